@@ -1,0 +1,6 @@
+namespace Hopvale.App;
+
+public static class Program
+{
+    public static int Main() => 0;
+}

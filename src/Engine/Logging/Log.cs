@@ -1,0 +1,81 @@
+using Serilog;
+using Serilog.Events;
+
+namespace Hopvale.Engine.Logging;
+
+/// <summary>
+/// The log of the application: information, warnings and errors, each with an optional context object. Lines go to
+/// the Serilog sinks set up by <see cref="Configure"/> (console, file) and to <see cref="Written"/>; the counts per
+/// level feed the run report. Safe to call from any thread.
+/// </summary>
+public static class Log
+{
+    private static readonly int[] Counts = new int[3];
+    private static ILogger logger = Serilog.Core.Logger.None;
+
+    /// <summary>Every line, as it is written; tests and the report listen here.</summary>
+    public static event Action<LogEntry>? Written;
+
+    /// <summary>Sends the log to the console (standard error) and, with <paramref name="logFolder"/>, to a daily file in it.</summary>
+    public static void Configure(bool console, string? logFolder, LogLevel minimumConsoleLevel = LogLevel.Information)
+    {
+        var configuration = new LoggerConfiguration().MinimumLevel.Information();
+        if (console)
+        {
+            configuration = configuration.WriteTo.Console(
+                restrictedToMinimumLevel: ToSerilog(minimumConsoleLevel),
+                standardErrorFromLevel: LogEventLevel.Verbose,
+                outputTemplate: "[{Level:u3}] {Message:lj}{NewLine}",
+                formatProvider: System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (logFolder is not null)
+        {
+            Directory.CreateDirectory(logFolder);
+            configuration = configuration.WriteTo.File(
+                Path.Combine(logFolder, "hopvale-.log"),
+                rollingInterval: RollingInterval.Day,
+                retainedFileCountLimit: 7,
+                outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:lj}{NewLine}",
+                formatProvider: System.Globalization.CultureInfo.InvariantCulture);
+        }
+        var previous = logger;
+        logger = configuration.CreateLogger();
+        (previous as IDisposable)?.Dispose();
+    }
+
+    /// <summary>Flushes and closes the sinks; later lines are only counted.</summary>
+    public static void Close()
+    {
+        (logger as IDisposable)?.Dispose();
+        logger = Serilog.Core.Logger.None;
+    }
+
+    public static int Count(LogLevel level) => Volatile.Read(ref Counts[(int)level]);
+
+    public static void ResetCounts()
+    {
+        for (var i = 0; i < Counts.Length; i++)
+            Interlocked.Exchange(ref Counts[i], 0);
+    }
+
+    public static void Info(string message, object? context = null) => Write(LogLevel.Information, message, context);
+
+    public static void Warning(string message, object? context = null) => Write(LogLevel.Warning, message, context);
+
+    public static void Error(string message, object? context = null) => Write(LogLevel.Error, message, context);
+
+    private static void Write(LogLevel level, string message, object? context)
+    {
+        Interlocked.Increment(ref Counts[(int)level]);
+        var text = context is null ? message : $"{message} [{context}]";
+        logger.Write(ToSerilog(level), "{Text:l}", text);
+        Written?.Invoke(new LogEntry(level, message, context));
+    }
+
+    private static LogEventLevel ToSerilog(LogLevel level) => level switch
+    {
+        LogLevel.Warning => LogEventLevel.Warning,
+        LogLevel.Error => LogEventLevel.Error,
+        _ => LogEventLevel.Information,
+    };
+}

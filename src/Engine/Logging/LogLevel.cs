@@ -1,0 +1,8 @@
+namespace Hopvale.Engine.Logging;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

@@ -1,0 +1,7 @@
+namespace Hopvale.Engine.Platform;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaLocalAreaNetwork,
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Hopvale.Engine.Mathematics;
+using Hopvale.Engine.Scenes;
+
+namespace Hopvale.Engine.Rendering;
+
+/// <summary>
+/// A perspective camera looking along its transform's forward. Screen points are pixels of the current screen,
+/// origin at the bottom-left, y up; the z of a screen point is the distance in front of the camera, in world units.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view, in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClip { get; set; } = 0.1f;
+
+    public float FarClip { get; set; } = 500f;
+
+    /// <summary>Cameras draw in ascending order of depth.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>The first enabled camera tagged "MainCamera" in the open scenes, or null.</summary>
+    public static Camera? Main =>
+        Runtime.Current.Scenes.FindObjectsByType<Camera>().FirstOrDefault(camera => camera.Enabled && camera.CompareTag(MainCameraTag));
+
+    public static float ScreenWidth => Runtime.Current.Input.ScreenWidth;
+
+    public static float ScreenHeight => Runtime.Current.Input.ScreenHeight;
+
+    public float Aspect => ScreenWidth / Math.Max(1f, ScreenHeight);
+
+    /// <summary>The world direction that points to the right of the screen: forward × up, as in any right-handed view.</summary>
+    public Vector3 ScreenRight => Vector3.Normalize(Vector3.Cross(Transform.Forward, Transform.Up));
+
+    public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAt(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
+
+    public Matrix4x4 ProjectionMatrix => Matrix4x4.CreatePerspectiveFieldOfView(Euler.Radians(FieldOfView), Aspect, NearClip, FarClip);
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix);
+        var depth = Vector3.Dot(world - Transform.Position, Transform.Forward);
+        if (MathF.Abs(clip.W) < 1e-6f)
+            return new Vector3(ScreenWidth / 2f, ScreenHeight / 2f, depth);
+        var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
+        return new Vector3((ndc.X + 1f) * 0.5f * ScreenWidth, (ndc.Y + 1f) * 0.5f * ScreenHeight, depth);
+    }
+
+    /// <summary>The world point under screen point (x, y) at distance z in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var ray = ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        var along = Vector3.Dot(ray.Direction, Transform.Forward);
+        return ray.Origin + ray.Direction * (screen.Z / Math.Max(along, 1e-6f));
+    }
+
+    /// <summary>The ray from the camera's position through a screen point.</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var ndc = new Vector2(screen.X / ScreenWidth * 2f - 1f, screen.Y / ScreenHeight * 2f - 1f);
+        var tanHalf = MathF.Tan(Euler.Radians(FieldOfView) / 2f);
+        var local = new Vector3(ndc.X * tanHalf * Aspect, ndc.Y * tanHalf, 1f);
+        var direction = ScreenRight * local.X + Transform.Up * local.Y + Transform.Forward * local.Z;
+        return new Ray(Transform.Position, direction);
+    }
+}

@@ -1,0 +1,57 @@
+using Hopvale.Engine.Logging;
+
+namespace Hopvale.Engine.Routines;
+
+/// <summary>
+/// Awaitable waits for routines on the main thread. A routine is an <c>async</c> method; its continuations run in
+/// the update phase. It is tied to nothing unless a cancellation token is given, so it goes on after the object
+/// that started it is gone. Start one without awaiting through <see cref="Forget"/>, which logs its failure.
+/// </summary>
+public static class Routine
+{
+    /// <summary>Waits <paramref name="seconds"/> of game time, or of real time with <paramref name="ignoreTimeScale"/>.</summary>
+    public static Task Delay(float seconds, bool ignoreTimeScale = false, CancellationToken cancellation = default)
+    {
+        var time = Runtime.Current.Time;
+        var clock = ignoreTimeScale ? time.RealClock : time.GameClock;
+        return Task.Delay(TimeSpan.FromSeconds(Math.Max(0f, seconds)), clock, cancellation);
+    }
+
+    /// <summary>Continues in the update phase of the next frame.</summary>
+    public static Task NextFrame(CancellationToken cancellation = default) => Frames(1, cancellation);
+
+    /// <summary>Continues in the update phase <paramref name="count"/> frames later.</summary>
+    public static Task Frames(int count, CancellationToken cancellation = default) => Runtime.Current.FrameWaits.Wait(count, cancellation);
+
+    /// <summary>Starts a routine without awaiting it; a failure reaches the log.</summary>
+    public static void Run(Func<Task> routine) => Forget(Invoke(routine));
+
+    /// <summary>Lets <paramref name="task"/> run on; if it fails, the failure is logged (a cancellation is not a failure).</summary>
+    public static void Forget(this Task task)
+    {
+        if (task.IsCompleted)
+        {
+            Report(task);
+            return;
+        }
+        task.ContinueWith(Report, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    private static Task Invoke(Func<Task> routine)
+    {
+        try
+        {
+            return routine();
+        }
+        catch (Exception exception)
+        {
+            return Task.FromException(exception);
+        }
+    }
+
+    private static void Report(Task task)
+    {
+        if (task.IsFaulted)
+            Log.Error($"A routine failed: {task.Exception!.GetBaseException()}");
+    }
+}

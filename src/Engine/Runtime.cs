@@ -1,0 +1,202 @@
+using Hopvale.Engine.Assets;
+using Hopvale.Engine.Input;
+using Hopvale.Engine.Logging;
+using Hopvale.Engine.Physics;
+using Hopvale.Engine.Platform;
+using Hopvale.Engine.Reactive;
+using Hopvale.Engine.Routines;
+using Hopvale.Engine.Scenes;
+using Hopvale.Engine.Timing;
+using Hopvale.Engine.Tweening;
+using R3;
+
+namespace Hopvale.Engine;
+
+/// <summary>
+/// The engine of one running application: scenes, assets, time, input, physics, tweens and routines, advanced one
+/// frame at a time by a host (the window, the headless loop, or a test). One runtime runs at a time, on the thread
+/// that created it; it is reachable as <see cref="Current"/> and installs itself as R3's default time and frame
+/// provider. The frame order is written on <see cref="Behaviour"/>.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static readonly List<Action> StaticResets = [];
+    private static Runtime? current;
+
+    private readonly SynchronizationContext? previousContext;
+    private bool started;
+    private bool disposed;
+
+    public Runtime(RuntimeOptions options)
+    {
+        if (current is not null)
+            throw new InvalidOperationException("A runtime is already running; dispose it before creating another.");
+        current = this;
+
+        Log.ResetCounts();
+        MessageBroker.Default = new MessageBroker();
+        Time = new Time();
+        UpdateFrames = new EngineFrameProvider(() => Time.FrameCount);
+        FixedUpdateFrames = new EngineFrameProvider(() => Time.FixedStepCount);
+        FrameWaits = new FrameWaits(() => Time.FrameCount);
+        Scenes = new SceneManager(() => Time.FrameCount);
+        Destruction = new DestructionQueue(() => Time.GameTime);
+        Input = new InputState(options.InputSource ?? new ScriptedInput());
+        Application = new Application(options.PersistentDataPath);
+        Random = new RandomSource(options.Seed);
+        Assets = new AssetStore();
+
+        ObservableSystem.DefaultTimeProvider = Time.GameClock;
+        ObservableSystem.DefaultFrameProvider = UpdateFrames;
+        ObservableSystem.RegisterUnhandledExceptionHandler(exception => Log.Error($"A subscriber failed: {exception}"));
+
+        previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+
+        foreach (var reset in StaticResets.ToArray())
+            reset();
+    }
+
+    /// <summary>The running runtime.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running: create a Runtime before using the engine.");
+
+    public static Runtime? CurrentOrNull => current;
+
+    public Time Time { get; }
+
+    public InputState Input { get; }
+
+    public SceneManager Scenes { get; }
+
+    public AssetStore Assets { get; }
+
+    public Application Application { get; }
+
+    public RandomSource Random { get; }
+
+    public PhysicsWorld Physics { get; } = new();
+
+    public TweenRunner Tweens { get; } = new();
+
+    public WebClient Web { get; } = new();
+
+    /// <summary>Ticked once per frame in the update phase; R3's default frame provider.</summary>
+    public EngineFrameProvider UpdateFrames { get; }
+
+    /// <summary>Ticked once per fixed step, before the physics step.</summary>
+    public EngineFrameProvider FixedUpdateFrames { get; }
+
+    public MainThreadContext MainThread { get; } = new();
+
+    /// <summary>Runs after each draw of a window host; unused headless.</summary>
+    public event Action? Drawing;
+
+    internal BehaviourRegistry Behaviours { get; } = new();
+
+    internal DestructionQueue Destruction { get; }
+
+    internal FrameWaits FrameWaits { get; }
+
+    /// <summary>
+    /// Registers a reset of static state that must not leak from one runtime to the next (a singleton's cached
+    /// instance, say). It runs at the creation of every runtime; in a real process that is once.
+    /// </summary>
+    public static void RegisterStaticReset(Action reset)
+    {
+        lock (StaticResets)
+            StaticResets.Add(reset);
+    }
+
+    /// <summary>Sets the build's scene list and opens its first scene at once, before the first frame.</summary>
+    public void Start(IEnumerable<SceneDefinition> buildList)
+    {
+        if (started)
+            throw new InvalidOperationException("The runtime has already started.");
+        started = true;
+        Scenes.SetBuildList(buildList);
+        if (Scenes.BuildList.Count > 0)
+            Scenes.LoadNow(0);
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> of real time, in the order written on <see cref="Behaviour"/>.</summary>
+    public void Step(float deltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var fixedSteps = Time.BeginFrame(deltaSeconds);
+
+        Input.Sample(Time.UnscaledDeltaTime);
+        Behaviours.RunPendingStarts();
+
+        for (var i = 0; i < fixedSteps; i++)
+        {
+            Time.BeginFixedStep();
+            Behaviours.RunFixedUpdate();
+            FixedUpdateFrames.Tick();
+            Physics.Step(Time.FixedDeltaTime);
+            Time.EndFixedStep();
+        }
+
+        Physics.DispatchPointer();
+
+        Behaviours.RunUpdate();
+        UpdateFrames.Tick();
+        Time.GameClock.FireDueTimers();
+        Time.RealClock.FireDueTimers();
+        FrameWaits.Release();
+        MainThread.Pump();
+
+        Tweens.Update(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+        Behaviours.RunLateUpdate();
+    }
+
+    /// <summary>Draw phase: the window host draws, then calls this.</summary>
+    public void RaiseDrawing() => Drawing?.Invoke();
+
+    /// <summary>End of the frame: pending destructions, then pending scene loads.</summary>
+    public void EndFrame()
+    {
+        Destruction.Run();
+        Scenes.RunPendingLoads();
+    }
+
+    /// <summary>Runs a whole frame without drawing: <see cref="Step"/> then <see cref="EndFrame"/>.</summary>
+    public void RunFrame(float deltaSeconds)
+    {
+        Step(deltaSeconds);
+        EndFrame();
+    }
+
+    /// <summary>Tells every behaviour and listener that the application goes to the background or comes back.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (Application.IsPaused == paused)
+            return;
+        foreach (var behaviour in Scenes.FindObjectsByType<Behaviour>(includeInactive: true))
+            Lifecycle.Invoke(behaviour, b => b.OnApplicationPause(paused));
+        Application.SetPaused(paused);
+    }
+
+    /// <summary>Quits: quit notifications, then every object is destroyed and every asset disabled.</summary>
+    public void Quit()
+    {
+        if (disposed)
+            return;
+        foreach (var behaviour in Scenes.FindObjectsByType<Behaviour>(includeInactive: true))
+            Lifecycle.Invoke(behaviour, static b => b.OnApplicationQuit());
+        Application.RaiseQuitting();
+        Scenes.DestroyAll();
+        Assets.DisableAll();
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        Web.Dispose();
+        SynchronizationContext.SetSynchronizationContext(previousContext);
+        if (current == this)
+            current = null;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Hopvale.Engine.Scenes;
+
+/// <summary>The runtime's per-frame lists: behaviours waiting for <c>Start</c>, and those that override an update hook.</summary>
+internal sealed class BehaviourRegistry
+{
+    private static readonly ConcurrentDictionary<Type, UpdateHooks> HooksByType = new();
+
+    private readonly BehaviourList update = new(s => s.UpdateSlot, (s, v) => s.UpdateSlot = v);
+    private readonly BehaviourList fixedUpdate = new(s => s.FixedUpdateSlot, (s, v) => s.FixedUpdateSlot = v);
+    private readonly BehaviourList lateUpdate = new(s => s.LateUpdateSlot, (s, v) => s.LateUpdateSlot = v);
+    private List<Behaviour> pendingStart = [];
+    private List<Behaviour> startingNow = [];
+
+    [Flags]
+    private enum UpdateHooks
+    {
+        None = 0,
+        Update = 1,
+        FixedUpdate = 2,
+        LateUpdate = 4,
+    }
+
+    public int UpdateCount => update.Count;
+
+    public void Enabled(Behaviour behaviour)
+    {
+        if (!behaviour.State.Started)
+        {
+            if (!behaviour.State.StartQueued)
+            {
+                behaviour.State.StartQueued = true;
+                pendingStart.Add(behaviour);
+            }
+            return;
+        }
+        AddToUpdateLists(behaviour);
+    }
+
+    public void Disabled(Behaviour behaviour)
+    {
+        update.Remove(behaviour);
+        fixedUpdate.Remove(behaviour);
+        lateUpdate.Remove(behaviour);
+    }
+
+    public void Forget(Behaviour behaviour) => Disabled(behaviour);
+
+    /// <summary>Runs <c>Start</c> of every behaviour enabled before this call; ones enabled meanwhile wait for the next frame.</summary>
+    public void RunPendingStarts()
+    {
+        (startingNow, pendingStart) = (pendingStart, startingNow);
+        foreach (var behaviour in startingNow)
+        {
+            behaviour.State.StartQueued = false;
+            if (behaviour.State.Started || !behaviour.State.IsEnabledNow || behaviour.IsDestroyed)
+                continue;
+            behaviour.State.Started = true;
+            Lifecycle.Invoke(behaviour, static b => b.Start());
+            if (behaviour.State.IsEnabledNow && !behaviour.IsDestroyed)
+                AddToUpdateLists(behaviour);
+        }
+        startingNow.Clear();
+    }
+
+    public void RunFixedUpdate() => fixedUpdate.ForEach(static b => b.FixedUpdate());
+
+    public void RunUpdate() => update.ForEach(static b => b.Update());
+
+    public void RunLateUpdate() => lateUpdate.ForEach(static b => b.LateUpdate());
+
+    private void AddToUpdateLists(Behaviour behaviour)
+    {
+        var hooks = HooksByType.GetOrAdd(behaviour.GetType(), FindUpdateHooks);
+        if (hooks.HasFlag(UpdateHooks.Update))
+            update.Add(behaviour);
+        if (hooks.HasFlag(UpdateHooks.FixedUpdate))
+            fixedUpdate.Add(behaviour);
+        if (hooks.HasFlag(UpdateHooks.LateUpdate))
+            lateUpdate.Add(behaviour);
+    }
+
+    /// <summary>Only behaviours that override a hook are visited, so empty hooks cost nothing per frame.</summary>
+    private static UpdateHooks FindUpdateHooks(Type type)
+    {
+        var hooks = UpdateHooks.None;
+        if (Overrides(type, nameof(Behaviour.Update)))
+            hooks |= UpdateHooks.Update;
+        if (Overrides(type, nameof(Behaviour.FixedUpdate)))
+            hooks |= UpdateHooks.FixedUpdate;
+        if (Overrides(type, nameof(Behaviour.LateUpdate)))
+            hooks |= UpdateHooks.LateUpdate;
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string hook)
+    {
+        var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);
+    }
+}

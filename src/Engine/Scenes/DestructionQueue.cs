@@ -1,0 +1,48 @@
+namespace Hopvale.Engine.Scenes;
+
+/// <summary>Destructions requested during a frame, performed at its end; delayed ones once their game time has come.</summary>
+internal sealed class DestructionQueue(Func<double> gameTime)
+{
+    private readonly List<SceneObject> objects = [];
+    private readonly List<Component> components = [];
+    private readonly List<(double Due, SceneObject Target)> delayed = [];
+
+    public void Schedule(SceneObject sceneObject, float delaySeconds)
+    {
+        if (delaySeconds > 0f)
+        {
+            delayed.Add((gameTime() + delaySeconds, sceneObject));
+            return;
+        }
+        if (sceneObject.IsDestroyPending)
+            return;
+        sceneObject.IsDestroyPending = true;
+        objects.Add(sceneObject);
+    }
+
+    public void Schedule(Component component) => components.Add(component);
+
+    /// <summary>Destroys everything due; destructions requested by destroy hooks are performed in the same pass.</summary>
+    public void Run()
+    {
+        var now = gameTime();
+        for (var i = 0; i < delayed.Count; i++)
+        {
+            if (delayed[i].Due > now + 1e-9)
+                continue;
+            Schedule(delayed[i].Target, 0f);
+            delayed.RemoveAt(i--);
+        }
+        while (objects.Count > 0 || components.Count > 0)
+        {
+            var dueComponents = components.ToArray();
+            components.Clear();
+            foreach (var component in dueComponents)
+                component.DestroyNow(component.SceneObject.IsLive);
+            var dueObjects = objects.ToArray();
+            objects.Clear();
+            foreach (var sceneObject in dueObjects)
+                sceneObject.DestroyNow();
+        }
+    }
+}

@@ -1,0 +1,118 @@
+using Hopvale.Engine.Logging;
+
+namespace Hopvale.Engine.Scenes;
+
+/// <summary>Applies the lifecycle rules of <see cref="Behaviour"/> when objects are attached, activated, enabled or destroyed.</summary>
+internal static class Lifecycle
+{
+    public static void Awaken(Component component)
+    {
+        if (component is not Behaviour behaviour || behaviour.IsDestroyed)
+            return;
+        if (!behaviour.State.Awoken)
+        {
+            behaviour.State.Awoken = true;
+            Invoke(behaviour, static b => b.Awake());
+        }
+        if (behaviour.Enabled && !behaviour.IsDestroyed && behaviour.SceneObject.ActiveInHierarchy)
+            Enable(behaviour);
+    }
+
+    /// <summary>Awakens every component of <paramref name="sceneObject"/> and its active children, parents first.</summary>
+    public static void AwakenTree(SceneObject sceneObject)
+    {
+        if (!sceneObject.ActiveInHierarchy || sceneObject.IsDestroyed)
+            return;
+        foreach (var component in sceneObject.Components.ToArray())
+        {
+            if (!sceneObject.ActiveInHierarchy || sceneObject.IsDestroyed)
+                return;
+            Awaken(component);
+        }
+        foreach (var child in sceneObject.Transform.Children.ToArray())
+            AwakenTree(child.SceneObject);
+    }
+
+    public static void ActivationChanged(SceneObject sceneObject, bool active)
+    {
+        if (active)
+        {
+            AwakenTree(sceneObject);
+            return;
+        }
+        DisableTree(sceneObject);
+    }
+
+    public static void EnabledChanged(Behaviour behaviour, bool enabled)
+    {
+        if (enabled)
+            Awaken(behaviour);
+        else
+            Disable(behaviour);
+    }
+
+    public static void HierarchyChanged(SceneObject sceneObject, bool wasLive, bool wasActive)
+    {
+        var isLive = sceneObject.IsLive;
+        var isActive = sceneObject.ActiveInHierarchy;
+        if (wasLive && wasActive && !(isLive && isActive))
+            DisableTree(sceneObject);
+        else if (isLive && isActive && !(wasLive && wasActive))
+            AwakenTree(sceneObject);
+    }
+
+    public static void Destroying(Behaviour behaviour, bool wasLive)
+    {
+        if (wasLive)
+            Disable(behaviour);
+        Runtime.CurrentOrNull?.Behaviours.Forget(behaviour);
+        if (behaviour.State.Awoken)
+            Invoke(behaviour, static b => b.OnDestroy());
+    }
+
+    /// <summary>Calls a hook; a failure is logged with the behaviour as context and the frame goes on.</summary>
+    public static void Invoke(Behaviour behaviour, Action<Behaviour> hook)
+    {
+        try
+        {
+            hook(behaviour);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"{behaviour.GetType().Name} failed: {exception}", behaviour);
+        }
+    }
+
+    private static void Enable(Behaviour behaviour)
+    {
+        if (behaviour.State.IsEnabledNow)
+            return;
+        behaviour.State.IsEnabledNow = true;
+        Invoke(behaviour, static b => b.OnEnable());
+        if (behaviour.State.IsEnabledNow)
+            Runtime.Current.Behaviours.Enabled(behaviour);
+    }
+
+    private static void Disable(Behaviour behaviour)
+    {
+        if (!behaviour.State.IsEnabledNow)
+            return;
+        behaviour.State.IsEnabledNow = false;
+        Runtime.CurrentOrNull?.Behaviours.Disabled(behaviour);
+        Invoke(behaviour, static b => b.OnDisable());
+    }
+
+    private static void DisableTree(SceneObject sceneObject)
+    {
+        foreach (var component in sceneObject.Components.ToArray())
+        {
+            if (component is Behaviour behaviour)
+                Disable(behaviour);
+        }
+        foreach (var child in sceneObject.Transform.Children.ToArray())
+        {
+            if (child.SceneObject.ActiveSelf)
+                DisableTree(child.SceneObject);
+        }
+    }
+}

@@ -1,0 +1,39 @@
+namespace Hopvale.Engine.Scenes;
+
+/// <summary>An open scene: its root objects in order. Build index -1 marks the scene of persistent objects.</summary>
+public sealed class Scene
+{
+    private readonly List<Transform> roots = [];
+
+    internal Scene(string name, string path, int buildIndex)
+    {
+        Name = name;
+        Path = path;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+
+    public string Path { get; }
+
+    public int BuildIndex { get; }
+
+    /// <summary>False while the scene's content is being built, and after it was unloaded.</summary>
+    public bool IsLoaded { get; internal set; }
+
+    public IReadOnlyList<SceneObject> RootObjects => roots.Select(root => root.SceneObject).ToList();
+
+    public override string ToString() => Name;
+
+    internal IReadOnlyList<Transform> Roots => roots;
+
+    internal void AddRoot(Transform root)
+    {
+        roots.Add(root);
+        root.RootScene = this;
+    }
+
+    internal void RemoveRoot(Transform root) => roots.Remove(root);
+
+    internal int RootIndexOf(Transform root) => roots.IndexOf(root);
+}

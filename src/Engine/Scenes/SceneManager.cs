@@ -1,0 +1,213 @@
+using Hopvale.Engine.Logging;
+
+namespace Hopvale.Engine.Scenes;
+
+/// <summary>
+/// The build's scene list, the open scenes and scene loading. Loads happen at the end of a frame, after pending
+/// destructions: <see cref="LoadScene(int, LoadSceneMode)"/> at the end of the current frame,
+/// <see cref="LoadSceneAsync(int, LoadSceneMode)"/> at the end of the next one.
+/// </summary>
+public sealed class SceneManager
+{
+    public const string PersistentSceneName = "DontDestroyOnLoad";
+
+    private readonly List<Scene> openScenes = [];
+    private readonly List<SceneLoadOperation> pendingLoads = [];
+    private readonly Func<long> currentFrame;
+    private IReadOnlyList<SceneDefinition> buildList = [];
+    private Scene? persistentScene;
+    private Scene? buildingScene;
+    private Scene activeScene;
+
+    internal SceneManager(Func<long> currentFrame)
+    {
+        this.currentFrame = currentFrame;
+        activeScene = new Scene("Untitled", string.Empty, -1) { IsLoaded = true };
+        openScenes.Add(activeScene);
+    }
+
+    /// <summary>After a scene's objects have awoken and enabled, before their <c>Start</c>.</summary>
+    public event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    /// <summary>After a scene's objects were destroyed by a replacing load.</summary>
+    public event Action<Scene>? SceneUnloaded;
+
+    public IReadOnlyList<SceneDefinition> BuildList => buildList;
+
+    public Scene ActiveScene => activeScene;
+
+    /// <summary>The open scenes in load order, without the persistent objects' scene.</summary>
+    public IReadOnlyList<Scene> OpenScenes => openScenes;
+
+    internal Scene SceneForNewRoots => buildingScene ?? activeScene;
+
+    public void SetBuildList(IEnumerable<SceneDefinition> scenes) => buildList = scenes.ToList();
+
+    public int BuildIndexOf(string sceneName) => buildList.ToList().FindIndex(scene => scene.Name == sceneName || scene.Path == sceneName);
+
+    public void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Queue(ByIndex(buildIndex), mode, currentFrame());
+
+    public void LoadScene(string sceneName, LoadSceneMode mode = LoadSceneMode.Single) => Queue(ByName(sceneName), mode, currentFrame());
+
+    public SceneLoadOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Queue(ByIndex(buildIndex), mode, currentFrame() + 1);
+
+    public SceneLoadOperation LoadSceneAsync(string sceneName, LoadSceneMode mode = LoadSceneMode.Single) => Queue(ByName(sceneName), mode, currentFrame() + 1);
+
+    /// <summary>Moves the root of <paramref name="sceneObject"/> into the scene of persistent objects, which replacing loads leave alone.</summary>
+    public void DontDestroyOnLoad(SceneObject sceneObject)
+    {
+        var root = sceneObject.Transform.Root;
+        if (sceneObject.IsDestroyed || root.RootScene is null || root.RootScene == persistentScene)
+            return;
+        persistentScene ??= new Scene(PersistentSceneName, string.Empty, -1) { IsLoaded = true };
+        root.RootScene.RemoveRoot(root);
+        persistentScene.AddRoot(root);
+    }
+
+    /// <summary>Components of type <typeparamref name="T"/> in every open scene, in scene order, then hierarchy order.</summary>
+    public List<T> FindObjectsByType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in AllRoots())
+            root.SceneObject.CollectInChildren(found, includeInactive);
+        return found;
+    }
+
+    public T? FindFirstObjectByType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in AllRoots())
+        {
+            var found = root.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with this name.</summary>
+    public SceneObject? Find(string name) => FindObjects(o => o.Name == name).FirstOrDefault();
+
+    /// <summary>The first active object with this tag.</summary>
+    public SceneObject? FindWithTag(string tag) => FindObjects(o => o.Tag == tag).FirstOrDefault();
+
+    public List<SceneObject> FindObjectsWithTag(string tag) => FindObjects(o => o.Tag == tag).ToList();
+
+    /// <summary>Performs the loads that are due at the end of this frame.</summary>
+    internal void RunPendingLoads()
+    {
+        var frame = currentFrame();
+        var due = pendingLoads.Where(load => load.EarliestFrame <= frame).ToList();
+        foreach (var load in due)
+        {
+            pendingLoads.Remove(load);
+            Perform(load);
+        }
+    }
+
+    /// <summary>Loads a scene at once; used by hosts for the first scene.</summary>
+    internal Scene LoadNow(int buildIndex)
+    {
+        var load = new SceneLoadOperation(ByIndex(buildIndex), LoadSceneMode.Single, currentFrame());
+        Perform(load);
+        return load.Task.Result;
+    }
+
+    /// <summary>Destroys every open object, persistent ones included; the application is quitting.</summary>
+    internal void DestroyAll()
+    {
+        foreach (var root in AllRoots().ToList())
+            root.SceneObject.DestroyNow();
+    }
+
+    internal IEnumerable<Transform> AllRoots()
+    {
+        foreach (var scene in openScenes)
+        {
+            foreach (var root in scene.Roots.ToArray())
+                yield return root;
+        }
+        if (persistentScene is not null)
+        {
+            foreach (var root in persistentScene.Roots.ToArray())
+                yield return root;
+        }
+    }
+
+    private IEnumerable<SceneObject> FindObjects(Func<SceneObject, bool> match)
+    {
+        var stack = new Stack<Transform>();
+        foreach (var root in AllRoots().Reverse())
+            stack.Push(root);
+        while (stack.Count > 0)
+        {
+            var current = stack.Pop();
+            if (!current.SceneObject.ActiveSelf || current.SceneObject.IsDestroyed)
+                continue;
+            if (match(current.SceneObject))
+                yield return current.SceneObject;
+            for (var i = current.ChildCount - 1; i >= 0; i--)
+                stack.Push(current.GetChild(i));
+        }
+    }
+
+    private SceneLoadOperation Queue(SceneDefinition definition, LoadSceneMode mode, long earliestFrame)
+    {
+        var load = new SceneLoadOperation(definition, mode, earliestFrame);
+        pendingLoads.Add(load);
+        return load;
+    }
+
+    private void Perform(SceneLoadOperation load)
+    {
+        if (load.Mode == LoadSceneMode.Single)
+        {
+            foreach (var open in openScenes.ToList())
+                Unload(open);
+        }
+
+        var buildIndex = buildList.ToList().IndexOf(load.Definition);
+        var scene = new Scene(load.Definition.Name, load.Definition.Path, buildIndex);
+        openScenes.Add(scene);
+        buildingScene = scene;
+        try
+        {
+            load.Definition.Build(scene);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Scene '{scene.Name}' failed to build: {exception}");
+            load.Fail(exception);
+        }
+        finally
+        {
+            buildingScene = null;
+        }
+        scene.IsLoaded = true;
+        if (load.Mode == LoadSceneMode.Single || activeScene is null || !activeScene.IsLoaded)
+            activeScene = scene;
+        foreach (var root in scene.Roots.ToArray())
+            Lifecycle.AwakenTree(root.SceneObject);
+        SceneLoaded?.Invoke(scene, load.Mode);
+        load.Complete(scene);
+    }
+
+    private void Unload(Scene scene)
+    {
+        foreach (var root in scene.Roots.ToArray())
+            root.SceneObject.DestroyNow();
+        scene.IsLoaded = false;
+        openScenes.Remove(scene);
+        SceneUnloaded?.Invoke(scene);
+    }
+
+    private SceneDefinition ByIndex(int buildIndex) =>
+        buildIndex >= 0 && buildIndex < buildList.Count
+            ? buildList[buildIndex]
+            : throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"No scene with build index {buildIndex}; the build has {buildList.Count}.");
+
+    private SceneDefinition ByName(string sceneName)
+    {
+        var index = BuildIndexOf(sceneName);
+        return index >= 0 ? buildList[index] : throw new ArgumentException($"No scene named '{sceneName}' in the build.", nameof(sceneName));
+    }
+}

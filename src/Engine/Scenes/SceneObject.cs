@@ -1,0 +1,223 @@
+using Hopvale.Engine.Reactive;
+
+namespace Hopvale.Engine.Scenes;
+
+/// <summary>
+/// A named object of the scene graph: it always has a <see cref="Transform"/> and holds components.
+/// An object is live when its root sits in a loaded scene; components of a live, active object receive
+/// lifecycle calls (see <see cref="Behaviour"/>). Objects built by a template or a scene builder are detached
+/// until the whole hierarchy is attached, so that every field is set before the first <c>Awake</c>.
+/// </summary>
+public sealed class SceneObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> components = [];
+    private readonly LifetimeDisposables lifetime = new();
+    private bool activeSelf = true;
+
+    /// <summary>Creates a detached object; it becomes live when attached under a live parent or to a scene.</summary>
+    public SceneObject(string name = "SceneObject")
+    {
+        Name = name;
+        Transform = new Transform();
+        Transform.Bind(this);
+        components.Add(Transform);
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = Untagged;
+
+    /// <summary>Physics and ray-cast layer, 0 to 31. Layer 2 is skipped by default ray casts.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene of this object's root; null while detached.</summary>
+    public Scene? Scene => Transform.Root.RootScene;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+
+    /// <summary>True once the end-of-frame destruction has happened; a destroyed object is gone from every look-up.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True from the <see cref="Destroy"/> call until the destruction itself.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    internal bool IsLive => !IsDestroyed && Scene is { IsLoaded: true };
+
+    internal IReadOnlyList<Component> Components => components;
+
+    internal LifetimeDisposables Lifetime => lifetime;
+
+    /// <summary>Creates a live object under <paramref name="parent"/>, or as a root of the active scene.</summary>
+    public static SceneObject Create(string name, Transform? parent = null)
+    {
+        var sceneObject = new SceneObject(name);
+        sceneObject.Transform.SetParent(parent, worldPositionStays: false);
+        return sceneObject;
+    }
+
+    /// <summary>Schedules the destruction of <paramref name="sceneObject"/> and its children at the end of the frame,
+    /// or after <paramref name="delaySeconds"/> of game time.</summary>
+    public static void Destroy(SceneObject? sceneObject, float delaySeconds = 0f)
+    {
+        if (sceneObject is null || sceneObject.IsDestroyed)
+            return;
+        if (!sceneObject.Transform.Root.SceneObject.IsLiveOrBuilding())
+        {
+            sceneObject.DestroyNow();
+            return;
+        }
+        Runtime.Current.Destruction.Schedule(sceneObject, delaySeconds);
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+            return;
+        var wasActive = ActiveInHierarchy;
+        activeSelf = value;
+        if (IsLive && wasActive != ActiveInHierarchy)
+            Lifecycle.ActivationChanged(this, ActiveInHierarchy);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        AttachComponent(component);
+        return component;
+    }
+
+    /// <summary>Adds an already constructed component, for components that need constructor arguments.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        AttachComponent(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsDestroyed)
+                return match;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        CollectComponents(found);
+        return found;
+    }
+
+    /// <summary>First component of type <typeparamref name="T"/> on this object or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        var own = GetComponent<T>();
+        if (own is not null)
+            return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> on this object and below it, depth first, children in sibling order.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        CollectInChildren(found, includeInactive);
+        return found;
+    }
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var current = Transform; current is not null; current = current.Parent)
+        {
+            if (!includeInactive && !current.SceneObject.ActiveInHierarchy)
+                continue;
+            var found = current.SceneObject.GetComponent<T>();
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    public override string ToString() => Name;
+
+    internal void CollectComponents<T>(List<T> into) where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsDestroyed)
+                into.Add(match);
+        }
+    }
+
+    internal void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return;
+        CollectComponents(into);
+        foreach (var child in Transform.Children)
+            child.SceneObject.CollectInChildren(into, includeInactive);
+    }
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    internal bool IsLiveOrBuilding() => !IsDestroyed && Scene is not null;
+
+    /// <summary>Destroys this object and its children at once: disable, destroy hooks, lifetime subscriptions, detach.</summary>
+    internal void DestroyNow()
+    {
+        if (IsDestroyed)
+            return;
+        var wasLive = IsLive;
+        if (wasLive && ActiveInHierarchy)
+            Lifecycle.ActivationChanged(this, false);
+        DestroyTree(wasLive);
+        Transform.Detach();
+    }
+
+    private void DestroyTree(bool wasLive)
+    {
+        foreach (var child in Transform.Children.ToArray())
+            child.SceneObject.DestroyTree(wasLive);
+        foreach (var component in components.ToArray())
+            component.DestroyNow(wasLive);
+        IsDestroyed = true;
+        IsDestroyPending = false;
+        lifetime.Dispose();
+    }
+
+    private void AttachComponent(Component component)
+    {
+        if (component is Transform)
+            throw new InvalidOperationException("A scene object has exactly one transform.");
+        if (IsDestroyed)
+            throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
+        components.Add(component);
+        component.Bind(this);
+        if (IsLive && ActiveInHierarchy)
+            Lifecycle.Awaken(component);
+    }
+}

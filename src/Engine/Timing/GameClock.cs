@@ -1,0 +1,82 @@
+namespace Hopvale.Engine.Timing;
+
+/// <summary>
+/// A <see cref="TimeProvider"/> that stands still until the frame loop advances it. Timers created on it fire in
+/// the update phase of the frame in which their due time is reached, in due-time order, so
+/// <c>Observable.Interval</c> and <c>Task.Delay(delay, clock)</c> follow game time exactly.
+/// </summary>
+public sealed class GameClock : TimeProvider
+{
+    private static readonly DateTimeOffset Epoch = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+    private readonly List<GameClockTimer> timers = [];
+    private readonly object gate = new();
+    private long elapsedTicks;
+    private long timerSequence;
+
+    /// <summary>Time elapsed on this clock.</summary>
+    public TimeSpan Elapsed => TimeSpan.FromTicks(Interlocked.Read(ref elapsedTicks));
+
+    public override DateTimeOffset GetUtcNow() => Epoch + Elapsed;
+
+    public override long GetTimestamp() => Interlocked.Read(ref elapsedTicks);
+
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+    {
+        var timer = new GameClockTimer(this, callback, state);
+        timer.Change(dueTime, period);
+        return timer;
+    }
+
+    /// <summary>Moves the clock forward; timers do not fire until <see cref="FireDueTimers"/>.</summary>
+    public void Advance(TimeSpan delta)
+    {
+        if (delta < TimeSpan.Zero)
+            throw new ArgumentOutOfRangeException(nameof(delta), "A clock never runs backwards.");
+        Interlocked.Add(ref elapsedTicks, delta.Ticks);
+    }
+
+    /// <summary>Fires every timer whose due time has come, catch-up ticks of periodic timers included.</summary>
+    public void FireDueTimers()
+    {
+        var now = Interlocked.Read(ref elapsedTicks);
+        while (NextDue(now) is { } timer)
+            timer.Fire();
+    }
+
+    internal void Schedule(GameClockTimer timer)
+    {
+        lock (gate)
+        {
+            timer.Sequence = ++timerSequence;
+            if (!timers.Contains(timer))
+                timers.Add(timer);
+        }
+    }
+
+    internal void Unschedule(GameClockTimer timer)
+    {
+        lock (gate)
+            timers.Remove(timer);
+    }
+
+    private GameClockTimer? NextDue(long now)
+    {
+        lock (gate)
+        {
+            GameClockTimer? next = null;
+            foreach (var timer in timers)
+            {
+                if (timer.DueTicks > now)
+                    continue;
+                if (next is null || timer.DueTicks < next.DueTicks || (timer.DueTicks == next.DueTicks && timer.Sequence < next.Sequence))
+                    next = timer;
+            }
+            return next;
+        }
+    }
+}
