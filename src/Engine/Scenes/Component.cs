@@ -9,8 +9,6 @@ public abstract class Component
 
     public Transform Transform => SceneObject.Transform;
 
-    public string Name => SceneObject.Name;
-
     public string Tag
     {
         get => SceneObject.Tag;

@@ -1,0 +1,6 @@
+namespace Hopvale.Framework.Core.DesignPatterns;
+
+public interface IKorNamable
+{
+    string Name { get; set; }
+}

@@ -1,0 +1,5 @@
+namespace Hopvale.Framework.Core.Events;
+
+public class KorGameIsStartedEvent : KorBaseEngineEvent
+{
+}
