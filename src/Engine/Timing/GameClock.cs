@@ -32,6 +32,18 @@ public sealed class GameClock : TimeProvider
         return timer;
     }
 
+    /// <summary>
+    /// Sets the clock to <paramref name="seconds"/> since its start, rounded to the nearest tick, so that frame times
+    /// summed as doubles (1/60 s, say) reach whole due times on the frame a person would expect.
+    /// </summary>
+    public void AdvanceTo(double seconds)
+    {
+        var target = (long)Math.Round(seconds * TimeSpan.TicksPerSecond);
+        var delta = target - Interlocked.Read(ref elapsedTicks);
+        if (delta > 0)
+            Advance(TimeSpan.FromTicks(delta));
+    }
+
     /// <summary>Moves the clock forward; timers do not fire until <see cref="FireDueTimers"/>.</summary>
     public void Advance(TimeSpan delta)
     {

@@ -62,8 +62,8 @@ public sealed class Time
         FrameDeltaTime = UnscaledDeltaTime * timeScale;
         UnscaledTime += UnscaledDeltaTime;
         GameTime += FrameDeltaTime;
-        GameClock.Advance(TimeSpan.FromSeconds(FrameDeltaTime));
-        RealClock.Advance(TimeSpan.FromSeconds(UnscaledDeltaTime));
+        GameClock.AdvanceTo(GameTime);
+        RealClock.AdvanceTo(UnscaledTime);
 
         FixedAccumulator += FrameDeltaTime;
         var steps = 0;

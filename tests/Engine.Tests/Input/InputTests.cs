@@ -1,0 +1,82 @@
+using System.Numerics;
+using Hopvale.Engine.Input;
+using Hopvale.Engine.Input.Gestures;
+using Hopvale.Engine.Tests.Support;
+
+namespace Hopvale.Engine.Tests.Input;
+
+public sealed class InputTests : EngineTest
+{
+    [Fact]
+    public void A_scripted_press_and_release_are_seen_in_their_frames()
+    {
+        Input.PressPointer(new Vector2(100, 200));
+        Host.Frame();
+        Assert.True(Runtime.Input.PointerPressed);
+        Assert.True(Runtime.Input.PointerHeld);
+
+        Input.MovePointer(new Vector2(110, 200));
+        Host.Frame();
+        Assert.False(Runtime.Input.PointerPressed);
+        Assert.Equal(new Vector2(10, 0), Runtime.Input.PointerDelta);
+
+        Input.ReleasePointer();
+        Host.Frame();
+        Assert.True(Runtime.Input.PointerReleased);
+        Assert.False(Runtime.Input.PointerHeld);
+    }
+
+    [Fact]
+    public void Keys_report_down_held_and_up()
+    {
+        Input.HoldKey(Key.Space);
+        Host.Frame();
+        Assert.True(Runtime.Input.GetKeyDown(Key.Space));
+        Host.Frame();
+        Assert.False(Runtime.Input.GetKeyDown(Key.Space));
+        Assert.True(Runtime.Input.GetKey(Key.Space));
+        Input.ReleaseKey(Key.Space);
+        Host.Frame();
+        Assert.True(Runtime.Input.GetKeyUp(Key.Space));
+    }
+
+    [Fact]
+    public void The_first_touch_drives_the_pointer_and_touches_have_phases()
+    {
+        Input.Touch(3, new Vector2(50, 60));
+        Host.Frame();
+        Input.Touch(3, new Vector2(55, 60));
+        Host.Frame();
+        var moved = Runtime.Input.Touches.Single();
+        Input.LiftTouch(3);
+        Host.Frame();
+
+        Assert.Equal(TouchPhase.Moved, moved.Phase);
+        Assert.Equal(new Vector2(5, 0), moved.DeltaPosition);
+        Assert.Equal(TouchPhase.Ended, Runtime.Input.Touches.Single().Phase);
+        Assert.True(Runtime.Input.PointerReleased);
+    }
+
+    [Fact]
+    public void The_gesture_layer_reports_down_updates_up_and_a_quick_flick_as_a_swipe()
+    {
+        var log = new List<string>();
+        var gestures = Runtime.Input.Gestures;
+        gestures.FingerDown += f => log.Add("down");
+        gestures.FingerUpdate += f => log.Add($"update {f.ScaledDelta.X}");
+        gestures.FingerUp += f => log.Add("up");
+        gestures.FingerSwipe += f => log.Add($"swipe {f.SwipeScreenDelta.X}");
+
+        Input.PressPointer(new Vector2(100, 100));
+        Host.Frame();
+        Input.MovePointer(new Vector2(150, 100));
+        Host.Frame();
+        Input.ReleasePointer();
+        Host.Frame();
+
+        // A 540-pixel-wide screen scales movement by 1080 / 540.
+        Assert.Equal(["down", "update 0", "update 100", "up", "swipe 50"], log);
+        Assert.Empty(gestures.Fingers);
+        Assert.Equal(-1, Finger.MouseIndex);
+    }
+}

@@ -1,0 +1,109 @@
+using Hopvale.Engine.Logging;
+using Hopvale.Engine.Routines;
+using Hopvale.Engine.Tests.Support;
+
+namespace Hopvale.Engine.Tests.Routines;
+
+public sealed class RoutineTests : EngineTest
+{
+    [Fact]
+    public void A_delay_continues_on_the_main_thread_in_the_first_frame_past_its_game_time()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        double? resumedAt = null;
+        int? resumedOn = null;
+
+        Routine.Run(async () =>
+        {
+            await Routine.Delay(0.5f);
+            resumedAt = Runtime.Time.GameTime;
+            resumedOn = Environment.CurrentManagedThreadId;
+        });
+
+        Host.Frames(29);
+        Assert.Null(resumedAt);
+        Host.Frames(2);
+        Assert.Equal(30 / 60.0, resumedAt!.Value, 4);
+        Assert.Equal(mainThread, resumedOn);
+    }
+
+    [Fact]
+    public void An_unscaled_delay_runs_while_the_game_is_paused_by_time_scale()
+    {
+        var done = false;
+        Runtime.Time.TimeScale = 0f;
+        Routine.Run(async () =>
+        {
+            await Routine.Delay(0.2f, ignoreTimeScale: true);
+            done = true;
+        });
+
+        Host.Frames(13);
+
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void Frame_waits_resume_in_later_frames()
+    {
+        var frames = new List<long>();
+        Routine.Run(async () =>
+        {
+            await Routine.NextFrame();
+            frames.Add(Runtime.Time.FrameCount);
+            await Routine.Frames(3);
+            frames.Add(Runtime.Time.FrameCount);
+        });
+
+        Host.Frames(5);
+
+        Assert.Equal([1L, 4L], frames);
+    }
+
+    [Fact]
+    public void A_failing_routine_reaches_the_log()
+    {
+        var errors = new List<LogEntry>();
+        Log.Written += errors.Add;
+        try
+        {
+            Routine.Run(async () =>
+            {
+                await Routine.Delay(0.1f);
+                throw new InvalidOperationException("merge failed");
+            });
+            Host.Frames(10);
+        }
+        finally
+        {
+            Log.Written -= errors.Add;
+        }
+
+        Assert.Contains(errors, e => e.Level == LogLevel.Error && e.Message.Contains("merge failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_cancelled_delay_never_resumes_and_is_not_an_error()
+    {
+        using var cancellation = new CancellationTokenSource();
+        var resumed = false;
+        Routine.Run(async () =>
+        {
+            try
+            {
+                await Routine.Delay(0.5f, cancellation: cancellation.Token);
+                resumed = true;
+            }
+            catch (OperationCanceledException)
+            {
+            }
+        });
+
+        Host.Frames(5);
+        cancellation.Cancel();
+        Host.Frames(60);
+
+        Assert.False(resumed);
+        Assert.Equal(0, Log.Count(LogLevel.Error));
+    }
+}

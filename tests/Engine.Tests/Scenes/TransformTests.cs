@@ -1,0 +1,74 @@
+using System.Numerics;
+using Hopvale.Engine.Mathematics;
+using Hopvale.Engine.Tests.Support;
+
+namespace Hopvale.Engine.Tests.Scenes;
+
+public sealed class TransformTests : EngineTest
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_placement_composes_parent_translation_rotation_and_scale()
+    {
+        var parent = Create("car").Transform;
+        parent.Position = new Vector3(1, 0, 2);
+        parent.LocalEulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = Create("cell", parent).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+
+        Near(new Vector3(3, 0, 2), child.Position);
+        Near(new Vector3(1, 0, 0), child.Forward);
+        Near(new Vector3(0, 0, 1), parent.InverseTransformPoint(child.Position));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reparenting_keeps_world_or_local_placement_as_asked(bool worldPositionStays)
+    {
+        var parent = Create("parent").Transform;
+        parent.Position = new Vector3(5, 0, 0);
+        var item = Create("item").Transform;
+        item.Position = new Vector3(1, 2, 3);
+
+        item.SetParent(parent, worldPositionStays);
+
+        Near(worldPositionStays ? new Vector3(1, 2, 3) : new Vector3(6, 2, 3), item.Position);
+        Assert.Same(parent, item.Parent);
+        Assert.Equal(0, item.GetSiblingIndex());
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(10, 0, 0)]
+    [InlineData(0, 180, 0)]
+    [InlineData(30, 45, 60)]
+    [InlineData(350, 270, 5)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var angles = new Vector3(x, y, z);
+        var back = Euler.ToQuaternion(angles).ToEulerAngles();
+        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+            Near(Vector3.Transform(axis, Euler.ToQuaternion(angles)), Vector3.Transform(axis, Euler.ToQuaternion(back)));
+    }
+
+    [Fact]
+    public void Look_rotation_turns_forward_to_the_target()
+    {
+        var eye = Create("eye").Transform;
+        eye.LookAt(new Vector3(0, 0, -5));
+        Near(new Vector3(0, 0, -1), eye.Forward);
+        Near(Vector3.UnitY, eye.Up);
+    }
+
+    [Fact]
+    public void A_transform_cannot_become_a_child_of_its_descendant()
+    {
+        var parent = Create("parent").Transform;
+        var child = Create("child", parent).Transform;
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
+    }
+}
