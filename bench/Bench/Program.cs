@@ -1,6 +1,30 @@
 namespace Hopvale.Bench;
 
+/// <summary>
+/// Benchmarks, run with <c>dotnet run -c Release --project bench/Bench -- NAME</c>. Each prints medians; compare
+/// figures from one run, since these machines are noisy.
+/// </summary>
 public static class Program
 {
-    public static int Main() => 0;
+    private static readonly Dictionary<string, Func<int>> Benchmarks = new()
+    {
+        ["frame-loop"] = FrameLoopBenchmark.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        var names = args.Length > 0 ? args : Benchmarks.Keys.ToArray();
+        foreach (var name in names)
+        {
+            if (!Benchmarks.TryGetValue(name, out var run))
+            {
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", Benchmarks.Keys)}.");
+                return 2;
+            }
+            var code = run();
+            if (code != 0)
+                return code;
+        }
+        return 0;
+    }
 }

@@ -1,0 +1,20 @@
+namespace Hopvale.App.CommandLine;
+
+/// <summary>What the player or a script asked of <c>hopvale</c>.</summary>
+public sealed record AppOptions
+{
+    public string? DataDirectory { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many seconds of game time; required headless.</summary>
+    public double? Seconds { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public int Seed { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? ReportPath { get; init; }
+}

@@ -1,0 +1,92 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Hopvale.App.CommandLine;
+
+/// <summary>The options of <c>hopvale</c> and their checks. A bad command line yields a one-line reason.</summary>
+public static class HopvaleCommand
+{
+    public const string Usage = """
+        Usage: hopvale [options]
+
+        Options:
+          --data-dir DIR       keep saves, preferences and logs in DIR
+          --headless           no window; the same loop at a fixed 1/60 s frame time, as fast as possible
+          --seconds S          stop after S seconds of game time (needed with --headless)
+          --autoplay           a bot plays: buys, merges, mounts springs on the car and steers under passengers
+          --seed N             seed every random draw, so a run can be repeated exactly
+          --screenshot FILE    with the window: save a PNG of the window when the run stops
+          --report FILE        at the end write a JSON summary
+          -h, --help           show this text
+        """;
+
+    private static readonly Option<string> DataDirectory = new("--data-dir");
+    private static readonly Option<bool> Headless = new("--headless");
+    private static readonly Option<string> Seconds = new("--seconds");
+    private static readonly Option<bool> Autoplay = new("--autoplay");
+    private static readonly Option<string> Seed = new("--seed");
+    private static readonly Option<string> Screenshot = new("--screenshot");
+    private static readonly Option<string> Report = new("--report");
+
+    /// <summary>The options, or the reason they are wrong. <paramref name="help"/> is set for -h / --help.</summary>
+    public static AppOptions? Parse(string[] args, out string? error, out bool help)
+    {
+        help = args.Any(arg => arg is "-h" or "--help" or "-?");
+        error = null;
+        if (help)
+            return null;
+
+        var root = new RootCommand("Hopvale") { DataDirectory, Headless, Seconds, Autoplay, Seed, Screenshot, Report };
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error = result.Errors[0].Message;
+            return null;
+        }
+
+        var options = new AppOptions
+        {
+            DataDirectory = result.GetValue(DataDirectory),
+            Headless = result.GetValue(Headless),
+            Autoplay = result.GetValue(Autoplay),
+            ScreenshotPath = result.GetValue(Screenshot),
+            ReportPath = result.GetValue(Report),
+        };
+
+        if (result.GetValue(Seconds) is { } secondsText)
+        {
+            if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds <= 0)
+            {
+                error = $"--seconds needs a positive number of seconds, not '{secondsText}'.";
+                return null;
+            }
+            options = options with { Seconds = seconds };
+        }
+        if (result.GetValue(Seed) is { } seedText)
+        {
+            if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+            {
+                error = $"--seed needs a whole number, not '{seedText}'.";
+                return null;
+            }
+            options = options with { Seed = seed };
+        }
+
+        error = Check(options);
+        return error is null ? options : null;
+    }
+
+    private static string? Check(AppOptions options)
+    {
+        if (options.Headless && options.Seconds is null)
+            return "--headless needs --seconds S: a headless run must know when to stop.";
+        if (options.Headless && options.ScreenshotPath is not null)
+            return "--screenshot needs the window; leave out --headless.";
+        foreach (var (name, value) in new[] { ("--data-dir", options.DataDirectory), ("--screenshot", options.ScreenshotPath), ("--report", options.ReportPath) })
+        {
+            if (value is not null && string.IsNullOrWhiteSpace(value))
+                return $"{name} needs a path.";
+        }
+        return null;
+    }
+}

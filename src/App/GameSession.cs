@@ -1,0 +1,101 @@
+using Hopvale.App.CommandLine;
+using Hopvale.App.Reporting;
+using Hopvale.Engine;
+using Hopvale.Engine.Hosting;
+using Hopvale.Engine.Logging;
+using Hopvale.Engine.Platform;
+using Hopvale.Engine.Timing;
+using Hopvale.Game.Content;
+
+namespace Hopvale.App;
+
+/// <summary>One run of the game: data folder and log, the runtime on the chosen host, the report at the end.</summary>
+public sealed class GameSession(AppOptions options)
+{
+    /// <summary>Runs to the end; 0 on a normal stop, 1 with a one-line reason on standard error when the start fails.</summary>
+    public int Run()
+    {
+        var dataFolder = Path.GetFullPath(options.DataDirectory ?? Application.DefaultPersistentDataPath());
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            Log.Configure(console: true, logFolder: Path.Combine(dataFolder, "logs"), minimumConsoleLevel: LogLevel.Warning);
+            Log.Info($"{Application.ProductName} starting {(options.Headless ? "headless" : "in a window")}, data in {dataFolder}, seed {options.Seed}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"hopvale: cannot use the data folder '{dataFolder}': {exception.Message}");
+            return 1;
+        }
+
+        try
+        {
+            return options.Headless ? RunHeadless(dataFolder) : RunWindow(dataFolder);
+        }
+        catch (StartupException exception)
+        {
+            Console.Error.WriteLine($"hopvale: {exception.Message}");
+            return 1;
+        }
+        finally
+        {
+            Log.Close();
+        }
+    }
+
+    private int RunHeadless(string dataFolder)
+    {
+        var wall = new CpuStopwatch();
+        RunReport report;
+        using (var host = new HeadlessHost(dataFolder, options.Seed))
+        {
+            Start(host.Runtime);
+            host.Seconds(options.Seconds!.Value);
+            report = Report(host.Runtime, host.FrameMilliseconds, wall);
+        }
+        WriteReport(report);
+        return 0;
+    }
+
+    private int RunWindow(string dataFolder)
+    {
+        _ = dataFolder;
+        throw new StartupException("the window host is not part of this build yet; run with --headless --seconds S.");
+    }
+
+    private static void Start(Runtime runtime)
+    {
+        try
+        {
+            runtime.Start(GameBuild.Scenes);
+        }
+        catch (Exception exception)
+        {
+            throw new StartupException($"the game failed to start: {exception.Message}");
+        }
+    }
+
+    private static RunReport Report(Runtime runtime, IReadOnlyList<double> frameMilliseconds, CpuStopwatch wall) => new()
+    {
+        Frames = runtime.Time.FrameCount,
+        GameSeconds = Math.Round(runtime.Time.GameTime, 4),
+        WallSeconds = Math.Round(wall.ElapsedSeconds, 3),
+        FrameMs = FrameTimes.Of(frameMilliseconds),
+        Errors = Log.Count(LogLevel.Error),
+        Warnings = Log.Count(LogLevel.Warning),
+    };
+
+    private void WriteReport(RunReport report)
+    {
+        if (options.ReportPath is null)
+            return;
+        try
+        {
+            report.WriteTo(options.ReportPath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"cannot write the report '{options.ReportPath}': {exception.Message}");
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Hopvale.App.CommandLine;
+
+namespace Hopvale.App.Tests.CommandLine;
+
+public sealed class HopvaleCommandTests
+{
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--headless", "--seconds")]
+    [InlineData("--headless --seconds 0", "positive")]
+    [InlineData("--seconds -3", "positive")]
+    [InlineData("--seconds soon", "soon")]
+    [InlineData("--seed 1.5", "whole number")]
+    [InlineData("--headless --seconds 5 --screenshot a.png", "window")]
+    [InlineData("--report", "--report")]
+    public void A_bad_command_line_gives_a_one_line_reason(string commandLine, string reasonMentions)
+    {
+        var options = HopvaleCommand.Parse(commandLine.Split(' '), out var error, out var help);
+
+        Assert.Null(options);
+        Assert.False(help);
+        Assert.NotNull(error);
+        Assert.Contains(reasonMentions, error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var options = HopvaleCommand.Parse(
+            ["--data-dir", "d", "--headless", "--seconds", "2.5", "--autoplay", "--seed", "-7", "--report", "r.json"], out var error, out _);
+
+        Assert.Null(error);
+        Assert.Equal(new AppOptions { DataDirectory = "d", Headless = true, Seconds = 2.5, Autoplay = true, Seed = -7, ReportPath = "r.json" }, options);
+    }
+
+    [Fact]
+    public void No_options_open_the_window_with_defaults()
+    {
+        var options = HopvaleCommand.Parse([], out var error, out _);
+        Assert.Null(error);
+        Assert.Equal(new AppOptions(), options);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Text.Json;
+
+namespace Hopvale.App.Tests.EndToEnd;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("hopvale-e2e-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_headless_run_stops_on_time_and_writes_its_report_and_log()
+    {
+        var report = Path.Combine(folder, "out", "r.json");
+
+        var result = HopvaleProcess.Run("--headless", "--seconds", "3", "--seed", "1", "--data-dir", folder, "--report", report);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(180, root.GetProperty("frames").GetInt32());
+        Assert.Equal(3.0, root.GetProperty("gameSeconds").GetDouble(), 3);
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
+        foreach (var field in new[] { "median", "p99", "max" })
+            Assert.True(root.GetProperty("frameMs").GetProperty(field).GetDouble() >= 0);
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(folder, "logs"), "hopvale-*.log"));
+    }
+
+    [Fact]
+    public void A_bad_option_prints_the_usage_and_a_reason_and_exits_with_2()
+    {
+        var result = HopvaleProcess.Run("--headless");
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.StartsWith("hopvale: ", result.Errors, StringComparison.Ordinal);
+        Assert.Contains("Usage: hopvale", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unusable_data_folder_stops_the_start_with_a_reason()
+    {
+        var file = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(file, "x");
+
+        var result = HopvaleProcess.Run("--headless", "--seconds", "1", "--data-dir", file);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("data folder", result.Errors, StringComparison.Ordinal);
+    }
+}
