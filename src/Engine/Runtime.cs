@@ -172,7 +172,7 @@ public sealed class Runtime : IDisposable
         if (Application.IsPaused == paused)
             return;
         foreach (var behaviour in Scenes.FindObjectsByType<Behaviour>(includeInactive: true))
-            Lifecycle.Invoke(behaviour, b => b.OnApplicationPause(paused));
+            Lifecycle.Invoke(behaviour, b => b.CallOnApplicationPause(paused));
         Application.SetPaused(paused);
     }
 
@@ -182,7 +182,7 @@ public sealed class Runtime : IDisposable
         if (disposed)
             return;
         foreach (var behaviour in Scenes.FindObjectsByType<Behaviour>(includeInactive: true))
-            Lifecycle.Invoke(behaviour, static b => b.OnApplicationQuit());
+            Lifecycle.Invoke(behaviour, static b => b.CallOnApplicationQuit());
         Application.RaiseQuitting();
         Scenes.DestroyAll();
         Assets.DisableAll();

@@ -81,7 +81,7 @@ public sealed class AssetStore
         {
             try
             {
-                asset.OnDisable();
+                asset.CallOnDisable();
             }
             catch (Exception exception)
             {
@@ -106,7 +106,7 @@ public sealed class AssetStore
     {
         try
         {
-            asset.OnEnable();
+            asset.CallOnEnable();
         }
         catch (Exception exception)
         {

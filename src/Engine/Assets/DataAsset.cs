@@ -21,12 +21,16 @@ public abstract class DataAsset
     public override string ToString() => Name;
 
     /// <summary>When the asset is loaded or created, after its authored values were set.</summary>
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
     /// <summary>When the runtime that holds it shuts down.</summary>
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
+
+    internal void CallOnEnable() => OnEnable();
+
+    internal void CallOnDisable() => OnDisable();
 }

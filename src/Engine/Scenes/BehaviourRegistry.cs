@@ -58,18 +58,18 @@ internal sealed class BehaviourRegistry
             if (behaviour.State.Started || !behaviour.State.IsEnabledNow || behaviour.IsDestroyed)
                 continue;
             behaviour.State.Started = true;
-            Lifecycle.Invoke(behaviour, static b => b.Start());
+            Lifecycle.Invoke(behaviour, static b => b.CallStart());
             if (behaviour.State.IsEnabledNow && !behaviour.IsDestroyed)
                 AddToUpdateLists(behaviour);
         }
         startingNow.Clear();
     }
 
-    public void RunFixedUpdate() => fixedUpdate.ForEach(static b => b.FixedUpdate());
+    public void RunFixedUpdate() => fixedUpdate.ForEach(static b => b.CallFixedUpdate());
 
-    public void RunUpdate() => update.ForEach(static b => b.Update());
+    public void RunUpdate() => update.ForEach(static b => b.CallUpdate());
 
-    public void RunLateUpdate() => lateUpdate.ForEach(static b => b.LateUpdate());
+    public void RunLateUpdate() => lateUpdate.ForEach(static b => b.CallLateUpdate());
 
     private void AddToUpdateLists(Behaviour behaviour)
     {
@@ -86,11 +86,11 @@ internal sealed class BehaviourRegistry
     private static UpdateHooks FindUpdateHooks(Type type)
     {
         var hooks = UpdateHooks.None;
-        if (Overrides(type, nameof(Behaviour.Update)))
+        if (Overrides(type, "Update"))
             hooks |= UpdateHooks.Update;
-        if (Overrides(type, nameof(Behaviour.FixedUpdate)))
+        if (Overrides(type, "FixedUpdate"))
             hooks |= UpdateHooks.FixedUpdate;
-        if (Overrides(type, nameof(Behaviour.LateUpdate)))
+        if (Overrides(type, "LateUpdate"))
             hooks |= UpdateHooks.LateUpdate;
         return hooks;
     }

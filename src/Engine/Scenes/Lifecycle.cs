@@ -12,7 +12,7 @@ internal static class Lifecycle
         if (!behaviour.State.Awoken)
         {
             behaviour.State.Awoken = true;
-            Invoke(behaviour, static b => b.Awake());
+            Invoke(behaviour, static b => b.CallAwake());
         }
         if (behaviour.Enabled && !behaviour.IsDestroyed && behaviour.SceneObject.ActiveInHierarchy)
             Enable(behaviour);
@@ -67,7 +67,7 @@ internal static class Lifecycle
             Disable(behaviour);
         Runtime.CurrentOrNull?.Behaviours.Forget(behaviour);
         if (behaviour.State.Awoken)
-            Invoke(behaviour, static b => b.OnDestroy());
+            Invoke(behaviour, static b => b.CallOnDestroy());
     }
 
     /// <summary>Calls a hook; a failure is logged with the behaviour as context and the frame goes on.</summary>
@@ -88,7 +88,7 @@ internal static class Lifecycle
         if (behaviour.State.IsEnabledNow)
             return;
         behaviour.State.IsEnabledNow = true;
-        Invoke(behaviour, static b => b.OnEnable());
+        Invoke(behaviour, static b => b.CallOnEnable());
         if (behaviour.State.IsEnabledNow)
             Runtime.Current.Behaviours.Enabled(behaviour);
     }
@@ -99,7 +99,7 @@ internal static class Lifecycle
             return;
         behaviour.State.IsEnabledNow = false;
         Runtime.CurrentOrNull?.Behaviours.Disabled(behaviour);
-        Invoke(behaviour, static b => b.OnDisable());
+        Invoke(behaviour, static b => b.CallOnDisable());
     }
 
     private static void DisableTree(SceneObject sceneObject)
