@@ -1,9 +1,10 @@
 namespace Hopvale.Engine.Tweening;
 
 /// <summary>
-/// Tweens and callbacks on one timeline, played by the sequence in the order they were added; it plays like any tween
-/// (loops Restart or Yoyo, delay, completion). Build it before its first update; the tweens added to it leave the
-/// runner and are driven by the sequence alone. A nested tween reads its start value when the sequence first reaches it.
+/// Tweens and callbacks on one timeline, played in the order they were added. Created with <c>new Sequence()</c>, it
+/// starts at once like any tween (delay, loops by Restart or Yoyo, completion), so build it in the same frame: it
+/// cannot change once it has played. The tweens added to it leave the runner and are driven by the sequence alone;
+/// each reads its start value when the sequence first reaches it.
 /// </summary>
 public sealed class Sequence : Tween
 {

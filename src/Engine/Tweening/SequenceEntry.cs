@@ -34,7 +34,7 @@ internal sealed class SequenceEntry
             if (applied < 0)
             {
                 applied = 0;
-                Tween.Invoke(callback!, context);
+                Tween.RunCallback(callback!, context);
             }
             return;
         }
@@ -43,7 +43,7 @@ internal sealed class SequenceEntry
             return;
         applied = local;
         if (Tween.GoTo(local) && Tween.Completed is not null)
-            Tween.Invoke(Tween.Completed, Tween.Target ?? context);
+            Tween.RunCallback(Tween.Completed, Tween.Target ?? context);
     }
 
     /// <summary>Plays backwards to <paramref name="sequenceTime"/>; callbacks and completions do not run backwards.</summary>

@@ -125,7 +125,7 @@ public abstract class Tween
             Rewind();
     }
 
-    internal static void Invoke(Action action, object? context)
+    internal static void RunCallback(Action action, object? context)
     {
         try
         {
@@ -230,7 +230,7 @@ public abstract class Tween
     {
         completing = true;
         if (Completed is not null)
-            Invoke(Completed, Target);
+            RunCallback(Completed, Target);
         completing = false;
         // A Restart() from the completion action cleared atEnd: the tween lives on.
         if (atEnd)
