@@ -44,6 +44,16 @@ public static class TransformTweens
     public static Tweener ScaleTo(this Transform transform, Vector3 end, float duration) =>
         new Vector3Tweener(() => transform.LocalScale, value => transform.LocalScale = value, end, duration).SetTarget(transform);
 
+    /// <summary>Tweens the local x scale only; the other axes stay free to change meanwhile.</summary>
+    public static Tweener ScaleX(this Transform transform, float end, float duration) =>
+        new FloatTweener(() => transform.LocalScale.X, x => transform.LocalScale = transform.LocalScale with { X = x }, end, duration).SetTarget(transform);
+
+    public static Tweener ScaleY(this Transform transform, float end, float duration) =>
+        new FloatTweener(() => transform.LocalScale.Y, y => transform.LocalScale = transform.LocalScale with { Y = y }, end, duration).SetTarget(transform);
+
+    public static Tweener ScaleZ(this Transform transform, float end, float duration) =>
+        new FloatTweener(() => transform.LocalScale.Z, z => transform.LocalScale = transform.LocalScale with { Z = z }, end, duration).SetTarget(transform);
+
     /// <summary>Springs the local scale towards scale + <paramref name="punch"/> and back to where it was, swinging
     /// <paramref name="vibrato"/> times per second, past the start by <paramref name="elasticity"/> (0 to 1) of each swing.</summary>
     public static Tweener PunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>

@@ -13,7 +13,7 @@ public sealed class TweenEndValueTests : EngineTest
     private static readonly Color Tint = new(0.1f, 0.7f, 0.3f, 0.9f);
 
     public static TheoryData<string> Cases => new(
-        "move", "local move", "move z", "local move z", "jump", "local jump", "scale", "rotate", "local rotate",
+        "move", "local move", "move z", "local move z", "jump", "local jump", "scale", "scale y", "rotate", "local rotate",
         "material colour", "material alpha", "canvas group alpha", "text colour", "text alpha", "image colour", "image alpha");
 
     [Theory]
@@ -46,6 +46,7 @@ public sealed class TweenEndValueTests : EngineTest
             "jump" => Case(root.JumpTo(Point, 2.5f, 2, 0.5f), () => root.Position, () => Point),
             "local jump" => Case(transform.LocalJumpTo(Point, 2.5f, 1, 0.5f), () => transform.LocalPosition, () => Point),
             "scale" => Case(transform.ScaleTo(new Vector3(1.15f), 0.3f), () => transform.LocalScale, () => new Vector3(1.15f)),
+            "scale y" => Case(transform.ScaleY(0.35f, 0.5f).SetEase(Ease.OutBack), () => transform.LocalScale, () => new Vector3(1f, 0.35f, 1f)),
             "rotate" => Case(transform.RotateTo(Angles, 0.4f), () => transform.Rotation, () => Set(() => reference.EulerAngles = Angles, () => reference.Rotation)),
             "local rotate" => Case(transform.LocalRotateTo(Angles, 0.4f), () => transform.LocalRotation, () => Set(() => reference.LocalEulerAngles = Angles, () => reference.LocalRotation)),
             "material colour" => Case(material.ColorTo(Tint, 0.2f), () => material.Color, () => Tint),
