@@ -34,7 +34,7 @@ public sealed class TweenRunner
 
     /// <summary>Advances each tween by the frame's scaled or unscaled seconds, as it asks. The runtime calls this once
     /// per frame; only a benchmark or a tool that runs tweens without frames calls it itself.</summary>
-    public void Update(float scaledDeltaTime, float unscaledDeltaTime)
+    internal void Update(float scaledDeltaTime, float unscaledDeltaTime)
     {
         foreach (var tween in created)
             running.Add(tween);
