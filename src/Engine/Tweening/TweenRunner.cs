@@ -32,8 +32,7 @@ public sealed class TweenRunner
 
     internal void Add(Tween tween) => created.Add(tween);
 
-    /// <summary>Advances each tween by the frame's scaled or unscaled seconds, as it asks. The runtime calls this once
-    /// per frame; only a benchmark or a tool that runs tweens without frames calls it itself.</summary>
+    /// <summary>Advances each tween by the frame's scaled or unscaled seconds, as it asks; once per frame, by the runtime.</summary>
     internal void Update(float scaledDeltaTime, float unscaledDeltaTime)
     {
         foreach (var tween in created)
