@@ -195,4 +195,19 @@ public sealed class RecordLifecycleTests : ConfigurationTest
         Assert.False(sample.IsRegisteredEventHandlers);
         Assert.Empty(sample.Disposables);
     }
+
+    [Fact]
+    public void Editing_raises_the_validation_event_except_on_a_default_record()
+    {
+        var template = Register("Data/Configuration/Default", () => new SampleRecord());
+        var real = Register("Data/Configuration/Sample", () => new SampleRecord());
+        var raised = new List<IKorCustomAssetConfig>();
+        template.OnEditorValidation += raised.Add;
+        real.OnEditorValidation += raised.Add;
+
+        template.OnValidate();
+        real.OnValidate();
+
+        Assert.Equal([real], raised);
+    }
 }

@@ -18,6 +18,7 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
 {
     private KorCustomAssetConfigLoadServiceConfigBase? config;
     private KorCustomAssetConfigLoadServiceConfigJsonConverter? configJsonConverter;
+    // The build index of the active scene when the service was initialised; -1 before.
     private int initializedSceneBuildIndex = -1;
     private bool isRegisteredEventHandlers;
 
@@ -38,9 +39,6 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
             configJsonConverter = null;
         }
     }
-
-    /// <summary>The build index of the active scene when the service was initialised; -1 before.</summary>
-    public int InitializedSceneBuildIndex => initializedSceneBuildIndex;
 
     protected KorCustomAssetConfigLoadServiceConfigJsonConverter ConfigJsonConverter => configJsonConverter ??= new(Config);
 

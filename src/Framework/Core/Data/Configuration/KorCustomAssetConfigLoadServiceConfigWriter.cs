@@ -1,4 +1,5 @@
 using System.Text;
+using Hopvale.Engine.Logging;
 
 namespace Hopvale.Framework.Core.Data.Configuration;
 
@@ -37,9 +38,21 @@ public class KorCustomAssetConfigLoadServiceConfigWriter(IKorCustomAssetConfigLo
         }
         catch
         {
-            if (File.Exists(temporaryPath))
-                File.Delete(temporaryPath);
+            RemoveTemporary(temporaryPath);
             throw;
+        }
+    }
+
+    private static void RemoveTemporary(string temporaryPath)
+    {
+        try
+        {
+            File.Delete(temporaryPath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The failed write is what the caller reports; a leftover temporary file is only noted.
+            Log.Warning($"Could not remove the temporary file '{temporaryPath}': {exception.Message}");
         }
     }
 }
