@@ -78,4 +78,18 @@ public sealed class DamagedInputTests : ConfigurationTest
         Assert.True(Directory.Exists(blockedFile));
         Assert.Empty(Directory.GetFiles(FolderPath, "*.tmp"));
     }
+
+    [Fact]
+    public void A_record_that_fails_to_initialise_is_logged_and_the_others_still_load()
+    {
+        Register("Data/Configuration/A", () => new FailingRecord());
+        var healthy = Register("Data/Configuration/B", () => new SampleRecord());
+        WriteEnvelope(FileOf(healthy), """{"Coins":{"Value":42,"HasValue":true}}""");
+
+        _ = LoadService;
+
+        Assert.Equal(42, healthy.Coins.Value);
+        Assert.True(healthy.IsInitialized);
+        Assert.Contains("broken record", Assert.Single(Errors).Message, StringComparison.Ordinal);
+    }
 }

@@ -128,6 +128,14 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
                 Log.Error($"Could not load the configuration record '{record.Name}' from '{path}'; it keeps its built-in values and its next save replaces the file. {exception.GetType().Name}: {exception.Message}", record);
             }
         }
-        record.Initialize();
+        try
+        {
+            record.Initialize();
+        }
+        catch (Exception exception)
+        {
+            // A failing record must not abort the pass (and with it the service's creation) for the others.
+            Log.Error($"Could not initialise the configuration record '{record.Name}'. {exception.GetType().Name}: {exception.Message}", record);
+        }
     }
 }
