@@ -22,7 +22,7 @@ public sealed class KorPrefsTests : FrameworkTest
 
     [Theory]
     [MemberData(nameof(Encodings))]
-    public void Values_are_stored_in_the_documented_form(string name, Action write, string stored)
+    public void Values_are_stored_in_their_text_or_int_form(string name, Action write, string stored)
     {
         write();
 
