@@ -6,6 +6,7 @@ using Hopvale.Engine.Platform;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
+using Hopvale.Engine.Storage;
 using Hopvale.Engine.Timing;
 using Hopvale.Engine.Tweening;
 using R3;
@@ -43,6 +44,7 @@ public sealed class Runtime : IDisposable
         Destruction = new DestructionQueue(() => Time.GameTime);
         Input = new InputState(options.InputSource ?? new ScriptedInput());
         Application = new Application(options.PersistentDataPath);
+        Preferences = new PreferenceStore(Path.Combine(options.PersistentDataPath, PreferenceStore.DefaultFileName));
         Random = new RandomSource(options.Seed);
         Assets = new AssetStore();
 
@@ -71,6 +73,9 @@ public sealed class Runtime : IDisposable
     public AssetStore Assets { get; }
 
     public Application Application { get; }
+
+    /// <summary>The key-value preference store, kept in the persistent data folder.</summary>
+    public PreferenceStore Preferences { get; }
 
     public RandomSource Random { get; }
 

@@ -1,0 +1,191 @@
+using System.Globalization;
+using System.Text.Json;
+using Hopvale.Engine.Logging;
+
+namespace Hopvale.Engine.Storage;
+
+/// <summary>
+/// The key-value preference store: each key holds an int, a float or a text. The whole store lives in one JSON file
+/// that is read when the store is created and rewritten atomically (temporary file, flush to disk, rename) after
+/// every change, so a crash leaves either the old or the new file, never a torn one. A file that cannot be read is
+/// logged, moved aside as "&lt;name&gt;.bad", and the store starts empty. Main thread only.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string DefaultFileName = "preferences.json";
+
+    private const string IntKind = "int";
+    private const string FloatKind = "float";
+    private const string StringKind = "string";
+
+    private readonly Dictionary<string, object> entries = new(StringComparer.Ordinal);
+
+    public PreferenceStore(string filePath)
+    {
+        FilePath = filePath;
+        ReadFile();
+    }
+
+    /// <summary>The JSON file of the store.</summary>
+    public string FilePath { get; }
+
+    public IReadOnlyCollection<string> Keys => entries.Keys;
+
+    public bool HasKey(string key) => entries.ContainsKey(key);
+
+    /// <summary>The int at <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds another kind.</summary>
+    public int GetInt(string key, int defaultValue = 0) => entries.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+
+    /// <summary>The float at <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds another kind.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) => entries.TryGetValue(key, out var value) && value is float number ? number : defaultValue;
+
+    /// <summary>The text at <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds another kind.</summary>
+    public string GetString(string key, string defaultValue = "") => entries.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, value);
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (entries.Remove(key))
+            Save();
+    }
+
+    public void DeleteAll()
+    {
+        entries.Clear();
+        Save();
+    }
+
+    /// <summary>
+    /// Writes the store to its file. Every change already does; a failure is logged and the values stay in memory,
+    /// to be written by the next change.
+    /// </summary>
+    public void Save()
+    {
+        var temporaryPath = FilePath + ".tmp";
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Serialize());
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporaryPath, FilePath, overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the preferences to '{FilePath}': {exception.Message}");
+            TryDelete(temporaryPath);
+        }
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (entries.TryGetValue(key, out var old) && old.Equals(value))
+            return;
+        entries[key] = value;
+        Save();
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in entries.OrderBy(entry => entry.Key, StringComparer.Ordinal))
+            {
+                writer.WriteStartObject(key);
+                switch (value)
+                {
+                    case int number:
+                        writer.WriteNumber(IntKind, number);
+                        break;
+                    case float number when float.IsFinite(number):
+                        writer.WriteNumber(FloatKind, number);
+                        break;
+                    case float number:
+                        // JSON has no literal for NaN and the infinities; their round-trip text keeps them.
+                        writer.WriteString(FloatKind, number.ToString("R", CultureInfo.InvariantCulture));
+                        break;
+                    default:
+                        writer.WriteString(StringKind, (string)value);
+                        break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private void ReadFile()
+    {
+        if (!File.Exists(FilePath))
+            return;
+        try
+        {
+            var bytes = File.ReadAllBytes(FilePath);
+            using var document = JsonDocument.Parse(bytes);
+            foreach (var property in document.RootElement.EnumerateObject())
+                entries[property.Name] = ReadEntry(property.Value);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException or ArgumentException)
+        {
+            entries.Clear();
+            var damagedPath = FilePath + ".bad";
+            Log.Error($"The preferences file '{FilePath}' is damaged and was moved to '{damagedPath}'; starting with empty preferences: {exception.Message}");
+            try
+            {
+                File.Move(FilePath, damagedPath, overwrite: true);
+            }
+            catch (Exception moveException) when (moveException is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not move the damaged preferences file '{FilePath}' aside: {moveException.Message}");
+            }
+        }
+    }
+
+    private static object ReadEntry(JsonElement element)
+    {
+        using var members = element.EnumerateObject();
+        if (!members.MoveNext())
+            throw new FormatException("A preference entry has no value.");
+        var member = members.Current;
+        object value = member.Name switch
+        {
+            IntKind => member.Value.GetInt32(),
+            FloatKind when member.Value.ValueKind == JsonValueKind.String => float.Parse(member.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture),
+            FloatKind => member.Value.GetSingle(),
+            StringKind => member.Value.GetString() ?? throw new FormatException("A preference text is null."),
+            _ => throw new FormatException($"Unknown preference kind '{member.Name}'."),
+        };
+        if (members.MoveNext())
+            throw new FormatException("A preference entry has more than one value.");
+        return value;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove the temporary file '{path}': {exception.Message}");
+        }
+    }
+}

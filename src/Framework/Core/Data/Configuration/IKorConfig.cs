@@ -1,0 +1,6 @@
+namespace Hopvale.Framework.Core.Data.Configuration;
+
+public interface IKorConfig
+{
+    void LoadDefaults();
+}

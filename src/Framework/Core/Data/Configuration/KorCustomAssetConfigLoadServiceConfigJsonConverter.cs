@@ -1,0 +1,71 @@
+using Newtonsoft.Json;
+
+namespace Hopvale.Framework.Core.Data.Configuration;
+
+/// <summary>
+/// Applies record JSON to existing objects and serializes them, with the serializer the configuration names.
+/// Errors (no text, syntax, wrong shapes or types) are raised to the caller; members applied before an error keep
+/// their new values.
+/// </summary>
+public class KorCustomAssetConfigLoadServiceConfigJsonConverter
+{
+    public KorCustomAssetConfigLoadServiceConfigJsonConverter(IKorCustomAssetConfigLoadServiceConfig config)
+    {
+        Config = config;
+        Reader = new KorCustomAssetConfigLoadServiceConfigReader(config);
+        KorSerializerInitializer.Init();
+    }
+
+    public IKorCustomAssetConfigLoadServiceConfig Config { get; }
+
+    public KorCustomAssetConfigLoadServiceConfigReader Reader { get; }
+
+    public virtual void PopulateObject(string? json, object target) => PopulateObject(json, target, Config.JsonSerializerType);
+
+    /// <summary>
+    /// Applies <paramref name="json"/> to <paramref name="target"/>. <see cref="KorJsonSerializerType.ContractJson"/>
+    /// replaces nested objects (new reactive values); <see cref="KorJsonSerializerType.EngineJson"/> fills them in
+    /// place. Members missing from the text keep their values; unknown members are ignored. Any other type does nothing.
+    /// </summary>
+    public virtual void PopulateObject(string? json, object target, KorJsonSerializerType serializerType)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var creation = serializerType switch
+        {
+            KorJsonSerializerType.ContractJson => ObjectCreationHandling.Replace,
+            KorJsonSerializerType.EngineJson => ObjectCreationHandling.Reuse,
+            _ => (ObjectCreationHandling?)null,
+        };
+        if (creation is null)
+            return;
+        if (json is null)
+            throw new JsonSerializationException("There is no text to apply: the envelope's root object is not a string.");
+        if (string.IsNullOrWhiteSpace(json))
+            throw new JsonSerializationException("The text to apply is empty.");
+        // A serializer of its own, so the shared settings are never changed and populate calls cannot disturb each other.
+        var serializer = JsonSerializer.CreateDefault();
+        serializer.ObjectCreationHandling = creation.Value;
+        using var reader = new JsonTextReader(new StringReader(json));
+        serializer.Populate(reader, target);
+        while (reader.Read())
+        {
+            if (reader.TokenType != JsonToken.Comment)
+                throw new JsonSerializationException($"Additional text found after the record at '{reader.Path}'.");
+        }
+    }
+
+    public virtual void PopulateObjectAtPath(string path, object target) => PopulateObjectAtPath(path, target, Config.JsonSerializerType);
+
+    /// <summary>Reads the file at <paramref name="path"/> through <see cref="Reader"/> and applies its text.</summary>
+    public virtual void PopulateObjectAtPath(string path, object target, KorJsonSerializerType serializerType) =>
+        PopulateObject(Reader.Read(path), target, serializerType);
+
+    public virtual string? SerializeObject(object value) => SerializeObject(value, Config.JsonSerializerType);
+
+    /// <summary>Compact JSON of <paramref name="value"/>; null for a serializer type that writes nothing.</summary>
+    public virtual string? SerializeObject(object value, KorJsonSerializerType serializerType) => serializerType switch
+    {
+        KorJsonSerializerType.ContractJson or KorJsonSerializerType.EngineJson => JsonConvert.SerializeObject(value, Formatting.None),
+        _ => null,
+    };
+}

@@ -1,0 +1,24 @@
+using System.Text;
+
+namespace Hopvale.Framework.Core.Data.Configuration;
+
+/// <summary>Reads the text of a record file, plain UTF-8 or inside the binary envelope.</summary>
+public class KorCustomAssetConfigLoadServiceConfigReader(IKorCustomAssetConfigLoadServiceConfig config)
+{
+    private static readonly KorBinaryEnvelope SharedEnvelope = new();
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    public IKorCustomAssetConfigLoadServiceConfig Config { get; } = config;
+
+    /// <summary>The file's text as the configuration stores it; null when the envelope's root is not a string.</summary>
+    public virtual string? Read(string path) => Read(path, Config.IsBinary, SharedEnvelope);
+
+    /// <summary>The file's text; null when the envelope's root is not a string. Invalid UTF-8 is an error, not replaced.</summary>
+    public virtual string? Read(string path, bool isBinary, KorBinaryEnvelope? envelope = null)
+    {
+        if (!isBinary)
+            return File.ReadAllText(path, StrictUtf8);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        return (envelope ?? SharedEnvelope).Decode(stream);
+    }
+}

@@ -1,0 +1,5 @@
+namespace Hopvale.Framework.Core.Data.Configuration;
+
+public class KorCustomAssetConfigSaveService : KorCustomAssetConfigSaveServiceBase<IKorCustomAssetConfigSaveService, KorCustomAssetConfigSaveService>
+{
+}

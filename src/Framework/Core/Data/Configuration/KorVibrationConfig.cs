@@ -1,0 +1,18 @@
+using Newtonsoft.Json;
+using R3;
+
+namespace Hopvale.Framework.Core.Data.Configuration;
+
+/// <summary>The vibration switch, built in at <see cref="AssetPath"/>; every toggle is written at once.</summary>
+public class KorVibrationConfig : KorCustomAssetConfigBase
+{
+    public const string AssetPath = "Data/Configuration/Setting/KorVibrationConfig";
+
+    public KorVibrationConfig() => IsEnabled = new ReactiveProperty<bool>(true);
+
+    [field: JsonProperty]
+    [JsonIgnore]
+    public ReactiveProperty<bool> IsEnabled { get; private set; }
+
+    public override void RegisterEventHandlers() => IsEnabled.Subscribe(_ => this.Save()).AddTo(Disposables);
+}

@@ -1,0 +1,93 @@
+using System.Reflection;
+using Hopvale.Engine;
+using Hopvale.Engine.Scenes;
+
+namespace Hopvale.Framework.Core.Data.Preferences;
+
+/// <summary>
+/// Loads the app-configuration records from the preferences when it is created and stores them when the
+/// application goes to the background. Every concrete <see cref="KorAppConfigBase"/> type is read from the key
+/// "AppConfig" (one key for all types); the components beside the loader that implement
+/// <see cref="IKorConfigLoader"/> receive each record. The list of loaded records lives for the whole process.
+/// </summary>
+public class KorAppConfigLoader : Behaviour
+{
+    private static readonly List<KorAppConfigBase> configs = [];
+
+    static KorAppConfigLoader() => Runtime.RegisterStaticReset(configs.Clear);
+
+    /// <summary>The records loaded so far, in load order.</summary>
+    public static IReadOnlyList<KorAppConfigBase> Configs => configs;
+
+    /// <summary>
+    /// Lazily, for each concrete app-configuration type: the record stored under "AppConfig" read as that type, or a
+    /// new one whose defaults the loader components fill; each record is handed to every loader component.
+    /// </summary>
+    public static IEnumerable<KorAppConfigBase> GetConfigs()
+    {
+        var loaders = Runtime.Current.Scenes.FindFirstObjectByType<KorAppConfigLoader>(includeInactive: true)?.GetComponents<IKorConfigLoader>() ?? [];
+        foreach (var type in ConfigTypes())
+        {
+            if (KorAppPrefs.AppConfig.GetObject(type) is KorAppConfigBase stored)
+            {
+                foreach (var loader in loaders)
+                    loader.Config = stored;
+                yield return stored;
+                continue;
+            }
+            var created = (KorAppConfigBase)Activator.CreateInstance(type)!;
+            foreach (var loader in loaders)
+            {
+                loader.Config = created;
+                loader.LoadDefaults();
+            }
+            yield return created;
+        }
+    }
+
+    /// <summary>Assigns each record to every public static property of its type that can hold it (this fills <c>Instance</c>) and keeps it.</summary>
+    public virtual void LoadConfigs()
+    {
+        foreach (var record in GetConfigs())
+        {
+            var properties = record.GetType().GetProperties(BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy);
+            foreach (var property in properties.Where(property => property.CanWrite && property.PropertyType.IsInstanceOfType(record)))
+                property.SetValue(null, record);
+            if (!configs.Contains(record))
+                configs.Add(record);
+        }
+    }
+
+    /// <summary>Stores every loaded record, in list order, as JSON under "AppConfig".</summary>
+    public virtual void SaveConfigs()
+    {
+        foreach (var record in configs)
+            KorAppPrefs.AppConfig.SetObject(record);
+    }
+
+    protected override void Awake() => LoadConfigs();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            SaveConfigs();
+    }
+
+    private static IEnumerable<Type> ConfigTypes() =>
+        AppDomain.CurrentDomain.GetAssemblies()
+            .SelectMany(LoadableTypes)
+            .Where(type => typeof(KorAppConfigBase).IsAssignableFrom(type) && !type.IsAbstract && !type.ContainsGenericParameters)
+            .OrderBy(type => type.FullName, StringComparer.Ordinal);
+
+    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException exception)
+        {
+            return exception.Types.OfType<Type>();
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using Hopvale.Engine.Logging;
+using Hopvale.Engine.Storage;
+
+namespace Hopvale.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("hopvale-prefs-").FullName;
+
+    private string FilePath => Path.Combine(folder, PreferenceStore.DefaultFileName);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Every_kind_survives_a_reload_and_a_missing_or_other_kind_reads_the_default()
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("level", 3);
+        store.SetFloat("volume", 0.25f);
+        store.SetFloat("odd", float.NaN);
+        store.SetString("user", "{\"Name\":\"ä\"}");
+
+        var reloaded = new PreferenceStore(FilePath);
+
+        Assert.Equal(3, reloaded.GetInt("level"));
+        Assert.Equal(0.25f, reloaded.GetFloat("volume"));
+        Assert.True(float.IsNaN(reloaded.GetFloat("odd")));
+        Assert.Equal("{\"Name\":\"ä\"}", reloaded.GetString("user"));
+        Assert.Equal((7, 1f, "none"), (reloaded.GetInt("user", 7), reloaded.GetFloat("level", 1f), reloaded.GetString("missing", "none")));
+    }
+
+    [Fact]
+    public void Each_change_is_written_at_once_and_deletions_too()
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        Assert.True(new PreferenceStore(FilePath).HasKey("b"));
+
+        store.DeleteKey("a");
+        Assert.Equal(["b"], new PreferenceStore(FilePath).Keys);
+
+        store.DeleteAll();
+        Assert.Empty(new PreferenceStore(FilePath).Keys);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData("{")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"a\":{\"int\":\"x\"}}")]
+    [InlineData("{\"a\":{\"colour\":1}}")]
+    [InlineData("{\"a\":7}")]
+    public void A_damaged_file_is_logged_kept_aside_as_bad_and_the_store_starts_empty(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        var errors = new List<LogEntry>();
+        void Collect(LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Error)
+                errors.Add(entry);
+        }
+        Log.Written += Collect;
+        PreferenceStore store;
+        try
+        {
+            store = new PreferenceStore(FilePath);
+        }
+        finally
+        {
+            Log.Written -= Collect;
+        }
+
+        Assert.Empty(store.Keys);
+        Assert.Contains(FilePath, Assert.Single(errors).Message, StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllText(FilePath + ".bad"));
+        Assert.False(File.Exists(FilePath));
+        store.SetInt("fresh", 1);
+        Assert.Equal(1, new PreferenceStore(FilePath).GetInt("fresh"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_and_the_value_stays_in_memory()
+    {
+        Directory.CreateDirectory(FilePath);
+        var store = new PreferenceStore(FilePath);
+        var errors = 0;
+        void Count(LogEntry entry) => errors += entry.Level == LogLevel.Error ? 1 : 0;
+        Log.Written += Count;
+        try
+        {
+            store.SetInt("a", 1);
+        }
+        finally
+        {
+            Log.Written -= Count;
+        }
+
+        Assert.Equal(1, errors);
+        Assert.Equal(1, store.GetInt("a"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void The_runtime_keeps_its_preferences_in_the_persistent_data_folder()
+    {
+        using (var host = new Hosting.HeadlessHost(folder))
+            host.Runtime.Preferences.SetString("LevelInfo", "{}");
+
+        using var again = new Hosting.HeadlessHost(folder);
+        Assert.Equal(FilePath, again.Runtime.Preferences.FilePath);
+        Assert.Equal("{}", again.Runtime.Preferences.GetString("LevelInfo"));
+    }
+}

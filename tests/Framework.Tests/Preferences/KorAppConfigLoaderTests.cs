@@ -1,0 +1,58 @@
+using Hopvale.Engine.Scenes;
+using Hopvale.Framework.Core.Data.Configuration;
+using Hopvale.Framework.Core.Data.Preferences;
+using Hopvale.Framework.Tests.Support;
+
+namespace Hopvale.Framework.Tests.Preferences;
+
+public sealed class KorAppConfigLoaderTests : FrameworkTest
+{
+    public KorAppConfigLoaderTests() => KorSerializerInitializer.Init();
+
+    [Fact]
+    public void A_record_never_stored_is_created_with_the_loaders_defaults_and_stored_when_the_app_goes_to_the_background()
+    {
+        var recorder = CreateLoader();
+
+        var sound = Assert.Single(KorAppConfigLoader.Configs.OfType<SoundAppConfig>());
+        Assert.Same(sound, SoundAppConfig.Instance);
+        Assert.Same(sound, recorder.Config);
+        Assert.Equal((1, 0.8f), (recorder.DefaultsLoaded, sound.Volume));
+        Assert.False(KorPrefs.HasKey("AppConfig"));
+
+        Runtime.SetPaused(true);
+
+        Assert.Equal("""{"Volume":0.8}""", KorPrefs.GetString("AppConfig"));
+    }
+
+    [Fact]
+    public void A_stored_record_is_read_back_without_defaults()
+    {
+        KorPrefs.SetString("AppConfig", """{"Volume":0.25}""");
+
+        var recorder = CreateLoader();
+
+        Assert.Equal(0.25f, SoundAppConfig.Instance!.Volume);
+        Assert.Equal(0, recorder.DefaultsLoaded);
+    }
+
+    [Fact]
+    public void Coming_back_from_the_background_stores_nothing()
+    {
+        CreateLoader();
+        Runtime.SetPaused(true);
+        SoundAppConfig.Instance!.Volume = 0.5f;
+
+        Runtime.SetPaused(false);
+
+        Assert.Equal("""{"Volume":0.8}""", KorPrefs.GetString("AppConfig"));
+    }
+
+    private static RecordingConfigLoader CreateLoader()
+    {
+        var sceneObject = SceneObject.Create("AppConfig");
+        var recorder = sceneObject.AddComponent<RecordingConfigLoader>();
+        sceneObject.AddComponent<KorAppConfigLoader>();
+        return recorder;
+    }
+}
