@@ -67,7 +67,7 @@ public sealed class GameSession(AppOptions options)
     {
         try
         {
-            runtime.Start(GameBuild.Scenes);
+            GameStartup.Start(runtime);
         }
         catch (Exception exception)
         {

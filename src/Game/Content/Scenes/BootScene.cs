@@ -1,4 +1,5 @@
 using Hopvale.Engine.Scenes;
+using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Framework.Core.SceneManagement;
 
 namespace Hopvale.Game.Content.Scenes;
@@ -8,6 +9,10 @@ public static class BootScene
 {
     public static void Build(Scene scene)
     {
+        // The load service initialises itself at creation, which loads every record before a level needs one.
+        var services = SceneObject.Create("ConfigurationServices");
+        services.AddComponent<KorCustomAssetConfigLoadService>().IsAutoInitialized = true;
+
         var boot = SceneObject.Create("Boot");
         var loader = boot.AddComponent<KorNonObservedAsyncSceneLoaderByIndex>();
         loader.SceneBuildIndex = 1;

@@ -110,8 +110,9 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
 
     protected override void Awake()
     {
-        base.Awake();
+        // The siblings come first: an auto-initialised load service saves records during base.Awake.
         KorCustomAssetConfigServiceObject.AddMissingServices(SceneObject);
+        base.Awake();
     }
 
     private void LoadRecord(KorCustomAssetConfigBase record, string path)

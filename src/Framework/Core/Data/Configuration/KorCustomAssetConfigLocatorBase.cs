@@ -25,7 +25,8 @@ public abstract class KorCustomAssetConfigLocatorBase<TInstance, TConcrete> : Ko
 
     protected override void Awake()
     {
-        base.Awake();
+        // The siblings come first: an auto-initialised load service saves records during base.Awake.
         KorCustomAssetConfigServiceObject.AddMissingServices(SceneObject);
+        base.Awake();
     }
 }

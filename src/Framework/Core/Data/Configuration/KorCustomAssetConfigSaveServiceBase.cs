@@ -84,7 +84,8 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
 
     protected override void Awake()
     {
-        base.Awake();
+        // The siblings come first: an auto-initialised load service saves records during base.Awake.
         KorCustomAssetConfigServiceObject.AddMissingServices(SceneObject);
+        base.Awake();
     }
 }

@@ -1,0 +1,46 @@
+using Hopvale.Framework.Core.Data.Configuration;
+using Newtonsoft.Json;
+using R3;
+
+namespace Hopvale.Game.Records;
+
+/// <summary>A passenger kind's record; the shared one at <see cref="AssetPath"/> also counts rescues.</summary>
+public class CharacterConfig : KorCustomAssetConfigBase
+{
+    public const string AssetPath = "Data/Configuration/Character/CharacterInfoConfig";
+
+    public CharacterConfig()
+    {
+        CharacterLevel = new ReactiveProperty<int>(0);
+        RescueIndex = new ReactiveProperty<int>(0);
+        CharacterSpeed = new ReactiveProperty<float>(0f);
+        PerCharacterMoney = new ReactiveProperty<float>(0f);
+    }
+
+    /// <summary>The car level needed to save this passenger.</summary>
+    [field: JsonProperty]
+    [JsonIgnore]
+    public ReactiveProperty<int> CharacterLevel { get; private set; }
+
+    /// <summary>Passengers saved after the tutorial, counted up to 2.</summary>
+    [field: JsonProperty]
+    [JsonIgnore]
+    public ReactiveProperty<int> RescueIndex { get; private set; }
+
+    [field: JsonProperty]
+    [JsonIgnore]
+    public ReactiveProperty<float> CharacterSpeed { get; private set; }
+
+    /// <summary>Money paid when this passenger is saved.</summary>
+    [field: JsonProperty]
+    [JsonIgnore]
+    public ReactiveProperty<float> PerCharacterMoney { get; private set; }
+
+    public override void RegisterEventHandlers()
+    {
+        CharacterLevel.Subscribe(_ => this.Save()).AddTo(Disposables);
+        CharacterSpeed.Subscribe(_ => this.Save()).AddTo(Disposables);
+        PerCharacterMoney.Subscribe(_ => this.Save()).AddTo(Disposables);
+        RescueIndex.Subscribe(_ => this.Save()).AddTo(Disposables);
+    }
+}

@@ -1,0 +1,25 @@
+using Hopvale.Engine.Scenes;
+using Hopvale.Framework.Core.Data.Configuration;
+using Newtonsoft.Json;
+using R3;
+
+namespace Hopvale.Game.Records;
+
+/// <summary>One spring level's record: its template (not persisted) and its level.</summary>
+public class SpringConfig : KorCustomAssetConfigBase
+{
+    public SpringConfig()
+    {
+        ModelTemplate = new ReactiveProperty<ObjectTemplate?>(null);
+        SpringLevel = new ReactiveProperty<int>(0);
+    }
+
+    [JsonIgnore]
+    public ReactiveProperty<ObjectTemplate?> ModelTemplate { get; private set; }
+
+    [field: JsonProperty]
+    [JsonIgnore]
+    public ReactiveProperty<int> SpringLevel { get; private set; }
+
+    public override void RegisterEventHandlers() => SpringLevel.Subscribe(_ => this.Save()).AddTo(Disposables);
+}

@@ -1,0 +1,55 @@
+using Hopvale.Framework.Core.Data.Configuration;
+
+namespace Hopvale.App.Tests.EndToEnd;
+
+public sealed class SaveFilesTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("hopvale-e2e-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string ConfigurationFolder => Path.Combine(folder, "Data", "Configuration");
+
+    private string[] FileNames() => Directory.GetFiles(ConfigurationFolder).Select(Path.GetFileName).Order().ToArray()!;
+
+    private void RunOnce()
+    {
+        var result = HopvaleProcess.Run("--headless", "--seconds", "1", "--data-dir", folder);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.DoesNotContain("[ERR]", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_second_run_finds_the_same_files_and_the_values_the_first_left()
+    {
+        RunOnce();
+        var firstNames = FileNames();
+        var economyFile = Directory.GetFiles(ConfigurationFolder, "PresentationConfig_*_.cache").Single();
+        var envelope = new KorBinaryEnvelope();
+        var text = envelope.Decode(File.OpenRead(economyFile))!;
+        Assert.Contains("\"TotalMoney\":{\"Value\":0.0,\"HasValue\":true}", text, StringComparison.Ordinal);
+        File.WriteAllBytes(economyFile, envelope.Encode(text.Replace("\"TotalMoney\":{\"Value\":0.0", "\"TotalMoney\":{\"Value\":123.5", StringComparison.Ordinal)));
+
+        RunOnce();
+
+        Assert.Equal(firstNames, FileNames());
+        Assert.Contains(firstNames, name => name!.StartsWith("CarInfoConfig_", StringComparison.Ordinal));
+        using var reread = File.OpenRead(economyFile);
+        Assert.Contains("\"TotalMoney\":{\"Value\":123.5,\"HasValue\":true}", envelope.Decode(reread), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_damaged_save_file_costs_only_its_own_record()
+    {
+        RunOnce();
+        var economyFile = Directory.GetFiles(ConfigurationFolder, "PresentationConfig_*_.cache").Single();
+        File.WriteAllBytes(economyFile, [0x00, 0x01, 0x02]);
+
+        var result = HopvaleProcess.Run("--headless", "--seconds", "1", "--data-dir", folder);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains(Path.GetFileName(economyFile), result.Errors, StringComparison.Ordinal);
+        using var reread = File.OpenRead(economyFile);
+        Assert.Contains("\"IsTutorial\":{\"Value\":true", new KorBinaryEnvelope().Decode(reread), StringComparison.Ordinal);
+    }
+}
