@@ -1,0 +1,260 @@
+using System.Numerics;
+using Hopvale.Engine.Scenes;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Hopvale.Engine.Physics;
+
+/// <summary>
+/// One Jitter body and the colliders it carries: the body of a <see cref="RigidBody"/>, or the static body of one
+/// collider without a rigid body. It keeps the Jitter body and the scene's transforms in step (see the step methods).
+/// </summary>
+internal sealed class PhysicsBody
+{
+    /// <summary>A kinematic body further than this from its target after a step (metres, or quaternion units) is put on it.</summary>
+    private const float KinematicTolerance = 1e-4f;
+
+    private readonly List<Collider> colliders = [];
+    private Vector3 syncedPosition;
+    private Quaternion syncedRotation;
+    private JVector bodyPosition;
+    private JQuaternion bodyOrientation;
+    private Vector3 targetPosition;
+    private Quaternion targetRotation;
+    private bool massDirty = true;
+    private float appliedMass;
+    private (float Drag, float AngularDrag, float Seconds) appliedDrag = (-1f, -1f, -1f);
+
+    private PhysicsBody(World world, Transform frame, RigidBody? owner, long sequence)
+    {
+        Frame = frame;
+        Owner = owner;
+        Sequence = sequence;
+        Handle = world.CreateRigidBody();
+        Handle.Tag = this;
+        Handle.MotionType = owner is null ? MotionType.Static : owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        PlaceAtFrame();
+        if (owner is { IsKinematic: false })
+        {
+            Handle.Velocity = owner.InitialVelocity.ToJitter();
+            Handle.AngularVelocity = owner.InitialAngularVelocity.ToJitter();
+        }
+    }
+
+    public JitterBody Handle { get; }
+
+    /// <summary>The transform whose pose the body has: the rigid body's, or the static collider's own.</summary>
+    public Transform Frame { get; }
+
+    public RigidBody? Owner { get; }
+
+    public long Sequence { get; }
+
+    public bool IsRemoved { get; private set; }
+
+    public bool IsDynamic => Handle.MotionType == MotionType.Dynamic;
+
+    public static PhysicsBody ForRigidBody(World world, RigidBody owner) => new(world, owner.Transform, owner, owner.Sequence);
+
+    public static PhysicsBody ForStaticCollider(World world, Collider collider)
+    {
+        var body = new PhysicsBody(world, collider.Transform, null, collider.Sequence);
+        body.Attach(collider);
+        return body;
+    }
+
+    public void Attach(Collider collider)
+    {
+        var index = colliders.FindIndex(c => c.Sequence > collider.Sequence);
+        colliders.Insert(index < 0 ? colliders.Count : index, collider);
+        collider.Body = this;
+        BuildShape(collider, ShapePlacement.Of(collider, Frame));
+    }
+
+    public void Detach(Collider collider)
+    {
+        colliders.Remove(collider);
+        if (collider.Shape is not null && !IsRemoved)
+            Handle.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+        collider.Body = null;
+        collider.Shape = null;
+        massDirty = true;
+    }
+
+    /// <summary>Takes the body out of the world; its colliders are left without a body.</summary>
+    public void Remove(World world)
+    {
+        Owner?.RememberVelocity(Handle.Velocity.ToNumerics(), Handle.AngularVelocity.ToNumerics());
+        world.Remove(Handle);
+        IsRemoved = true;
+        foreach (var collider in colliders)
+        {
+            collider.Body = null;
+            collider.Shape = null;
+        }
+        colliders.Clear();
+    }
+
+    public void SetVelocity(Vector3 linear, Vector3 angular)
+    {
+        if (!IsDynamic)
+            return;
+        Handle.Velocity = linear.ToJitter();
+        Handle.AngularVelocity = angular.ToJitter();
+        if (linear != Vector3.Zero || angular != Vector3.Zero)
+            Handle.SetActivationState(true);
+    }
+
+    public Bounds BoundsOf(ColliderShape shape)
+    {
+        shape.CalculateBoundingBox(Handle.Orientation, Handle.Position, out var box);
+        return Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
+    }
+
+    /// <summary>Before a step: rebuilds shapes whose size or placement changed, applies the owner's settings and pushes poses.</summary>
+    public void BeforeStep(float seconds)
+    {
+        foreach (var collider in colliders)
+        {
+            var placement = ShapePlacement.Of(collider, Frame);
+            if (placement != collider.Placement)
+                BuildShape(collider, placement);
+        }
+        if (Owner is null)
+        {
+            if (Frame.Position != syncedPosition || Frame.Rotation != syncedRotation)
+                PlaceAtFrame();
+            return;
+        }
+        ApplySettings(Owner, seconds);
+        if (IsDynamic)
+            PrepareDynamic(Owner, seconds);
+        else
+            PrepareKinematic(Owner, seconds);
+    }
+
+    /// <summary>After a step: a dynamic body writes its pose to its transform; a kinematic one ends on its target.</summary>
+    public void AfterStep()
+    {
+        if (Owner is null)
+            return;
+        if (!IsDynamic)
+        {
+            FinishKinematic(Owner);
+            return;
+        }
+        if (Handle.Position == bodyPosition && Handle.Orientation == bodyOrientation && Frame.Position == syncedPosition && Frame.Rotation == syncedRotation)
+            return;
+        Frame.Position = Handle.Position.ToNumerics();
+        Frame.Rotation = Handle.Orientation.ToNumerics();
+        RecordPose();
+    }
+
+    private void PrepareDynamic(RigidBody owner, float seconds)
+    {
+        if (Frame.Position != syncedPosition || Frame.Rotation != syncedRotation)
+            PlaceAtFrame();
+        if (owner.TargetPosition is { } position)
+            Handle.Position = position.ToJitter();
+        if (owner.TargetRotation is { } rotation)
+            Handle.Orientation = rotation.ToJitter();
+        owner.ClearTargets();
+        var change = owner.TakeVelocityChange(seconds);
+        if (change != Vector3.Zero)
+            SetVelocity(Handle.Velocity.ToNumerics() + change, Handle.AngularVelocity.ToNumerics());
+    }
+
+    private void PrepareKinematic(RigidBody owner, float seconds)
+    {
+        owner.TakeVelocityChange(seconds);
+        targetPosition = owner.TargetPosition ?? Frame.Position;
+        targetRotation = owner.TargetRotation ?? Frame.Rotation;
+        var linear = ((targetPosition - Handle.Position.ToNumerics()) / seconds).ToJitter();
+        var angular = JitterConversions.AngularVelocity(Handle.Orientation.ToNumerics(), targetRotation, seconds).ToJitter();
+        if (Handle.Velocity != linear)
+            Handle.Velocity = linear;
+        if (Handle.AngularVelocity != angular)
+            Handle.AngularVelocity = angular;
+    }
+
+    private void FinishKinematic(RigidBody owner)
+    {
+        if (Vector3.Distance(Handle.Position.ToNumerics(), targetPosition) > KinematicTolerance)
+            Handle.Position = targetPosition.ToJitter();
+        if (Differ(Handle.Orientation.ToNumerics(), targetRotation))
+            Handle.Orientation = targetRotation.ToJitter();
+        if (owner.TargetPosition is not null)
+            Frame.Position = targetPosition;
+        if (owner.TargetRotation is not null)
+            Frame.Rotation = targetRotation;
+        owner.ClearTargets();
+        RecordPose();
+    }
+
+    private void ApplySettings(RigidBody owner, float seconds)
+    {
+        var motion = owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (Handle.MotionType != motion)
+        {
+            Handle.MotionType = motion;
+            if (motion == MotionType.Dynamic)
+                SetVelocity(Vector3.Zero, Vector3.Zero);
+        }
+        Handle.AffectedByGravity = owner.UseGravity;
+        var allowed = owner.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        if (Handle.AllowedMotion != allowed)
+        {
+            Handle.AllowedMotion = allowed;
+            if (owner.FreezeRotation && IsDynamic)
+                Handle.AngularVelocity = JVector.Zero;
+        }
+        if (massDirty || appliedMass != owner.Mass)
+        {
+            Handle.SetMassInertia(owner.Mass);
+            appliedMass = owner.Mass;
+            massDirty = false;
+        }
+        var drag = (owner.Drag, owner.AngularDrag, seconds);
+        if (drag != appliedDrag)
+        {
+            Handle.Damping = (Math.Clamp(owner.Drag * seconds, 0f, 1f), Math.Clamp(owner.AngularDrag * seconds, 0f, 1f));
+            appliedDrag = drag;
+        }
+    }
+
+    private void BuildShape(Collider collider, ShapePlacement placement)
+    {
+        if (collider.Shape is not null)
+            Handle.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+        var shape = new ColliderShape(collider, collider.CreateShape(placement.Scale), placement.Translation.ToJitter(), JMatrix.CreateFromQuaternion(placement.Rotation.ToJitter()));
+        Handle.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.Shape = shape;
+        collider.Placement = placement;
+        massDirty = true;
+    }
+
+    private void PlaceAtFrame()
+    {
+        Handle.Position = Frame.Position.ToJitter();
+        Handle.Orientation = Frame.Rotation.ToJitter();
+        RecordPose();
+    }
+
+    /// <summary>Chord distance between two rotations, either sign of the quaternion.</summary>
+    private static bool Differ(Quaternion a, Quaternion b)
+    {
+        var left = new Vector4(a.X, a.Y, a.Z, a.W);
+        var right = new Vector4(b.X, b.Y, b.Z, b.W);
+        return MathF.Min((left - right).Length(), (left + right).Length()) > KinematicTolerance;
+    }
+
+    private void RecordPose()
+    {
+        syncedPosition = Frame.Position;
+        syncedRotation = Frame.Rotation;
+        bodyPosition = Handle.Position;
+        bodyOrientation = Handle.Orientation;
+    }
+}
