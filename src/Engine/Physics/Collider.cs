@@ -22,10 +22,10 @@ public abstract class Collider : Behaviour
     public Vector3 Center { get; set; }
 
     /// <summary>The body this collider moves with, or null for a static collider (or one that is not in the world).</summary>
-    public RigidBody? AttachedRigidBody => Body?.Owner;
+    public RigidBody? AttachedRigidBody => InWorld()?.Owner;
 
     /// <summary>The world-space box around the volume as of the last physics step; empty while the collider is out of the world.</summary>
-    public Bounds Bounds => Body is not null && Shape is not null ? Body.BoundsOf(Shape) : default;
+    public Bounds Bounds => InWorld() is { } body && Shape is not null ? body.BoundsOf(Shape) : default;
 
     /// <summary>Order of first enabling; trigger callbacks and query results follow it.</summary>
     internal long Sequence { get; set; }
@@ -50,6 +50,14 @@ public abstract class Collider : Behaviour
     protected internal override void OnEnable() => Runtime.Physics.Add(this);
 
     protected internal override void OnDisable() => Hopvale.Engine.Runtime.CurrentOrNull?.Physics.Remove(this);
+
+    /// <summary>The body after bringing the world up to date with components enabled since the last step.</summary>
+    private PhysicsBody? InWorld()
+    {
+        if (IsRegistered)
+            Runtime.Physics.Reconcile();
+        return Body;
+    }
 
     private protected static float Positive(float value) => MathF.Max(MathF.Abs(value), MinimumSize);
 }

@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Creates the bodies of new rigid bodies and moves every collider whose owner changed onto its owner's body.</summary>
-    private void Reconcile()
+    internal void Reconcile()
     {
         if (!topologyChanged)
             return;

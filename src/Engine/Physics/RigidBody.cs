@@ -59,6 +59,9 @@ public sealed class RigidBody : Behaviour
         }
     }
 
+    /// <summary>The simulation has put the body to rest (it wakes when touched, pushed or moved); false while out of the world.</summary>
+    public bool IsSleeping => Body is { } body && !body.Handle.IsActive;
+
     internal long Sequence { get; set; }
 
     internal bool IsRegistered { get; set; }
