@@ -27,14 +27,17 @@ public sealed partial class PhysicsWorld
     private readonly CollisionFilter filter = new();
     private readonly TriggerTracker triggers;
     private readonly PointerTracker pointer;
-    private readonly List<PhysicsBody> writeOrder = [];
+    private readonly List<(int Depth, PhysicsBody Body)> writeOrder = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private readonly DynamicTree.RayCastFilterPost outsideStart = static result => result.Lambda > 0f;
     private int rayMask;
 
     public PhysicsWorld()
     {
         world.BroadPhaseFilter = filter;
+        // Jitter wants steps of at most 1/60 s; two substeps keep a 0.02 s fixed step within that.
+        world.SubstepCount = 2;
         var messages = new MessageSender();
         triggers = new TriggerTracker(messages);
         pointer = new PointerTracker(this, messages);
@@ -48,7 +51,10 @@ public sealed partial class PhysicsWorld
         set => world.Gravity = value.ToJitter();
     }
 
-    /// <summary>The nearest collider (triggers included) on a layer of <paramref name="layerMask"/> that the ray enters within <paramref name="maxDistance"/>.</summary>
+    /// <summary>
+    /// The nearest collider (triggers included) on a layer of <paramref name="layerMask"/> that the ray enters within
+    /// <paramref name="maxDistance"/> metres; a collider that holds the ray's origin is not hit.
+    /// </summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
         hit = default;
@@ -59,8 +65,8 @@ public sealed partial class PhysicsWorld
         var origin = ray.Origin.ToJitter();
         var direction = ray.Direction.ToJitter();
         var found = float.IsPositiveInfinity(maxDistance)
-            ? world.DynamicTree.RayCast(origin, direction, rayFilter, null, out var proxy, out var normal, out var distance)
-            : world.DynamicTree.RayCast(origin, direction, maxDistance, rayFilter, null, out proxy, out normal, out distance);
+            ? world.DynamicTree.RayCast(origin, direction, rayFilter, outsideStart, out var proxy, out var normal, out var distance)
+            : world.DynamicTree.RayCast(origin, direction, maxDistance, rayFilter, outsideStart, out proxy, out normal, out distance);
         if (!found || proxy is not ColliderShape shape)
             return false;
         hit = new RaycastHit(shape.Collider, ray.GetPoint(distance), normal.ToNumerics(), distance);
@@ -115,9 +121,13 @@ public sealed partial class PhysicsWorld
     private void WriteBack()
     {
         writeOrder.Clear();
-        writeOrder.AddRange(bodies);
-        writeOrder.Sort(static (a, b) => Depth(a).CompareTo(Depth(b)) is var byDepth and not 0 ? byDepth : a.Sequence.CompareTo(b.Sequence));
-        foreach (var body in writeOrder)
+        foreach (var body in bodies)
+        {
+            if (body.Owner is not null)
+                writeOrder.Add((Depth(body), body));
+        }
+        writeOrder.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Body.Sequence.CompareTo(b.Body.Sequence));
+        foreach (var (_, body) in writeOrder)
             body.AfterStep();
     }
 
