@@ -68,10 +68,13 @@ public sealed partial class PhysicsWorld
         joint.Release(world, filter);
     }
 
-    /// <summary>Creates the bodies of new rigid bodies and moves every collider whose owner changed onto its owner's body.</summary>
-    internal void Reconcile()
+    /// <summary>
+    /// Creates the bodies of new rigid bodies and moves every collider whose owner changed onto its owner's body. Queries
+    /// do it after an enable or disable; each step does it always, which also catches objects moved to another parent.
+    /// </summary>
+    internal void Reconcile(bool always = false)
     {
-        if (!topologyChanged)
+        if (!topologyChanged && !always)
             return;
         topologyChanged = false;
         foreach (var rigidBody in rigidBodies)

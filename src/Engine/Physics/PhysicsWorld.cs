@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
     {
         if (deltaSeconds <= 0f)
             return;
-        Reconcile();
+        Reconcile(always: true);
         foreach (var body in bodies)
             body.BeforeStep(deltaSeconds);
         foreach (var joint in joints)

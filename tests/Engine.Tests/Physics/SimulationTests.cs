@@ -127,4 +127,23 @@ public sealed class SimulationTests : PhysicsTest
         // Degrees below the horizontal start: a free arm falls to hanging (90), a 30° cone stops it near 30.
         Assert.InRange(largestSwing, leastSwing, mostSwing);
     }
+
+    [Fact]
+    public void A_collider_follows_its_object_to_a_new_parent_body()
+    {
+        var first = Box("first", Vector3.Zero, Motion.Kinematic);
+        var second = Box("second", new Vector3(3f, 0f, 0f), Motion.Kinematic);
+        var part = Create("part", first.Transform);
+        var collider = part.AddComponent(new SphereCollider());
+        FixedSteps(1);
+        Assert.Same(first.AttachedRigidBody, collider.AttachedRigidBody);
+
+        part.Transform.SetParent(second.Transform);
+        FixedSteps(1);
+        Assert.Same(second.AttachedRigidBody, collider.AttachedRigidBody);
+
+        part.Transform.SetParent(null);
+        FixedSteps(1);
+        Assert.Null(collider.AttachedRigidBody);
+    }
 }
