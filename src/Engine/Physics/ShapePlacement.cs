@@ -25,6 +25,4 @@ internal readonly record struct ShapePlacement(Vector3 Translation, Quaternion R
         var frameScale = frame.LossyScale;
         return new ShapePlacement(point * frameScale, rotation * collider.AxisRotation, Vector3.Abs(scale * frameScale), collider.Dimensions);
     }
-
-    public bool IsIdentityPose => Translation == Vector3.Zero && Rotation == Quaternion.Identity;
 }
