@@ -86,6 +86,8 @@ public sealed partial class PhysicsWorld
         }
         foreach (var collider in colliders)
         {
+            if (collider.Body?.Owner is { IsRegistered: true } current && current.SceneObject == collider.SceneObject)
+                continue;
             var owner = FindOwner(collider);
             if (collider.Body is not null && collider.Body.Owner == owner)
                 continue;
