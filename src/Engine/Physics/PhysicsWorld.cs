@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld
     private readonly PointerTracker pointer;
     private readonly List<(int Depth, PhysicsBody Body)> writeOrder = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<Collider> overlaps = [];
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.RayCastFilterPost outsideStart = static result => result.Lambda > 0f;
     private int rayMask;
@@ -76,23 +77,19 @@ public sealed partial class PhysicsWorld
     /// <summary>Every collider (triggers included) on a layer of <paramref name="layerMask"/> that overlaps the sphere, in collider order.</summary>
     public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers)
     {
-        Reconcile();
         var found = new List<Collider>();
-        var sphere = new SphereShape(MathF.Max(radius, Collider.MinimumSize));
-        var position = center.ToJitter();
-        var box = new JBoundingBox(position - new JVector(radius), position + new JVector(radius));
-        candidates.Clear();
-        world.DynamicTree.Query(candidates, box);
-        foreach (var candidate in candidates)
-        {
-            if (candidate is ColliderShape shape && InMask(shape.Collider, layerMask)
-                && NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, shape.RigidBody.Orientation, position, shape.RigidBody.Position))
-            {
-                found.Add(shape.Collider);
-            }
-        }
-        found.Sort((a, b) => a.Sequence.CompareTo(b.Sequence));
+        CollectOverlaps(center, radius, layerMask, found);
         return found;
+    }
+
+    /// <summary>As <see cref="OverlapSphere(Vector3, float, int)"/>, into <paramref name="results"/>: the first colliders that fit, and their count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers)
+    {
+        overlaps.Clear();
+        CollectOverlaps(center, radius, layerMask, overlaps);
+        var count = Math.Min(overlaps.Count, results.Length);
+        overlaps.CopyTo(0, results, 0, count);
+        return count;
     }
 
     /// <summary>One fixed step of <paramref name="deltaSeconds"/>: push transforms, step, write poses back, raise trigger callbacks.</summary>
@@ -114,6 +111,25 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Raises pointer press, release and exit on colliders under the primary pointer; once per frame, after the fixed steps.</summary>
     internal void DispatchPointer() => pointer.Dispatch(Runtime.Current.Input);
+
+    private void CollectOverlaps(Vector3 center, float radius, int layerMask, List<Collider> found)
+    {
+        Reconcile();
+        var sphere = new SphereShape(MathF.Max(radius, Collider.MinimumSize));
+        var position = center.ToJitter();
+        var box = new JBoundingBox(position - new JVector(radius), position + new JVector(radius));
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, box);
+        foreach (var candidate in candidates)
+        {
+            if (candidate is ColliderShape shape && InMask(shape.Collider, layerMask)
+                && NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, shape.RigidBody.Orientation, position, shape.RigidBody.Position))
+            {
+                found.Add(shape.Collider);
+            }
+        }
+        found.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
+    }
 
     private static bool InMask(Collider collider, int layerMask) => (layerMask & (1 << collider.SceneObject.Layer)) != 0;
 

@@ -64,8 +64,12 @@ public sealed class RaycastTests : PhysicsTest
         Box("out", new Vector3(5f, 0f, 0f));
 
         var found = Physics.OverlapSphere(Vector3.Zero, 1f);
+        var buffer = new Collider[1];
+        var count = Physics.OverlapSphere(Vector3.Zero, 1f, buffer);
 
         Assert.Equal(["b", "a"], found.Select(c => c.Name));
+        Assert.Equal(1, count);
+        Assert.Equal("b", buffer[0].Name);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopvale.Engine.Logging;
 using Hopvale.Engine.Physics;
 
 namespace Hopvale.Engine.Tests.Physics;
@@ -145,5 +146,19 @@ public sealed class SimulationTests : PhysicsTest
         part.Transform.SetParent(null);
         FixedSteps(1);
         Assert.Null(collider.AttachedRigidBody);
+    }
+
+    [Theory]
+    [InlineData(Motion.Kinematic)]
+    [InlineData(Motion.Dynamic)]
+    public void A_body_scaled_to_nothing_keeps_a_tiny_collider(Motion motion)
+    {
+        var box = Box("shrinking", Vector3.Zero, motion);
+        box.Transform.LocalScale = Vector3.Zero;
+
+        FixedSteps(2);
+
+        Assert.InRange(box.Bounds.Size.X, 0f, 0.01f);
+        Assert.Equal(0, Log.Count(LogLevel.Error));
     }
 }
