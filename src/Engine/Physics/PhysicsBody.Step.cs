@@ -10,6 +10,9 @@ internal sealed partial class PhysicsBody
     /// <summary>A kinematic body further than this from its target after a step (metres, or quaternion units) is put on it.</summary>
     private const float KinematicTolerance = 1e-4f;
 
+    /// <summary>A kinematic transform moved further than this (metres) in one step was placed, not driven: it jumps there without sweeping.</summary>
+    private const float TeleportDistance = 2f;
+
     /// <summary>Before a step: rebuilds shapes whose size or placement changed, applies the owner's settings and pushes poses.</summary>
     public void BeforeStep(float seconds)
     {
@@ -68,6 +71,11 @@ internal sealed partial class PhysicsBody
         owner.TakeVelocityChange(seconds);
         targetPosition = owner.TargetPosition ?? Frame.Position;
         targetRotation = owner.TargetRotation ?? Frame.Rotation;
+        if (owner.TargetPosition is null && Vector3.Distance(targetPosition, Handle.Position.ToNumerics()) > TeleportDistance)
+        {
+            Handle.Position = targetPosition.ToJitter();
+            Handle.Orientation = targetRotation.ToJitter();
+        }
         var linear = ((targetPosition - Handle.Position.ToNumerics()) / seconds).ToJitter();
         var angular = JitterConversions.AngularVelocity(Handle.Orientation.ToNumerics(), targetRotation, seconds).ToJitter();
         if (Handle.Velocity != linear)

@@ -76,6 +76,20 @@ public sealed class SimulationTests : PhysicsTest
         Assert.True(box.Transform.Position.X > 0.5f, $"The box stayed at {box.Transform.Position.X}.");
     }
 
+    [Fact]
+    public void A_kinematic_transform_placed_far_away_jumps_without_sweeping()
+    {
+        var jumper = Box("jumper", new Vector3(-5f, 0f, 0f), Motion.Kinematic);
+        var box = Box("box", Vector3.Zero, Motion.Dynamic);
+        FixedSteps(1);
+
+        jumper.Transform.Position = new Vector3(5f, 0f, 0f);
+        FixedSteps(5);
+
+        Assert.Equal(Vector3.Zero, box.Transform.Position, new Vector3Comparer(1e-3f));
+        Assert.Equal(new Vector3(5f, 0f, 0f), jumper.Transform.Position);
+    }
+
     public static TheoryData<string, Vector3> Sizes => new()
     {
         { "box with centre, scaled", new Vector3(2f, 3f, 0.5f) },
