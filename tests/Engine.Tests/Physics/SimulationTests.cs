@@ -77,17 +77,20 @@ public sealed class SimulationTests : PhysicsTest
     }
 
     [Fact]
-    public void A_kinematic_transform_placed_far_away_jumps_without_sweeping()
+    public void A_kinematic_transform_placed_far_away_jumps_and_a_near_move_is_driven()
     {
-        var jumper = Box("jumper", new Vector3(-5f, 0f, 0f), Motion.Kinematic);
-        var box = Box("box", Vector3.Zero, Motion.Dynamic);
+        var mover = Box("mover", new Vector3(-5f, 0f, 0f), Motion.Kinematic);
+        var body = mover.AttachedRigidBody!;
         FixedSteps(1);
 
-        jumper.Transform.Position = new Vector3(5f, 0f, 0f);
-        FixedSteps(5);
+        mover.Transform.Position = new Vector3(5f, 0f, 0f);
+        FixedSteps(1);
+        Assert.Equal(Vector3.Zero, body.Velocity);
 
-        Assert.Equal(Vector3.Zero, box.Transform.Position, new Vector3Comparer(1e-3f));
-        Assert.Equal(new Vector3(5f, 0f, 0f), jumper.Transform.Position);
+        mover.Transform.Position = new Vector3(5.2f, 0f, 0f);
+        FixedSteps(1);
+        Assert.Equal(10f, body.Velocity.X, 0.01f);
+        Assert.Equal(new Vector3(5.2f, 0f, 0f), mover.Transform.Position);
     }
 
     public static TheoryData<string, Vector3> Sizes => new()
