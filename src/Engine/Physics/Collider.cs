@@ -1,9 +1,63 @@
+using System.Numerics;
 using Hopvale.Engine.Scenes;
+using Jitter2.Collision.Shapes;
 
 namespace Hopvale.Engine.Physics;
 
-/// <summary>A collision volume. A trigger reports overlaps and pushes nothing; a solid collider takes part in contacts.</summary>
+/// <summary>
+/// A collision volume. It belongs to the nearest enabled <see cref="RigidBody"/> on its own object or above it, and
+/// moves with that body; without one it is static and follows its own transform. Sizes are in the object's local
+/// units and follow its world scale. A trigger reports overlaps after each physics step and pushes nothing; a solid
+/// collider takes part in contacts. A disabled collider is out of the world: no contacts, no triggers, no ray hits.
+/// </summary>
 public abstract class Collider : Behaviour
 {
+    /// <summary>Sizes are clamped to this many metres, so that a collider scaled to zero still has a valid shape.</summary>
+    internal const float MinimumSize = 1e-4f;
+
+    /// <summary>A trigger reports enter, stay and exit and never pushes; it can change at any time.</summary>
     public bool IsTrigger { get; set; }
+
+    /// <summary>Centre of the volume in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>The body this collider moves with, or null for a static collider (or one that is not in the world).</summary>
+    public RigidBody? AttachedRigidBody => InWorld()?.Owner;
+
+    /// <summary>The world-space box around the volume as of the last physics step; empty while the collider is out of the world.</summary>
+    public Bounds Bounds => InWorld() is { } body && Shape is not null ? body.BoundsOf(Shape) : default;
+
+    /// <summary>Order of first enabling; trigger callbacks and query results follow it.</summary>
+    internal long Sequence { get; set; }
+
+    internal bool IsRegistered { get; set; }
+
+    internal PhysicsBody? Body { get; set; }
+
+    internal ColliderShape? Shape { get; set; }
+
+    internal ShapePlacement Placement { get; set; }
+
+    /// <summary>The size parameters of the volume; a change rebuilds the shape at the next step.</summary>
+    internal abstract Vector4 Dimensions { get; }
+
+    /// <summary>Turns the Jitter shape's own axes into the collider's axes.</summary>
+    internal virtual Quaternion AxisRotation => Quaternion.Identity;
+
+    /// <summary>Builds the volume centred on the origin of its own axes, for a world scale given as absolute values.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    protected internal override void OnEnable() => Runtime.Physics.Add(this);
+
+    protected internal override void OnDisable() => Hopvale.Engine.Runtime.CurrentOrNull?.Physics.Remove(this);
+
+    /// <summary>The body after bringing the world up to date with components enabled since the last step.</summary>
+    private PhysicsBody? InWorld()
+    {
+        if (IsRegistered)
+            Runtime.Physics.Reconcile();
+        return Body;
+    }
+
+    private protected static float Positive(float value) => MathF.Max(MathF.Abs(value), MinimumSize);
 }

@@ -1,16 +1,157 @@
+using System.Numerics;
+using Hopvale.Engine.Mathematics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
 namespace Hopvale.Engine.Physics;
 
-/// <summary>The physics of the runtime.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The physics of the runtime (<see cref="Runtime.Physics"/>), on a Jitter2 world stepped on the main thread only, so a
+/// seeded run repeats exactly. Each fixed step: transforms of moved and kinematic bodies go into the world, the world
+/// steps, dynamic bodies write their poses back, then trigger enter, stay and exit are raised. Queries see the world
+/// as of the last step, plus every collider enabled since.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
-    /// <summary>Advances the simulation by one fixed step, then reports trigger enter, stay and exit.</summary>
-    internal void Step(float deltaSeconds)
+    /// <summary>The layer that default ray casts skip.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
+    public const int AllLayers = ~0;
+
+    /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+
+    private readonly World world = new();
+    private readonly CollisionFilter filter = new();
+    private readonly TriggerTracker triggers;
+    private readonly PointerTracker pointer;
+    private readonly List<(int Depth, PhysicsBody Body)> writeOrder = [];
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<Collider> overlaps = [];
+    private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private readonly DynamicTree.RayCastFilterPost outsideStart = static result => result.Lambda > 0f;
+    private int rayMask;
+
+    public PhysicsWorld()
     {
-        _ = deltaSeconds;
+        world.BroadPhaseFilter = filter;
+        // Jitter wants steps of at most 1/60 s; two substeps keep a 0.02 s fixed step within that.
+        world.SubstepCount = 2;
+        var messages = new MessageSender();
+        triggers = new TriggerTracker(messages);
+        pointer = new PointerTracker(this, messages);
+        rayFilter = proxy => proxy is ColliderShape shape && InMask(shape.Collider, rayMask);
     }
 
-    /// <summary>Raises pointer press, release and exit on colliders under the primary pointer.</summary>
-    internal void DispatchPointer()
+    /// <summary>Acceleration of every body that uses gravity, in metres per second squared; it can change at any time.</summary>
+    public Vector3 Gravity
     {
+        get => world.Gravity.ToNumerics();
+        set => world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>
+    /// The nearest collider (triggers included) on a layer of <paramref name="layerMask"/> that the ray enters within
+    /// <paramref name="maxDistance"/> metres; a collider that holds the ray's origin is not hit.
+    /// </summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        hit = default;
+        if (!(maxDistance >= 0f))
+            return false;
+        Reconcile();
+        rayMask = layerMask;
+        var origin = ray.Origin.ToJitter();
+        var direction = ray.Direction.ToJitter();
+        var found = float.IsPositiveInfinity(maxDistance)
+            ? world.DynamicTree.RayCast(origin, direction, rayFilter, outsideStart, out var proxy, out var normal, out var distance)
+            : world.DynamicTree.RayCast(origin, direction, maxDistance, rayFilter, outsideStart, out proxy, out normal, out distance);
+        if (!found || proxy is not ColliderShape shape)
+            return false;
+        hit = new RaycastHit(shape.Collider, ray.GetPoint(distance), normal.ToNumerics(), distance);
+        return true;
+    }
+
+    /// <summary>Every collider (triggers included) on a layer of <paramref name="layerMask"/> that overlaps the sphere, in collider order.</summary>
+    public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers)
+    {
+        var found = new List<Collider>();
+        CollectOverlaps(center, radius, layerMask, found);
+        return found;
+    }
+
+    /// <summary>As <see cref="OverlapSphere(Vector3, float, int)"/>, into <paramref name="results"/>: the first colliders that fit, and their count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers)
+    {
+        overlaps.Clear();
+        CollectOverlaps(center, radius, layerMask, overlaps);
+        var count = Math.Min(overlaps.Count, results.Length);
+        overlaps.CopyTo(0, results, 0, count);
+        return count;
+    }
+
+    /// <summary>One fixed step of <paramref name="deltaSeconds"/>: push transforms, step, write poses back, raise trigger callbacks.</summary>
+    internal void Step(float deltaSeconds)
+    {
+        if (deltaSeconds <= 0f)
+            return;
+        Reconcile(always: true);
+        foreach (var body in bodies)
+            body.BeforeStep(deltaSeconds);
+        foreach (var joint in joints)
+            joint.Connect(world, filter);
+
+        world.Step(deltaSeconds, multiThread: false);
+
+        WriteBack();
+        triggers.Update(world, colliders);
+    }
+
+    /// <summary>Raises pointer press, release and exit on colliders under the primary pointer; once per frame, after the fixed steps.</summary>
+    internal void DispatchPointer() => pointer.Dispatch(Runtime.Current.Input);
+
+    private void CollectOverlaps(Vector3 center, float radius, int layerMask, List<Collider> found)
+    {
+        Reconcile();
+        var sphere = new SphereShape(MathF.Max(radius, Collider.MinimumSize));
+        var position = center.ToJitter();
+        var box = new JBoundingBox(position - new JVector(radius), position + new JVector(radius));
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, box);
+        foreach (var candidate in candidates)
+        {
+            if (candidate is ColliderShape shape && InMask(shape.Collider, layerMask)
+                && NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, shape.RigidBody.Orientation, position, shape.RigidBody.Position))
+            {
+                found.Add(shape.Collider);
+            }
+        }
+        found.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
+    }
+
+    private static bool InMask(Collider collider, int layerMask) => (layerMask & (1 << collider.SceneObject.Layer)) != 0;
+
+    /// <summary>Parents before children, so that a child body's pose is written after the parent has moved it.</summary>
+    private void WriteBack()
+    {
+        writeOrder.Clear();
+        foreach (var body in bodies)
+        {
+            if (body.Owner is not null)
+                writeOrder.Add((Depth(body), body));
+        }
+        writeOrder.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Body.Sequence.CompareTo(b.Body.Sequence));
+        foreach (var (_, body) in writeOrder)
+            body.AfterStep();
+    }
+
+    private static int Depth(PhysicsBody body)
+    {
+        var depth = 0;
+        for (var transform = body.Frame.Parent; transform is not null; transform = transform.Parent)
+            depth++;
+        return depth;
     }
 }

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Hopvale.Engine.Scenes;
+using Jitter2;
+using Jitter2.Dynamics.Constraints;
+using Constraint = Jitter2.Dynamics.Constraints.Constraint;
+
+namespace Hopvale.Engine.Physics;
+
+/// <summary>
+/// Joins the <see cref="RigidBody"/> on this object to <see cref="ConnectedBody"/> (or to a fixed point in the world
+/// when that is null) at <see cref="Anchor"/>, a point in this object's local space, as a ragdoll's shoulder or hip:
+/// free to turn, with the swing of <see cref="Axis"/> held inside a cone and the twist about it limited. The joined
+/// bodies do not collide with each other. The joint is built, from the poses of that moment, at the first physics step
+/// at which both bodies are in the world, and again whenever either body comes back into the world.
+/// </summary>
+public sealed class BallSocketJoint : Behaviour
+{
+    /// <summary>Limits of this many degrees or more are left out.</summary>
+    public const float NoLimit = 180f;
+
+    private readonly List<Constraint> constraints = [];
+    private PhysicsBody? builtOwn;
+    private PhysicsBody? builtConnected;
+    private bool built;
+
+    public RigidBody? ConnectedBody { get; set; }
+
+    /// <summary>The joint's point, in this object's local space.</summary>
+    public Vector3 Anchor { get; set; }
+
+    /// <summary>The twist axis, in this object's local space.</summary>
+    public Vector3 Axis { get; set; } = Vector3.UnitY;
+
+    /// <summary>Largest swing of the axis away from its starting direction, in degrees.</summary>
+    public float ConeLimit { get; set; } = NoLimit;
+
+    /// <summary>Largest twist about the axis either way, in degrees.</summary>
+    public float TwistLimit { get; set; } = NoLimit;
+
+    internal bool IsRegistered { get; set; }
+
+    /// <summary>Builds the constraints when they are missing or were made for bodies that have since left the world.</summary>
+    internal void Connect(World world, CollisionFilter filter)
+    {
+        var own = GetComponent<RigidBody>()?.Body;
+        var connected = ConnectedBody?.Body;
+        if (built && own == builtOwn && connected == builtConnected)
+            return;
+        Release(world, filter);
+        if (own is null || (ConnectedBody is not null && connected is null))
+            return;
+
+        var other = connected?.Handle ?? world.NullBody;
+        var anchor = Transform.TransformPoint(Anchor).ToJitter();
+        var axis = Vector3.Normalize(Transform.TransformDirection(Axis)).ToJitter();
+        var socket = world.CreateConstraint<BallSocket>(other, own.Handle);
+        socket.Initialize(anchor);
+        constraints.Add(socket);
+        if (ConeLimit < NoLimit)
+        {
+            var cone = world.CreateConstraint<Jitter2.Dynamics.Constraints.ConeLimit>(other, own.Handle);
+            cone.Initialize(axis, AngularLimit.FromDegree(0f, ConeLimit));
+            constraints.Add(cone);
+        }
+        if (TwistLimit < NoLimit)
+        {
+            var twist = world.CreateConstraint<TwistAngle>(other, own.Handle);
+            twist.Initialize(axis, axis, AngularLimit.FromDegree(-TwistLimit, TwistLimit));
+            constraints.Add(twist);
+        }
+        filter.Join(other, own.Handle);
+        (builtOwn, builtConnected, built) = (own, connected, true);
+    }
+
+    /// <summary>Removes the constraints; those of a body that already left the world went with it.</summary>
+    internal void Release(World world, CollisionFilter filter)
+    {
+        if (!built)
+            return;
+        if (builtOwn is { IsRemoved: false } && builtConnected is not { IsRemoved: true })
+        {
+            foreach (var constraint in constraints)
+                world.Remove(constraint);
+        }
+        filter.Part(builtConnected?.Handle ?? world.NullBody, builtOwn!.Handle);
+        constraints.Clear();
+        (builtOwn, builtConnected, built) = (null, null, false);
+    }
+
+    protected internal override void OnEnable() => Runtime.Physics.Add(this);
+
+    protected internal override void OnDisable() => Hopvale.Engine.Runtime.CurrentOrNull?.Physics.Remove(this);
+}

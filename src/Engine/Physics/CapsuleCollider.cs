@@ -1,0 +1,46 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Hopvale.Engine.Physics;
+
+/// <summary>
+/// A capsule around <see cref="Collider.Center"/> along the local axis <see cref="Direction"/> (0 = X, 1 = Y, 2 = Z).
+/// <see cref="Height"/> is the whole length, caps included; a height below twice the radius gives a sphere. The
+/// height follows the scale along the axis, the radius the larger scale across it.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    private int direction = 1;
+
+    public float Radius { get; set; } = 0.5f;
+
+    public float Height { get; set; } = 2f;
+
+    public int Direction
+    {
+        get => direction;
+        set => direction = value is >= 0 and <= 2 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The axis is 0 (X), 1 (Y) or 2 (Z).");
+    }
+
+    internal override Vector4 Dimensions => new(Radius, Height, direction, 0f);
+
+    /// <summary>Jitter's capsule lies along its Y axis.</summary>
+    internal override Quaternion AxisRotation => direction switch
+    {
+        0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
+        2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+        _ => Quaternion.Identity,
+    };
+
+    internal override RigidBodyShape CreateShape(Vector3 scale)
+    {
+        var (along, across) = direction switch
+        {
+            0 => (scale.X, MathF.Max(scale.Y, scale.Z)),
+            2 => (scale.Z, MathF.Max(scale.X, scale.Y)),
+            _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
+        };
+        var radius = Positive(Radius * across);
+        return new CapsuleShape(radius, MathF.Max(MathF.Abs(Height * along) - 2f * radius, 0f));
+    }
+}

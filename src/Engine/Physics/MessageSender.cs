@@ -1,0 +1,59 @@
+using Hopvale.Engine.Logging;
+using Hopvale.Engine.Scenes;
+
+namespace Hopvale.Engine.Physics;
+
+/// <summary>
+/// Delivers physics callbacks to every behaviour of a live, active scene object, enabled or not (as trigger and pointer
+/// messages reach disabled behaviours in the engines this API follows, so a behaviour can enable itself in answer).
+/// A failing callback is logged and the others still run. Not re-entrant: callbacks never reach the physics dispatch.
+/// </summary>
+internal sealed class MessageSender
+{
+    private readonly List<Behaviour> receivers = [];
+
+    public void Send(SceneObject? target, PhysicsMessage message, Collider? other = null)
+    {
+        if (target is null || !target.IsLive || !target.ActiveInHierarchy)
+            return;
+        receivers.Clear();
+        target.CollectComponents(receivers);
+        foreach (var behaviour in receivers)
+        {
+            if (!behaviour.IsDestroyed)
+                Invoke(behaviour, message, other);
+        }
+    }
+
+    private static void Invoke(Behaviour behaviour, PhysicsMessage message, Collider? other)
+    {
+        try
+        {
+            switch (message)
+            {
+                case PhysicsMessage.TriggerEnter:
+                    behaviour.OnTriggerEnter(other!);
+                    break;
+                case PhysicsMessage.TriggerStay:
+                    behaviour.OnTriggerStay(other!);
+                    break;
+                case PhysicsMessage.TriggerExit:
+                    behaviour.OnTriggerExit(other!);
+                    break;
+                case PhysicsMessage.PointerDown:
+                    behaviour.OnPointerDown();
+                    break;
+                case PhysicsMessage.PointerUp:
+                    behaviour.OnPointerUp();
+                    break;
+                case PhysicsMessage.PointerExit:
+                    behaviour.OnPointerExit();
+                    break;
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"{behaviour.GetType().Name} failed: {exception}", behaviour);
+        }
+    }
+}

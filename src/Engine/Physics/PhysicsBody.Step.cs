@@ -1,0 +1,154 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Hopvale.Engine.Physics;
+
+/// <summary>The synchronisation of a body with its transform around each physics step.</summary>
+internal sealed partial class PhysicsBody
+{
+    /// <summary>A kinematic body further than this from its target after a step (metres, or quaternion units) is put on it.</summary>
+    private const float KinematicTolerance = 1e-4f;
+
+    /// <summary>A kinematic transform moved further than this (metres) in one step was placed, not driven: it jumps there without sweeping.</summary>
+    private const float TeleportDistance = 2f;
+
+    /// <summary>Before a step: rebuilds shapes whose size or placement changed, applies the owner's settings and pushes poses.</summary>
+    public void BeforeStep(float seconds)
+    {
+        foreach (var collider in colliders)
+        {
+            var placement = ShapePlacement.Of(collider, Frame);
+            if (placement != collider.Placement)
+                BuildShape(collider, placement);
+        }
+        if (Owner is null)
+        {
+            if (Frame.Position != syncedPosition || Frame.Rotation != syncedRotation)
+                PlaceAtFrame();
+            return;
+        }
+        ApplySettings(Owner, seconds);
+        if (IsDynamic)
+            PrepareDynamic(Owner, seconds);
+        else
+            PrepareKinematic(Owner, seconds);
+    }
+
+    /// <summary>After a step: a dynamic body writes its pose to its transform; a kinematic one ends on its target.</summary>
+    public void AfterStep()
+    {
+        if (Owner is null)
+            return;
+        if (!IsDynamic)
+        {
+            FinishKinematic(Owner);
+            return;
+        }
+        if (Handle.Position == bodyPosition && Handle.Orientation == bodyOrientation && Frame.Position == syncedPosition && Frame.Rotation == syncedRotation)
+            return;
+        Frame.Position = Handle.Position.ToNumerics();
+        Frame.Rotation = Handle.Orientation.ToNumerics();
+        RecordPose();
+    }
+
+    private void PrepareDynamic(RigidBody owner, float seconds)
+    {
+        if (Frame.Position != syncedPosition || Frame.Rotation != syncedRotation)
+            PlaceAtFrame();
+        if (owner.TargetPosition is { } position)
+            Handle.Position = position.ToJitter();
+        if (owner.TargetRotation is { } rotation)
+            Handle.Orientation = rotation.ToJitter();
+        owner.ClearTargets();
+        var change = owner.TakeVelocityChange(seconds);
+        if (change != Vector3.Zero)
+            SetVelocity(Handle.Velocity.ToNumerics() + change, Handle.AngularVelocity.ToNumerics());
+    }
+
+    private void PrepareKinematic(RigidBody owner, float seconds)
+    {
+        owner.TakeVelocityChange(seconds);
+        targetPosition = owner.TargetPosition ?? Frame.Position;
+        targetRotation = owner.TargetRotation ?? Frame.Rotation;
+        if (owner.TargetPosition is null && Vector3.Distance(targetPosition, Handle.Position.ToNumerics()) > TeleportDistance)
+        {
+            Handle.Position = targetPosition.ToJitter();
+            Handle.Orientation = targetRotation.ToJitter();
+        }
+        var linear = ((targetPosition - Handle.Position.ToNumerics()) / seconds).ToJitter();
+        var angular = JitterConversions.AngularVelocity(Handle.Orientation.ToNumerics(), targetRotation, seconds).ToJitter();
+        if (Handle.Velocity != linear)
+            Handle.Velocity = linear;
+        if (Handle.AngularVelocity != angular)
+            Handle.AngularVelocity = angular;
+    }
+
+    private void FinishKinematic(RigidBody owner)
+    {
+        if (Vector3.Distance(Handle.Position.ToNumerics(), targetPosition) > KinematicTolerance)
+            Handle.Position = targetPosition.ToJitter();
+        if (Differ(Handle.Orientation.ToNumerics(), targetRotation))
+            Handle.Orientation = targetRotation.ToJitter();
+        if (owner.TargetPosition is not null)
+            Frame.Position = targetPosition;
+        if (owner.TargetRotation is not null)
+            Frame.Rotation = targetRotation;
+        owner.ClearTargets();
+        RecordPose();
+    }
+
+    private void ApplySettings(RigidBody owner, float seconds)
+    {
+        var motion = owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (Handle.MotionType != motion)
+        {
+            Handle.MotionType = motion;
+            if (motion == MotionType.Dynamic)
+                SetVelocity(Vector3.Zero, Vector3.Zero);
+        }
+        Handle.AffectedByGravity = owner.UseGravity;
+        var allowed = owner.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        if (Handle.AllowedMotion != allowed)
+        {
+            Handle.AllowedMotion = allowed;
+            if (owner.FreezeRotation && IsDynamic)
+                Handle.AngularVelocity = JVector.Zero;
+        }
+        if (massDirty || appliedMass != owner.Mass)
+        {
+            Handle.SetMassInertia(owner.Mass);
+            appliedMass = owner.Mass;
+            massDirty = false;
+        }
+        var drag = (owner.Drag, owner.AngularDrag, seconds);
+        if (drag != appliedDrag)
+        {
+            Handle.Damping = (Math.Clamp(owner.Drag * seconds, 0f, 1f), Math.Clamp(owner.AngularDrag * seconds, 0f, 1f));
+            appliedDrag = drag;
+        }
+    }
+
+    private void PlaceAtFrame()
+    {
+        Handle.Position = Frame.Position.ToJitter();
+        Handle.Orientation = Frame.Rotation.ToJitter();
+        RecordPose();
+    }
+
+    /// <summary>Chord distance between two rotations, either sign of the quaternion.</summary>
+    private static bool Differ(Quaternion a, Quaternion b)
+    {
+        var left = new Vector4(a.X, a.Y, a.Z, a.W);
+        var right = new Vector4(b.X, b.Y, b.Z, b.W);
+        return MathF.Min((left - right).Length(), (left + right).Length()) > KinematicTolerance;
+    }
+
+    private void RecordPose()
+    {
+        syncedPosition = Frame.Position;
+        syncedRotation = Frame.Rotation;
+        bodyPosition = Handle.Position;
+        bodyOrientation = Handle.Orientation;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Hopvale.Engine.Scenes;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Hopvale.Engine.Physics;
+
+/// <summary>
+/// One Jitter body and the colliders it carries: the body of a <see cref="RigidBody"/>, or the static body of one
+/// collider without a rigid body. Its step methods (in the Step part) keep the Jitter body and the transforms in step.
+/// </summary>
+internal sealed partial class PhysicsBody
+{
+    private readonly List<Collider> colliders = [];
+    private Vector3 syncedPosition;
+    private Quaternion syncedRotation;
+    private JVector bodyPosition;
+    private JQuaternion bodyOrientation;
+    private Vector3 targetPosition;
+    private Quaternion targetRotation;
+    private bool massDirty = true;
+    private float appliedMass;
+    private (float Drag, float AngularDrag, float Seconds) appliedDrag = (-1f, -1f, -1f);
+
+    private PhysicsBody(World world, Transform frame, RigidBody? owner, long sequence)
+    {
+        Frame = frame;
+        Owner = owner;
+        Sequence = sequence;
+        Handle = world.CreateRigidBody();
+        Handle.Tag = this;
+        Handle.MotionType = owner is null ? MotionType.Static : owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        PlaceAtFrame();
+        if (owner is { IsKinematic: false })
+        {
+            Handle.Velocity = owner.InitialVelocity.ToJitter();
+            Handle.AngularVelocity = owner.InitialAngularVelocity.ToJitter();
+        }
+    }
+
+    public JitterBody Handle { get; }
+
+    /// <summary>The transform whose pose the body has: the rigid body's, or the static collider's own.</summary>
+    public Transform Frame { get; }
+
+    public RigidBody? Owner { get; }
+
+    public long Sequence { get; }
+
+    public bool IsRemoved { get; private set; }
+
+    public bool IsDynamic => Handle.MotionType == MotionType.Dynamic;
+
+    public static PhysicsBody ForRigidBody(World world, RigidBody owner) => new(world, owner.Transform, owner, owner.Sequence);
+
+    public static PhysicsBody ForStaticCollider(World world, Collider collider)
+    {
+        var body = new PhysicsBody(world, collider.Transform, null, collider.Sequence);
+        body.Attach(collider);
+        return body;
+    }
+
+    public void Attach(Collider collider)
+    {
+        var index = colliders.FindIndex(c => c.Sequence > collider.Sequence);
+        colliders.Insert(index < 0 ? colliders.Count : index, collider);
+        collider.Body = this;
+        BuildShape(collider, ShapePlacement.Of(collider, Frame));
+    }
+
+    public void Detach(Collider collider)
+    {
+        colliders.Remove(collider);
+        if (collider.Shape is not null && !IsRemoved)
+            Handle.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+        collider.Body = null;
+        collider.Shape = null;
+        massDirty = true;
+    }
+
+    /// <summary>Takes the body out of the world; its colliders are left without a body.</summary>
+    public void Remove(World world)
+    {
+        Owner?.RememberVelocity(Handle.Velocity.ToNumerics(), Handle.AngularVelocity.ToNumerics());
+        world.Remove(Handle);
+        IsRemoved = true;
+        foreach (var collider in colliders)
+        {
+            collider.Body = null;
+            collider.Shape = null;
+        }
+        colliders.Clear();
+    }
+
+    public void SetVelocity(Vector3 linear, Vector3 angular)
+    {
+        if (!IsDynamic)
+            return;
+        Handle.Velocity = linear.ToJitter();
+        Handle.AngularVelocity = angular.ToJitter();
+        if (linear != Vector3.Zero || angular != Vector3.Zero)
+            Handle.SetActivationState(true);
+    }
+
+    public Bounds BoundsOf(ColliderShape shape)
+    {
+        shape.CalculateBoundingBox(Handle.Orientation, Handle.Position, out var box);
+        return Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
+    }
+
+    private void BuildShape(Collider collider, ShapePlacement placement)
+    {
+        if (collider.Shape is not null)
+            Handle.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+        var shape = new ColliderShape(collider, collider.CreateShape(placement.Scale), placement.Translation.ToJitter(), JMatrix.CreateFromQuaternion(placement.Rotation.ToJitter()));
+        Handle.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.Shape = shape;
+        collider.Placement = placement;
+        massDirty = true;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Hopvale.Engine.Scenes;
+
+namespace Hopvale.Engine.Physics;
+
+/// <summary>
+/// Puts its object under physics, with every collider on the object and below it (down to another rigid body).
+/// A dynamic body is moved by the simulation and writes its pose to the transform after every physics step; moving
+/// its transform from code teleports it. A kinematic body follows its transform (or <see cref="MovePosition"/>), at a
+/// velocity that reaches the target by the end of each step, so that it pushes dynamic bodies and sweeps through
+/// triggers. The body is in the world while this component is enabled on an active object. It turns about its
+/// object's origin, not about the centre of its colliders.
+/// </summary>
+public sealed class RigidBody : Behaviour
+{
+    private float mass = 1f;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+
+    /// <summary>Kilograms; more than zero.</summary>
+    public float Mass
+    {
+        get => mass;
+        set => mass = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A mass is positive and finite.");
+    }
+
+    public bool IsKinematic { get; set; }
+
+    public bool UseGravity { get; set; } = true;
+
+    /// <summary>The simulation does not turn the body; code still can.</summary>
+    public bool FreezeRotation { get; set; }
+
+    /// <summary>Loss of linear velocity, per second (0: none).</summary>
+    public float Drag { get; set; }
+
+    /// <summary>Loss of angular velocity, per second.</summary>
+    public float AngularDrag { get; set; } = 0.05f;
+
+    /// <summary>Metres per second, world space.</summary>
+    public Vector3 Velocity
+    {
+        get => Body?.Handle.Velocity.ToNumerics() ?? velocity;
+        set
+        {
+            velocity = value;
+            Body?.SetVelocity(value, AngularVelocity);
+        }
+    }
+
+    /// <summary>Radians per second about world axes.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body?.Handle.AngularVelocity.ToNumerics() ?? angularVelocity;
+        set
+        {
+            angularVelocity = value;
+            Body?.SetVelocity(Velocity, value);
+        }
+    }
+
+    /// <summary>The simulation has put the body to rest (it wakes when touched, pushed or moved); false while out of the world.</summary>
+    public bool IsSleeping => Body is { } body && !body.Handle.IsActive;
+
+    internal long Sequence { get; set; }
+
+    internal bool IsRegistered { get; set; }
+
+    internal PhysicsBody? Body { get; set; }
+
+    internal Vector3? TargetPosition { get; private set; }
+
+    internal Quaternion? TargetRotation { get; private set; }
+
+    /// <summary>Velocity change waiting for the next step, in metres per second.</summary>
+    internal Vector3 PendingVelocityChange { get; private set; }
+
+    /// <summary>Acceleration over the next step, in metres per second squared.</summary>
+    internal Vector3 PendingAcceleration { get; private set; }
+
+    /// <summary>Pushes the body at the next physics step; a kinematic body ignores it.</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        switch (mode)
+        {
+            case ForceMode.Force:
+                PendingAcceleration += force / mass;
+                break;
+            case ForceMode.Acceleration:
+                PendingAcceleration += force;
+                break;
+            case ForceMode.Impulse:
+                PendingVelocityChange += force / mass;
+                break;
+            case ForceMode.VelocityChange:
+                PendingVelocityChange += force;
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(mode), mode, null);
+        }
+    }
+
+    /// <summary>
+    /// Moves the body to a world position during the next physics step. A kinematic body travels there over the step
+    /// (contacts and triggers on the way see it) and its transform is exactly there afterwards; a dynamic body is placed there.
+    /// </summary>
+    public void MovePosition(Vector3 position) => TargetPosition = position;
+
+    /// <summary>Turns the body to a world rotation during the next physics step, as <see cref="MovePosition"/> does.</summary>
+    public void MoveRotation(Quaternion rotation) => TargetRotation = Quaternion.Normalize(rotation);
+
+    internal Vector3 InitialVelocity => velocity;
+
+    internal Vector3 InitialAngularVelocity => angularVelocity;
+
+    /// <summary>Keeps the velocities of a body that leaves the world, for when it comes back.</summary>
+    internal void RememberVelocity(Vector3 linear, Vector3 angular)
+    {
+        velocity = linear;
+        angularVelocity = angular;
+    }
+
+    /// <summary>The velocity change for a step of <paramref name="seconds"/>; clears what was pending.</summary>
+    internal Vector3 TakeVelocityChange(float seconds)
+    {
+        var change = PendingVelocityChange + PendingAcceleration * seconds;
+        PendingVelocityChange = Vector3.Zero;
+        PendingAcceleration = Vector3.Zero;
+        return change;
+    }
+
+    internal void ClearTargets()
+    {
+        TargetPosition = null;
+        TargetRotation = null;
+    }
+
+    protected internal override void OnEnable() => Runtime.Physics.Add(this);
+
+    protected internal override void OnDisable() => Hopvale.Engine.Runtime.CurrentOrNull?.Physics.Remove(this);
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Hopvale.Engine.Physics;
+using Hopvale.Engine.Scenes;
+
+namespace Hopvale.Engine.Tests.Physics;
+
+public sealed class TriggerTests : PhysicsTest
+{
+    private static readonly string[] Entered = ["zone.Enter(visitor)", "visitor.Enter(zone)"];
+    private static readonly string[] Stayed = ["zone.Stay(visitor)", "visitor.Stay(zone)"];
+    private static readonly string[] Exited = ["zone.Exit(visitor)", "visitor.Exit(zone)"];
+
+    public static TheoryData<Motion, Motion, bool> Pairs => new()
+    {
+        { Motion.Static, Motion.Kinematic, false },
+        { Motion.Static, Motion.Dynamic, false },
+        { Motion.Static, Motion.Static, false },
+        { Motion.Kinematic, Motion.Static, false },
+        { Motion.Kinematic, Motion.Kinematic, true },
+        { Motion.Dynamic, Motion.Static, false },
+        { Motion.Dynamic, Motion.Dynamic, true },
+        { Motion.Static, Motion.Static, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void An_overlap_enters_stays_and_exits_once_per_step_on_both_sides(Motion zoneMotion, Motion visitorMotion, bool visitorIsTrigger)
+    {
+        Box("zone", Vector3.Zero, zoneMotion, trigger: true);
+        var visitor = Box("visitor", new Vector3(0.5f, 0f, 0f), visitorMotion, visitorIsTrigger);
+
+        FixedSteps(1);
+        Assert.Equal(Entered, TakeJournal());
+        FixedSteps(2);
+        Assert.Equal([.. Stayed, .. Stayed], TakeJournal());
+
+        visitor.Transform.Position = new Vector3(5f, 0f, 0f);
+        FixedSteps(2);
+        Assert.Equal(Exited, TakeJournal());
+    }
+
+    public static TheoryData<string, string[]> Endings => new()
+    {
+        { "disable visitor collider", Exited },
+        { "deactivate visitor", ["zone.Exit(visitor)"] },
+        { "destroy visitor", ["zone.Exit(visitor)"] },
+        { "destroy visitor collider", Exited },
+        { "destroy zone", ["visitor.Exit(zone)"] },
+        { "make visitor trigger solid again", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void A_contact_ends_when_a_collider_leaves_the_world(string ending, string[] expected)
+    {
+        var zone = Box("zone", Vector3.Zero, trigger: true);
+        var visitor = Box("visitor", Vector3.Zero, Motion.Kinematic, trigger: true);
+        FixedSteps(1);
+        TakeJournal();
+
+        switch (ending)
+        {
+            case "disable visitor collider":
+                visitor.Enabled = false;
+                break;
+            case "deactivate visitor":
+                ObjectOf(visitor).SetActive(false);
+                break;
+            case "destroy visitor":
+                SceneObject.Destroy(ObjectOf(visitor));
+                Runtime.EndFrame();
+                break;
+            case "destroy visitor collider":
+                Component.Destroy(visitor);
+                Runtime.EndFrame();
+                break;
+            case "destroy zone":
+                SceneObject.Destroy(ObjectOf(zone));
+                Runtime.EndFrame();
+                break;
+            case "make visitor trigger solid again":
+                visitor.IsTrigger = false;
+                break;
+        }
+        FixedSteps(1);
+
+        Assert.Equal(expected, TakeJournal().Where(entry => !entry.Contains(".Stay(", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Solid_colliders_raise_no_trigger_callbacks()
+    {
+        Box("zone", Vector3.Zero);
+        Box("visitor", new Vector3(0.5f, 0f, 0f), Motion.Kinematic);
+
+        FixedSteps(3);
+
+        Assert.Empty(Journal);
+    }
+
+    [Fact]
+    public void A_collider_enabled_inside_a_trigger_enters_at_the_next_step()
+    {
+        Box("zone", Vector3.Zero, trigger: true);
+        var visitor = Box("visitor", Vector3.Zero, Motion.Kinematic);
+        visitor.Enabled = false;
+        FixedSteps(2);
+        Assert.Empty(Journal);
+
+        visitor.Enabled = true;
+        FixedSteps(1);
+
+        Assert.Equal(Entered, TakeJournal());
+    }
+
+    [Fact]
+    public void A_sleeping_dynamic_body_keeps_staying_in_a_static_trigger()
+    {
+        Box("zone", Vector3.Zero, trigger: true, size: 4f);
+        var visitor = Box("visitor", Vector3.Zero, Motion.Dynamic);
+        FixedSteps(100);
+        Assert.True(visitor.AttachedRigidBody!.IsSleeping);
+        TakeJournal();
+
+        FixedSteps(1);
+
+        Assert.Equal(Stayed, TakeJournal());
+    }
+
+    [Fact]
+    public void A_collider_on_a_child_reports_to_its_own_object_and_to_its_body_object()
+    {
+        Box("zone", Vector3.Zero, trigger: true);
+        var body = Create("body");
+        body.AddComponent(new ContactRecorder { Journal = Journal });
+        body.AddComponent(new RigidBody { IsKinematic = true });
+        var part = Create("part", body.Transform);
+        part.AddComponent(new ContactRecorder { Journal = Journal });
+        var collider = part.AddComponent(new SphereCollider { Radius = 0.25f });
+
+        FixedSteps(1);
+
+        Assert.Same(collider.AttachedRigidBody, body.GetComponent<RigidBody>());
+        Assert.Equal(["zone.Enter(part)", "part.Enter(zone)", "body.Enter(zone)"], Journal);
+    }
+
+    [Fact]
+    public void A_trigger_pushes_nothing()
+    {
+        Box("zone", Vector3.Zero, trigger: true, size: 4f);
+        var visitor = Box("visitor", new Vector3(0f, 3f, 0f), Motion.Dynamic, gravity: true);
+
+        Host.Seconds(1.5);
+
+        Assert.True(visitor.Transform.Position.Y < -3f, $"The box fell through the trigger to {visitor.Transform.Position.Y}.");
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_through_a_static_trigger_enters_stays_and_exits()
+    {
+        Box("zone", Vector3.Zero, trigger: true);
+        var visitor = Box("visitor", new Vector3(-3f, 0f, 0f), Motion.Kinematic, size: 0.5f);
+        var body = visitor.AttachedRigidBody!;
+        var kinds = new List<string>();
+
+        for (var step = 0; step <= 20; step++)
+        {
+            var x = -3f + 0.3f * step;
+            body.MovePosition(new Vector3(x, 0f, 0f));
+            FixedSteps(1);
+            Assert.Equal(new Vector3(x, 0f, 0f), visitor.Transform.Position);
+            kinds.AddRange(TakeJournal().Where(e => e.StartsWith("visitor.", StringComparison.Ordinal)).Select(e => e.Split('.', '(')[1]));
+        }
+
+        // The boxes overlap while the centres are less than 0.75 m apart: at x = -0.6, -0.3, 0, 0.3 and 0.6.
+        Assert.Equal(["Enter", "Stay", "Stay", "Stay", "Stay", "Exit"], kinds);
+    }
+}
