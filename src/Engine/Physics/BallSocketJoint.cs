@@ -87,7 +87,7 @@ public sealed class BallSocketJoint : Behaviour
         (builtOwn, builtConnected, built) = (null, null, false);
     }
 
-    protected internal override void OnEnable() => Runtime.Physics.Add(this);
+    protected override void OnEnable() => Runtime.Physics.Add(this);
 
-    protected internal override void OnDisable() => Hopvale.Engine.Runtime.CurrentOrNull?.Physics.Remove(this);
+    protected override void OnDisable() => Hopvale.Engine.Runtime.CurrentOrNull?.Physics.Remove(this);
 }

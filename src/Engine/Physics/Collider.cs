@@ -47,9 +47,9 @@ public abstract class Collider : Behaviour
     /// <summary>Builds the volume centred on the origin of its own axes, for a world scale given as absolute values.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
-    protected internal override void OnEnable() => Runtime.Physics.Add(this);
+    protected override void OnEnable() => Runtime.Physics.Add(this);
 
-    protected internal override void OnDisable() => Hopvale.Engine.Runtime.CurrentOrNull?.Physics.Remove(this);
+    protected override void OnDisable() => Hopvale.Engine.Runtime.CurrentOrNull?.Physics.Remove(this);
 
     /// <summary>The body after bringing the world up to date with components enabled since the last step.</summary>
     private PhysicsBody? InWorld()

@@ -32,22 +32,22 @@ internal sealed class MessageSender
             switch (message)
             {
                 case PhysicsMessage.TriggerEnter:
-                    behaviour.OnTriggerEnter(other!);
+                    behaviour.CallOnTriggerEnter(other!);
                     break;
                 case PhysicsMessage.TriggerStay:
-                    behaviour.OnTriggerStay(other!);
+                    behaviour.CallOnTriggerStay(other!);
                     break;
                 case PhysicsMessage.TriggerExit:
-                    behaviour.OnTriggerExit(other!);
+                    behaviour.CallOnTriggerExit(other!);
                     break;
                 case PhysicsMessage.PointerDown:
-                    behaviour.OnPointerDown();
+                    behaviour.CallOnPointerDown();
                     break;
                 case PhysicsMessage.PointerUp:
-                    behaviour.OnPointerUp();
+                    behaviour.CallOnPointerUp();
                     break;
                 case PhysicsMessage.PointerExit:
-                    behaviour.OnPointerExit();
+                    behaviour.CallOnPointerExit();
                     break;
             }
         }

@@ -135,7 +135,7 @@ public sealed class RigidBody : Behaviour
         TargetRotation = null;
     }
 
-    protected internal override void OnEnable() => Runtime.Physics.Add(this);
+    protected override void OnEnable() => Runtime.Physics.Add(this);
 
-    protected internal override void OnDisable() => Hopvale.Engine.Runtime.CurrentOrNull?.Physics.Remove(this);
+    protected override void OnDisable() => Hopvale.Engine.Runtime.CurrentOrNull?.Physics.Remove(this);
 }

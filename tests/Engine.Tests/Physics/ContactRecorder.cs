@@ -8,15 +8,15 @@ public sealed class ContactRecorder : Behaviour
 {
     public List<string> Journal { get; set; } = [];
 
-    protected override void OnTriggerEnter(Collider other) => Journal.Add($"{Name}.Enter({other.Name})");
+    protected override void OnTriggerEnter(Collider other) => Journal.Add($"{SceneObject.Name}.Enter({other.SceneObject.Name})");
 
-    protected override void OnTriggerStay(Collider other) => Journal.Add($"{Name}.Stay({other.Name})");
+    protected override void OnTriggerStay(Collider other) => Journal.Add($"{SceneObject.Name}.Stay({other.SceneObject.Name})");
 
-    protected override void OnTriggerExit(Collider other) => Journal.Add($"{Name}.Exit({other.Name})");
+    protected override void OnTriggerExit(Collider other) => Journal.Add($"{SceneObject.Name}.Exit({other.SceneObject.Name})");
 
-    protected override void OnPointerDown() => Journal.Add($"{Name}.PointerDown");
+    protected override void OnPointerDown() => Journal.Add($"{SceneObject.Name}.PointerDown");
 
-    protected override void OnPointerUp() => Journal.Add($"{Name}.PointerUp");
+    protected override void OnPointerUp() => Journal.Add($"{SceneObject.Name}.PointerUp");
 
-    protected override void OnPointerExit() => Journal.Add($"{Name}.PointerExit");
+    protected override void OnPointerExit() => Journal.Add($"{SceneObject.Name}.PointerExit");
 }

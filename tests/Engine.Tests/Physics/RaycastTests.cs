@@ -27,7 +27,7 @@ public sealed class RaycastTests : PhysicsTest
 
         var found = Physics.Raycast(AlongZ, out var hit, maxDistance, layerMask);
 
-        Assert.Equal(expected, found ? hit.Collider.Name : null);
+        Assert.Equal(expected, found ? hit.Collider.SceneObject.Name : null);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class RaycastTests : PhysicsTest
 
         Assert.True(Physics.Raycast(AlongZ, out var hit));
 
-        Assert.Equal("zone", hit.Collider.Name);
+        Assert.Equal("zone", hit.Collider.SceneObject.Name);
     }
 
     [Fact]
@@ -67,9 +67,9 @@ public sealed class RaycastTests : PhysicsTest
         var buffer = new Collider[1];
         var count = Physics.OverlapSphere(Vector3.Zero, 1f, buffer);
 
-        Assert.Equal(["b", "a"], found.Select(c => c.Name));
+        Assert.Equal(["b", "a"], found.Select(c => c.SceneObject.Name));
         Assert.Equal(1, count);
-        Assert.Equal("b", buffer[0].Name);
+        Assert.Equal("b", buffer[0].SceneObject.Name);
     }
 
     [Fact]
@@ -80,6 +80,6 @@ public sealed class RaycastTests : PhysicsTest
 
         Assert.True(Physics.Raycast(AlongZ, out var hit));
 
-        Assert.Equal("ahead", hit.Collider.Name);
+        Assert.Equal("ahead", hit.Collider.SceneObject.Name);
     }
 }
