@@ -227,10 +227,16 @@ public static class Meshes
             }
             for (var row = 0; row < run.Count - 1; row++)
             {
+                // A ring on the axis (a pole, the tip of a cone, the centre of a cap) makes one half of each quad empty.
+                var upperOnAxis = run[row].Position.X == 0f;
+                var lowerOnAxis = run[row + 1].Position.X == 0f;
                 for (var segment = 0; segment < segments; segment++)
                 {
                     var a = first + row * ringSize + segment;
-                    builder.AddQuad(a, a + 1, a + 1 + ringSize, a + ringSize);
+                    if (!upperOnAxis)
+                        builder.AddTriangle(a, a + 1, a + 1 + ringSize);
+                    if (!lowerOnAxis)
+                        builder.AddTriangle(a, a + 1 + ringSize, a + ringSize);
                 }
             }
         }

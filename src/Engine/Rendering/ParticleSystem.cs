@@ -138,7 +138,8 @@ public sealed class ParticleSystem : Behaviour
         var emitSeconds = Looping ? deltaSeconds : Math.Clamp(Duration - emissionTime, 0f, deltaSeconds);
         emissionTime += deltaSeconds;
         emissionCarry += RatePerSecond * emitSeconds;
-        while (emissionCarry >= 1f)
+        // The tolerance keeps float sums such as 30 × (1/60) × 30 from falling just short of a whole particle.
+        while (emissionCarry >= 1f - 1e-4f)
         {
             emissionCarry -= 1f;
             Emit();
