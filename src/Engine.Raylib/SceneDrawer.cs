@@ -10,7 +10,7 @@ using EngineColor = Hopvale.Engine.Rendering.Color;
 namespace Hopvale.Engine.Raylib;
 
 /// <summary>
-/// Draws the world as the main camera sees it: the sky, every visible mesh renderer with the lit shader (opaque
+/// Draws the world as the main camera sees it, from the renderers that are enabled on active objects: the sky, every mesh renderer with the lit shader (opaque
 /// first, then see-through ones), line renderers, particles as soft billboards, then the 3D text labels facing the
 /// camera, over the world. Needs an open window.
 /// </summary>
@@ -48,7 +48,11 @@ internal sealed class SceneDrawer : IDisposable
         if (camera is null)
             return;
         behaviours.Clear();
-        behaviours.AddRange(runtime.Scenes.FindObjectsByType<Behaviour>());
+        foreach (var behaviour in runtime.Scenes.FindObjectsByType<Behaviour>())
+        {
+            if (behaviour.IsActiveAndEnabled)
+                behaviours.Add(behaviour);
+        }
         var view = new Camera3D
         {
             Position = camera.Transform.Position,
@@ -59,6 +63,7 @@ internal sealed class SceneDrawer : IDisposable
         };
 
         SetLight();
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
         DrawMeshes();
         DrawLines();
@@ -77,7 +82,7 @@ internal sealed class SceneDrawer : IDisposable
 
     private void SetLight()
     {
-        var light = behaviours.OfType<Light>().FirstOrDefault(candidate => candidate.IsActiveAndEnabled);
+        var light = behaviours.OfType<Light>().FirstOrDefault();
         if (light is null)
         {
             shader.SetLight(Vector3.Normalize(new Vector3(1f, -2f, 0.5f)), new Vector3(0.65f), new Vector3(0.52f));
@@ -93,7 +98,7 @@ internal sealed class SceneDrawer : IDisposable
         seeThrough.Clear();
         foreach (var behaviour in behaviours)
         {
-            if (behaviour is not MeshRenderer { IsVisible: true } renderer)
+            if (behaviour is not MeshRenderer { Mesh: not null } renderer)
                 continue;
             if ((renderer.SharedMaterial?.Color.A ?? 1f) < 0.999f)
                 seeThrough.Add(renderer);

@@ -16,6 +16,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     private readonly List<double> frameMilliseconds = [];
     private readonly CpuStopwatch work = new();
     private double workBeforeDisplay;
+    private bool ran;
 
     public Runtime Runtime { get; } = runtime;
 
@@ -32,9 +33,17 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(display))
             {
                 reason = "no display: DISPLAY is not set (run under a desktop session or xvfb-run)";
+                return false;
+            }
+            // A local display ":N" listens on a socket; a stale DISPLAY would crash at InitWindow.
+            if (display.StartsWith(':') && int.TryParse(display[1..].Split('.')[0], out var number)
+                && !File.Exists($"/tmp/.X11-unix/X{number}") && !Directory.Exists($"/tmp/.X11-unix/X{number}"))
+            {
+                reason = $"no display: nothing serves DISPLAY={display} (no /tmp/.X11-unix/X{number})";
                 return false;
             }
         }
@@ -46,11 +55,14 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     /// Opens the window and runs frames until the window is closed, the application asks to quit, or
     /// <paramref name="stopAfterSeconds"/> of real time have passed. When it stops it draws the final state once more
     /// and saves it as a PNG at <paramref name="screenshotPath"/> (if given), then quits the runtime (quit
-    /// notifications run) and closes the window. Returns 0, or 1 when no window could be opened or the screenshot
+    /// notifications run) and closes the window; a host runs once. Returns 0, or 1 when no window could be opened or the screenshot
     /// could not be written.
     /// </summary>
     public int Run(double? stopAfterSeconds = null, string? screenshotPath = null)
     {
+        if (ran)
+            throw new InvalidOperationException("A window host runs once: its run ends the runtime.");
+        ran = true;
         if (!CanOpenWindow(out var reason))
         {
             Log.Error($"Cannot open the window: {reason}.");

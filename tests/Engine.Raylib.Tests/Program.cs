@@ -10,9 +10,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args is ["smoke", var screenshotPath, var seconds])
-            return SmokeScene.Run(screenshotPath, double.Parse(seconds, CultureInfo.InvariantCulture));
-        Console.Error.WriteLine("usage: smoke <screenshot.png> <seconds>");
+        if (args is ["smoke", var screenshotPath, var seconds, .. var size] && size.Length is 0 or 2)
+        {
+            var options = size.Length == 2
+                ? new WindowOptions { Width = int.Parse(size[0], CultureInfo.InvariantCulture), Height = int.Parse(size[1], CultureInfo.InvariantCulture) }
+                : new WindowOptions();
+            return SmokeScene.Run(screenshotPath, double.Parse(seconds, CultureInfo.InvariantCulture), options);
+        }
+        Console.Error.WriteLine("usage: smoke <screenshot.png> <seconds> [<width> <height>]");
         return 2;
     }
 }

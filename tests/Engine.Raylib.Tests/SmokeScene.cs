@@ -16,14 +16,19 @@ public static class SmokeScene
     public static readonly Color Blue = Color.FromBytes(30, 60, 230);
     public static readonly Color ButtonGreen = Color.FromBytes(40, 200, 70);
 
-    public static int Run(string screenshotPath, double seconds)
+    public static int Run(string screenshotPath, double seconds, WindowOptions options)
     {
         var dataFolder = Directory.CreateTempSubdirectory("hopvale-smoke-").FullName;
         try
         {
             var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dataFolder });
             runtime.Start([new SceneDefinition("Scenes/Smoke", _ => Build())]);
-            return new WindowHost(runtime, new WindowOptions()).Run(seconds, screenshotPath);
+            var host = new WindowHost(runtime, options);
+            var result = host.Run(seconds, screenshotPath);
+            var frames = host.FrameMilliseconds.Order().ToList();
+            if (frames.Count > 0)
+                Console.WriteLine($"{frames.Count} frames, CPU work per frame: median {frames[frames.Count / 2]:F2} ms, max {frames[^1]:F2} ms");
+            return result;
         }
         finally
         {
