@@ -14,6 +14,7 @@ public sealed class ScrollView : Behaviour
     private RectTransform? content;
     private float offset;
     private int targetPage;
+    private (float Offset, float Width, int Count) laidOut = (float.NaN, 0f, 0);
 
     /// <summary>How fast the view closes on its page: the fraction left shrinks by e every 1/SnapRate seconds.</summary>
     public float SnapRate { get; set; } = 12f;
@@ -88,6 +89,9 @@ public sealed class ScrollView : Behaviour
     private void LayOutPages()
     {
         var width = PageWidth;
+        if (laidOut == (offset, width, PageCount))
+            return;
+        laidOut = (offset, width, PageCount);
         Content.AnchoredPosition = new Vector2(-offset, 0f);
         for (var i = 0; i < Content.Transform.ChildCount; i++)
         {
