@@ -17,8 +17,6 @@ internal sealed class MeshCache : IDisposable
     private readonly List<EngineMesh> idle = [];
     private long frame;
 
-    public int Count => entries.Count;
-
     public Raylib_cs.Mesh Get(EngineMesh mesh)
     {
         if (!entries.TryGetValue(mesh, out var entry))

@@ -36,8 +36,6 @@ internal sealed class SceneDrawer : IDisposable
         SetTextureFilter(puff, TextureFilter.Bilinear);
     }
 
-    public int UploadedMeshCount => meshes.Count;
-
     public void Draw(Runtime runtime)
     {
         var width = GetScreenWidth();

@@ -22,6 +22,9 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
 
     public WindowOptions Options { get; } = options;
 
+    /// <summary>Raised once when the run stops, after the last frame (and the screenshot), before the runtime quits: the last look at the game's state.</summary>
+    public event Action? Stopping;
+
     /// <summary>CPU milliseconds of the work of every frame run so far: input, step, draw calls, end of frame; not the wait for the display.</summary>
     public IReadOnlyList<double> FrameMilliseconds => frameMilliseconds;
 
@@ -54,8 +57,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     /// <summary>
     /// Opens the window and runs frames until the window is closed, the application asks to quit, or
     /// <paramref name="stopAfterSeconds"/> of real time have passed. When it stops it draws the final state once more
-    /// and saves it as a PNG at <paramref name="screenshotPath"/> (if given), then quits the runtime (quit
-    /// notifications run) and closes the window; a host runs once. Returns 0, or 1 when no window could be opened or the screenshot
+    /// and saves it as a PNG at <paramref name="screenshotPath"/> (if given), raises <see cref="Stopping"/>, then quits
+    /// the runtime (quit notifications run) and closes the window; a host runs once. Returns 0, or 1 when no window could be opened or the screenshot
     /// could not be written.
     /// </summary>
     public int Run(double? stopAfterSeconds = null, string? screenshotPath = null)
@@ -94,6 +97,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             var canvases = new CanvasDrawer(fonts);
             Runtime.Input.Source = new WindowInput();
             result = Loop(scene, canvases, stopAfterSeconds, screenshotPath);
+            Stopping?.Invoke();
         }
         finally
         {

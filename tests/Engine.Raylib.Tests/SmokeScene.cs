@@ -16,6 +16,8 @@ public static class SmokeScene
     public static readonly Color Blue = Color.FromBytes(30, 60, 230);
     public static readonly Color ButtonGreen = Color.FromBytes(40, 200, 70);
 
+    public const string StoppingLine = "stopping";
+
     public static int Run(string screenshotPath, double seconds, WindowOptions options)
     {
         var dataFolder = Directory.CreateTempSubdirectory("hopvale-smoke-").FullName;
@@ -24,6 +26,7 @@ public static class SmokeScene
             var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dataFolder });
             runtime.Start([new SceneDefinition("Scenes/Smoke", _ => Build())]);
             var host = new WindowHost(runtime, options);
+            host.Stopping += () => Console.WriteLine(StoppingLine);
             var result = host.Run(seconds, screenshotPath);
             var frames = host.FrameMilliseconds.Order().ToList();
             if (frames.Count > 0)
@@ -43,6 +46,8 @@ public static class SmokeScene
         camera.AddComponent<Rendering.Camera>().FieldOfView = 55f;
         camera.Transform.Position = new Vector3(-10f, 8f, 0f);
         camera.Transform.LookAt(new Vector3(0f, 0f, 0f));
+
+        camera.AddComponent<QuitReporter>();
 
         var light = SceneObject.Create("Light");
         light.AddComponent<Light>();

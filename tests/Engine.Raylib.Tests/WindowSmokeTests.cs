@@ -28,6 +28,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
             output.WriteLine(log);
             Assert.True(exitCode == 0, $"The window program exited with {exitCode}:\n{log}");
             Assert.True(File.Exists(screenshot), $"No screenshot at {screenshot}:\n{log}");
+            Assert.True(log.IndexOf(SmokeScene.StoppingLine, StringComparison.Ordinal) is >= 0 and var stopping
+                && log.IndexOf(QuitReporter.Line, StringComparison.Ordinal) > stopping, $"The end of the run did not stop, then quit:\n{log}");
 
             var pixels = ScreenshotPixels.Load(screenshot);
             Assert.Equal((540, 960), (pixels.Width, pixels.Height));
