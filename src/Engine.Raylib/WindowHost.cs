@@ -58,8 +58,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     /// Opens the window and runs frames until the window is closed, the application asks to quit, or
     /// <paramref name="stopAfterSeconds"/> of real time have passed. When it stops it draws the final state once more
     /// and saves it as a PNG at <paramref name="screenshotPath"/> (if given), raises <see cref="Stopping"/>, then quits
-    /// the runtime (quit notifications run) and closes the window; a host runs once. Returns 0, or 1 when no window could be opened or the screenshot
-    /// could not be written.
+    /// the runtime (quit notifications run) and closes the window; a host runs once. Returns 0; 1 when the screenshot
+    /// could not be written, or when no window could be opened (then the runtime is left as it was).
     /// </summary>
     public int Run(double? stopAfterSeconds = null, string? screenshotPath = null)
     {

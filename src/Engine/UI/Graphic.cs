@@ -6,7 +6,8 @@ namespace Hopvale.Engine.UI;
 /// <summary>A drawn interface element; it takes its rectangle from the <see cref="UI.RectTransform"/> on its object.</summary>
 public abstract class Graphic : Behaviour
 {
-    public Color Color { get; set; } = Color.White;
+    /// <summary>The tint of the element; its alpha fades it.</summary>
+    public abstract Color Color { get; set; }
 
     /// <summary>Whether the element catches the pointer (and so hides what lies below it from the pointer).</summary>
     public abstract bool RaycastTarget { get; set; }

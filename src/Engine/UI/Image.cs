@@ -1,8 +1,12 @@
+using Hopvale.Engine.Rendering;
+
 namespace Hopvale.Engine.UI;
 
 /// <summary>A coloured interface picture: its sprite's shape filling its rectangle, tinted by its colour.</summary>
 public sealed class Image : Graphic
 {
+    public override Color Color { get; set; } = Color.White;
+
     /// <summary>The picture; a plain rectangle when null.</summary>
     public Sprite? Sprite { get; set; }
 

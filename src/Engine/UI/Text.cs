@@ -7,6 +7,8 @@ public sealed class Text : Graphic
 {
     public string Value { get; set; } = string.Empty;
 
+    public override Color Color { get; set; } = Color.White;
+
     /// <summary>Height of a line, in reference pixels.</summary>
     public float FontSize { get; set; } = 48f;
 
