@@ -9,6 +9,7 @@ using Hopvale.Engine.Scenes;
 using Hopvale.Engine.Storage;
 using Hopvale.Engine.Timing;
 using Hopvale.Engine.Tweening;
+using Hopvale.Engine.UI;
 using R3;
 
 namespace Hopvale.Engine;
@@ -83,6 +84,9 @@ public sealed class Runtime : IDisposable
 
     public TweenRunner Tweens { get; } = new();
 
+    /// <summary>The canvases, their hit test and the pointer's routing to buttons and scroll views.</summary>
+    public UserInterface UserInterface { get; } = new();
+
     public WebClient Web { get; } = new();
 
     /// <summary>Ticked once per frame in the update phase; R3's default frame provider.</summary>
@@ -142,6 +146,7 @@ public sealed class Runtime : IDisposable
         }
 
         Physics.DispatchPointer();
+        UserInterface.DispatchPointer();
 
         Behaviours.RunUpdate();
         UpdateFrames.Tick();

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Hopvale.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Hopvale.Engine.Rendering.Color;
+using EngineImage = Hopvale.Engine.UI.Image;
+
+namespace Hopvale.Engine.Raylib;
+
+/// <summary>
+/// Draws the canvases in sorting order on the reference layout, letterboxed into the window. Elements are clipped to
+/// the scroll views around them; a button tints its own graphics. Needs an open window.
+/// </summary>
+internal sealed class CanvasDrawer(FontSet fonts)
+{
+    private readonly List<Graphic> graphics = [];
+    private Rect? clip;
+
+    public void Draw(Runtime runtime)
+    {
+        var screenHeight = GetScreenHeight();
+        var viewport = CanvasViewport.ForScreen(GetScreenWidth(), screenHeight);
+        foreach (var canvas in runtime.UserInterface.CanvasesInDrawOrder)
+        {
+            graphics.Clear();
+            canvas.CollectGraphics(graphics);
+            foreach (var graphic in graphics)
+            {
+                if (graphic.IsActiveAndEnabled && graphic.RectTransform is { } layout)
+                    DrawGraphic(graphic, viewport.CanvasToScreen(layout.CanvasRect), viewport, screenHeight);
+            }
+        }
+        SetClip(null, screenHeight);
+    }
+
+    private void DrawGraphic(Graphic graphic, Rect screenRect, CanvasViewport viewport, int screenHeight)
+    {
+        var color = graphic.EffectiveColor;
+        if (graphic.GetComponent<Button>() is { Enabled: true } button)
+            color = color.Multiply(button.Tint);
+        if (color.A <= 0f)
+            return;
+        var scrollClip = ScrollClip(graphic, viewport);
+        var top = ToRaylib(screenRect, screenHeight);
+        switch (graphic)
+        {
+            case EngineImage image:
+                var fillClip = image.FillAmount < 1f ? screenRect with { Width = screenRect.Width * image.FillAmount } : (Rect?)null;
+                if (image.FillAmount <= 0f)
+                    return;
+                SetClip(Intersect(scrollClip, fillClip), screenHeight);
+                ShapePainter.Draw(image.Sprite, top, viewport.Scale, color);
+                break;
+            case Text text when !string.IsNullOrEmpty(text.Value):
+                SetClip(scrollClip, screenHeight);
+                DrawText(text, top, viewport.Scale, color);
+                break;
+        }
+    }
+
+    private void DrawText(Text text, Rectangle area, float scale, EngineColor color)
+    {
+        var font = fonts.Get(text.Bold);
+        var size = text.FontSize * scale;
+        var lines = text.Value.Split('\n');
+        var lineHeight = size * 1.15f;
+        var y = area.Y + (area.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
+        foreach (var line in lines)
+        {
+            var width = TextPainter.Measure(font, line, size).X;
+            var x = text.Alignment switch
+            {
+                TextAlignment.Left => area.X,
+                TextAlignment.Right => area.X + area.Width - width,
+                _ => area.X + (area.Width - width) / 2f,
+            };
+            TextPainter.Draw(font, line, new Vector2(x, y), size, color, text.OutlineColor.WithAlpha(text.OutlineColor.A * color.A), text.OutlineWidth * scale);
+            y += lineHeight;
+        }
+    }
+
+    private static Rect? ScrollClip(Graphic graphic, CanvasViewport viewport)
+    {
+        Rect? result = null;
+        for (var current = graphic.Transform.Parent; current is not null; current = current.Parent)
+        {
+            if (current.SceneObject.GetComponent<ScrollView>() is { Enabled: true } view && view.GetComponent<RectTransform>() is { } layout)
+                result = Intersect(result, viewport.CanvasToScreen(layout.CanvasRect));
+        }
+        return result;
+    }
+
+    private static Rect? Intersect(Rect? a, Rect? b) => a is null ? b : b is null ? a : a.Value.Intersect(b.Value);
+
+    /// <summary>Switches the scissor to <paramref name="screenRect"/> (engine screen pixels), or off; each switch flushes the batch.</summary>
+    private void SetClip(Rect? screenRect, int screenHeight)
+    {
+        if (clip == screenRect)
+            return;
+        if (clip is not null)
+            EndScissorMode();
+        clip = screenRect;
+        if (screenRect is { } rect)
+        {
+            var area = ToRaylib(rect, screenHeight);
+            BeginScissorMode((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+        }
+    }
+
+    /// <summary>An engine screen rectangle (origin bottom-left) as a Raylib one (origin top-left).</summary>
+    private static Rectangle ToRaylib(Rect rect, int screenHeight) => new(rect.X, screenHeight - rect.Y - rect.Height, rect.Width, rect.Height);
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Hopvale.Engine.Mathematics;
+using Hopvale.Engine.Rendering;
+using Hopvale.Engine.Scenes;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineCamera = Hopvale.Engine.Rendering.Camera;
+using EngineColor = Hopvale.Engine.Rendering.Color;
+
+namespace Hopvale.Engine.Raylib;
+
+/// <summary>
+/// Draws the world as the main camera sees it, from the renderers that are enabled on active objects: the sky, every mesh renderer with the lit shader (opaque
+/// first, then see-through ones), line renderers, particles as soft billboards, then the 3D text labels facing the
+/// camera, over the world. Needs an open window.
+/// </summary>
+internal sealed class SceneDrawer : IDisposable
+{
+    private static readonly EngineColor SkyTop = EngineColor.FromBytes(122, 186, 240);
+    private static readonly EngineColor SkyBottom = EngineColor.FromBytes(214, 236, 250);
+
+    private readonly LitShader shader = new();
+    private readonly MeshCache meshes = new();
+    private readonly FontSet fonts;
+    private readonly Texture2D puff;
+    private readonly List<Behaviour> behaviours = [];
+    private readonly List<MeshRenderer> seeThrough = [];
+    private readonly List<(float Depth, TextMesh Label)> labels = [];
+
+    public SceneDrawer(FontSet fonts)
+    {
+        this.fonts = fonts;
+        var image = GenImageGradientRadial(64, 64, 0.3f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        puff = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(puff, TextureFilter.Bilinear);
+    }
+
+    public void Draw(Runtime runtime)
+    {
+        var width = GetScreenWidth();
+        var height = GetScreenHeight();
+        DrawRectangleGradientV(0, 0, width, height, SkyTop.ToRaylib(), SkyBottom.ToRaylib());
+
+        var camera = EngineCamera.Main;
+        if (camera is null)
+            return;
+        behaviours.Clear();
+        foreach (var behaviour in runtime.Scenes.FindObjectsByType<Behaviour>())
+        {
+            if (behaviour.IsActiveAndEnabled)
+                behaviours.Add(behaviour);
+        }
+        var view = new Camera3D
+        {
+            Position = camera.Transform.Position,
+            Target = camera.Transform.Position + camera.Transform.Forward,
+            Up = camera.Transform.Up,
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+
+        SetLight();
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        BeginMode3D(view);
+        DrawMeshes();
+        DrawLines();
+        DrawParticles(view);
+        EndMode3D();
+        DrawLabels(camera, view, height);
+        meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        UnloadTexture(puff);
+        meshes.Dispose();
+        shader.Dispose();
+    }
+
+    private void SetLight()
+    {
+        var light = behaviours.OfType<Light>().FirstOrDefault();
+        if (light is null)
+        {
+            shader.SetLight(Vector3.Normalize(new Vector3(1f, -2f, 0.5f)), new Vector3(0.65f), new Vector3(0.52f));
+            return;
+        }
+        var color = light.Color;
+        var ambient = light.AmbientColor;
+        shader.SetLight(light.Direction, new Vector3(color.R, color.G, color.B) * light.Intensity, new Vector3(ambient.R, ambient.G, ambient.B));
+    }
+
+    private void DrawMeshes()
+    {
+        seeThrough.Clear();
+        foreach (var behaviour in behaviours)
+        {
+            if (behaviour is not MeshRenderer { Mesh: not null } renderer)
+                continue;
+            if ((renderer.SharedMaterial?.Color.A ?? 1f) < 0.999f)
+                seeThrough.Add(renderer);
+            else
+                DrawRenderer(renderer);
+        }
+        foreach (var renderer in seeThrough)
+            DrawRenderer(renderer);
+    }
+
+    private void DrawRenderer(MeshRenderer renderer)
+    {
+        var color = renderer.SharedMaterial?.Color ?? EngineColor.White;
+        shader.Draw(meshes.Get(renderer.Mesh!), renderer.Transform.LocalToWorld, color.ToRaylib());
+    }
+
+    private void DrawLines()
+    {
+        foreach (var behaviour in behaviours)
+        {
+            if (behaviour is not LineRenderer line || line.Points.Count < 2)
+                continue;
+            var color = line.Color.ToRaylib();
+            var radius = line.Width / 2f;
+            Vector3? previous = null;
+            Vector3 first = default;
+            foreach (var point in line.WorldPoints())
+            {
+                if (previous is { } start)
+                    DrawCylinderEx(start, point, radius, radius, 6, color);
+                else
+                    first = point;
+                previous = point;
+            }
+            if (line.Loop && previous is { } last)
+                DrawCylinderEx(last, first, radius, radius, 6, color);
+        }
+    }
+
+    private void DrawParticles(Camera3D view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var behaviour in behaviours)
+        {
+            if (behaviour is not ParticleSystem system)
+                continue;
+            foreach (var particle in system.Particles)
+                DrawBillboard(view, puff, particle.Position, particle.Size, particle.Color.ToRaylib());
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Labels are drawn flat on the screen at their projected point and scaled by distance, farthest first.</summary>
+    private void DrawLabels(EngineCamera camera, Camera3D view, int screenHeight)
+    {
+        labels.Clear();
+        foreach (var behaviour in behaviours)
+        {
+            if (behaviour is not TextMesh label || string.IsNullOrEmpty(label.Value))
+                continue;
+            var depth = Vector3.Dot(label.Transform.Position - camera.Transform.Position, camera.Transform.Forward);
+            if (depth > camera.NearClip)
+                labels.Add((depth, label));
+        }
+        labels.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        var tanHalf = MathF.Tan(Euler.Radians(camera.FieldOfView) / 2f);
+        foreach (var (depth, label) in labels)
+        {
+            var pixels = label.Size * label.Transform.LossyScale.Y / (2f * depth * tanHalf) * screenHeight;
+            if (pixels < 2f)
+                continue;
+            var centre = GetWorldToScreen(label.Transform.Position, view);
+            TextPainter.DrawCentred(fonts.Get(label.Bold), label.Value, centre, pixels, label.Color, label.OutlineColor, Math.Max(1f, pixels / 14f));
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using Hopvale.Engine.Logging;
+using Hopvale.Engine.Timing;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Hopvale.Engine.Raylib;
+
+/// <summary>
+/// Runs a runtime in a resizable window: each frame samples the window's input, steps the runtime by the real time
+/// since the last frame, draws the world and the canvases, raises the runtime's drawing event, then ends the frame.
+/// Losing focus or being minimised pauses the application, coming back resumes it. Every Raylib call happens on the
+/// thread that calls <see cref="Run"/>.
+/// </summary>
+public sealed class WindowHost(Runtime runtime, WindowOptions options)
+{
+    private readonly List<double> frameMilliseconds = [];
+    private readonly CpuStopwatch work = new();
+    private double workBeforeDisplay;
+    private bool ran;
+
+    public Runtime Runtime { get; } = runtime;
+
+    public WindowOptions Options { get; } = options;
+
+    /// <summary>Raised once when the run stops, after the last frame (and the screenshot), before the runtime quits: the last look at the game's state.</summary>
+    public event Action? Stopping;
+
+    /// <summary>CPU milliseconds of the work of every frame run so far: input, step, draw calls, end of frame; not the wait for the display.</summary>
+    public IReadOnlyList<double> FrameMilliseconds => frameMilliseconds;
+
+    /// <summary>
+    /// Whether a window can be opened here. Opening one without a display crashes the process (it cannot be caught),
+    /// so this is checked first; <paramref name="reason"/> says why not.
+    /// </summary>
+    public static bool CanOpenWindow(out string reason)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(display))
+            {
+                reason = "no display: DISPLAY is not set (run under a desktop session or xvfb-run)";
+                return false;
+            }
+            // A local display ":N" listens on a socket; a stale DISPLAY would crash at InitWindow.
+            if (display.StartsWith(':') && int.TryParse(display[1..].Split('.')[0], out var number)
+                && !File.Exists($"/tmp/.X11-unix/X{number}") && !Directory.Exists($"/tmp/.X11-unix/X{number}"))
+            {
+                reason = $"no display: nothing serves DISPLAY={display} (no /tmp/.X11-unix/X{number})";
+                return false;
+            }
+        }
+        reason = string.Empty;
+        return true;
+    }
+
+    /// <summary>
+    /// Opens the window and runs frames until the window is closed, the application asks to quit, or
+    /// <paramref name="stopAfterSeconds"/> of real time have passed. When it stops it draws the final state once more
+    /// and saves it as a PNG at <paramref name="screenshotPath"/> (if given), raises <see cref="Stopping"/>, then quits
+    /// the runtime (quit notifications run) and closes the window; a host runs once. Returns 0; 1 when the screenshot
+    /// could not be written, or when no window could be opened (then the runtime is left as it was).
+    /// </summary>
+    public int Run(double? stopAfterSeconds = null, string? screenshotPath = null)
+    {
+        if (ran)
+            throw new InvalidOperationException("A window host runs once: its run ends the runtime.");
+        ran = true;
+        if (!CanOpenWindow(out var reason))
+        {
+            Log.Error($"Cannot open the window: {reason}.");
+            return 1;
+        }
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        if (Options.Msaa)
+            flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!IsWindowReady())
+        {
+            Log.Error("Cannot open the window: Raylib could not create it.");
+            return 1;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(Options.TargetFps);
+        SetWindowMinSize(180, 320);
+
+        var result = 0;
+        try
+        {
+            using var fonts = new FontSet();
+            using var scene = new SceneDrawer(fonts);
+            var canvases = new CanvasDrawer(fonts);
+            Runtime.Input.Source = new WindowInput();
+            result = Loop(scene, canvases, stopAfterSeconds, screenshotPath);
+            Stopping?.Invoke();
+        }
+        finally
+        {
+            Runtime.Quit();
+            CloseWindow();
+        }
+        return result;
+    }
+
+    private int Loop(SceneDrawer scene, CanvasDrawer canvases, double? stopAfterSeconds, string? screenshotPath)
+    {
+        var clock = new CpuStopwatch();
+        var previous = 0.0;
+        var everFocused = false;
+        while (true)
+        {
+            var stop = WindowShouldClose()
+                || Runtime.Application.IsQuitRequested
+                || (stopAfterSeconds is { } limit && clock.ElapsedSeconds >= limit);
+            if (stop)
+                return screenshotPath is null || DrawFrame(scene, canvases, screenshotPath) ? 0 : 1;
+
+            var focused = IsWindowFocused();
+            everFocused |= focused;
+            var background = IsWindowMinimized() || (everFocused && !focused);
+            if (background != Runtime.Application.IsPaused)
+                Runtime.SetPaused(background);
+
+            var now = clock.ElapsedSeconds;
+            var delta = frameMilliseconds.Count == 0 ? 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60) : (float)(now - previous);
+            previous = now;
+
+            work.Restart();
+            Runtime.Step(delta);
+            DrawFrame(scene, canvases, screenshotPath: null);
+            var beforeDisplay = workBeforeDisplay;
+            work.Restart();
+            Runtime.RaiseDrawing();
+            Runtime.EndFrame();
+            frameMilliseconds.Add(beforeDisplay + work.ElapsedMilliseconds);
+        }
+    }
+
+    /// <summary>Draws one frame, saving it first when <paramref name="screenshotPath"/> is given; false when the save failed.</summary>
+    private bool DrawFrame(SceneDrawer scene, CanvasDrawer canvases, string? screenshotPath)
+    {
+        BeginDrawing();
+        scene.Draw(Runtime);
+        canvases.Draw(Runtime);
+        var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
+        workBeforeDisplay = work.ElapsedMilliseconds;
+        EndDrawing();
+        return saved;
+    }
+
+    /// <summary>Reads the back buffer before it is swapped (after flushing the batched 2D draws) and writes it as a PNG.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        var written = ExportImage(image, fullPath);
+        UnloadImage(image);
+        if (!written)
+            Log.Error($"Could not write the screenshot '{fullPath}'.");
+        return written;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Hopvale.Engine.Raylib;
+
+/// <summary>How the window opens. Sizes are in screen pixels.</summary>
+public sealed class WindowOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Hopvale";
+
+    /// <summary>Frames per second the loop aims at; 0 for no cap.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Four-sample anti-aliasing; costly under software OpenGL, so off by default.</summary>
+    public bool Msaa { get; init; }
+}

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Hopvale.Engine.Raylib.Tests;
+
+/// <summary>
+/// Runs the real window for two seconds on the smoke scene, in a child process (under xvfb-run when there is no
+/// display), and reads back its screenshot. Without a display and without xvfb-run the test cannot run: it writes
+/// the reason to its output and returns, which its name says.
+/// </summary>
+public sealed class WindowSmokeTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void The_window_draws_a_lit_scene_and_its_interface_into_the_screenshot_or_is_skipped_without_a_display()
+    {
+        var folder = Directory.CreateTempSubdirectory("hopvale-window-").FullName;
+        try
+        {
+            var screenshot = Path.Combine(folder, "shots", "smoke.png");
+            var start = ChildProcess(screenshot, out var skipReason);
+            if (start is null)
+            {
+                output.WriteLine($"SKIPPED: {skipReason}");
+                return;
+            }
+
+            var (exitCode, log) = RunToEnd(start);
+            output.WriteLine(log);
+            Assert.True(exitCode == 0, $"The window program exited with {exitCode}:\n{log}");
+            Assert.True(File.Exists(screenshot), $"No screenshot at {screenshot}:\n{log}");
+            Assert.True(log.IndexOf(SmokeScene.StoppingLine, StringComparison.Ordinal) is >= 0 and var stopping
+                && log.IndexOf(QuitReporter.Line, StringComparison.Ordinal) > stopping, $"The end of the run did not stop, then quit:\n{log}");
+
+            var pixels = ScreenshotPixels.Load(screenshot);
+            Assert.Equal((540, 960), (pixels.Width, pixels.Height));
+            Assert.True(pixels.DistinctColors() >= 40, $"Only {pixels.DistinctColors()} distinct colours: not a drawn scene.");
+            Assert.True(pixels.LargestShare() < 0.85, $"One colour covers {pixels.LargestShare():P0} of the window.");
+
+            var red = pixels.Matching(color => color.R > 150 && color.G < 80 && color.B < 80);
+            var blue = pixels.Matching(color => color.B > 150 && color.R < 80 && color.G < 110);
+            var green = pixels.Matching(color => color.G > 170 && color.R < 90 && color.B < 120);
+            Assert.True(red.Count > 500, $"The red box is missing ({red.Count} red pixels).");
+            Assert.True(blue.Count > 500, $"The blue ball is missing ({blue.Count} blue pixels).");
+            // The camera looks along +x with y up, so world +z (the red box) is on the right of the screen.
+            Assert.True(red.MeanX > blue.MeanX + 100, $"Red box at x {red.MeanX:F0} should be right of the blue ball at {blue.MeanX:F0}.");
+            // The button sits at the bottom of the layout: the lower fifth of the window.
+            Assert.True(green.Count > 5000 && green.MeanY > pixels.Height * 0.8, $"The green button is missing ({green.Count} pixels, mean y {green.MeanY:F0}).");
+            // Lit, not flat: the faces of the red box differ in brightness.
+            Assert.True(red.BrightnessRange > 30, $"The red box is flat ({red.BrightnessRange} levels of red).");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>How to start this assembly as the smoke program: directly under a display, else under xvfb-run, else null with the reason.</summary>
+    private static ProcessStartInfo? ChildProcess(string screenshot, out string skipReason)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        string[] program = [dotnet, typeof(SmokeScene).Assembly.Location, "smoke", screenshot, "2"];
+        string[] command;
+        if (WindowHost.CanOpenWindow(out var reason))
+        {
+            command = program;
+        }
+        else if (FindOnPath("xvfb-run") is { } xvfbRun)
+        {
+            command = [xvfbRun, "-a", "-s", "-screen 0 1280x1280x24", .. program];
+        }
+        else
+        {
+            skipReason = $"{reason}, and xvfb-run is not installed (Debian package xvfb)";
+            return null;
+        }
+        skipReason = string.Empty;
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in command.Skip(1))
+            start.ArgumentList.Add(argument);
+        return start;
+    }
+
+    private static (int ExitCode, string Log) RunToEnd(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
+        var standardOutput = process.StandardOutput.ReadToEndAsync();
+        var standardError = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The window program did not finish within 90 s.");
+        }
+        return (process.ExitCode, standardOutput.Result + standardError.Result);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, name))
+            .FirstOrDefault(File.Exists);
+}

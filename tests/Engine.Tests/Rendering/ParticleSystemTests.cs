@@ -1,0 +1,77 @@
+using System.Numerics;
+using Hopvale.Engine.Rendering;
+using Hopvale.Engine.Tests.Support;
+
+namespace Hopvale.Engine.Tests.Rendering;
+
+public sealed class ParticleSystemTests : EngineTest
+{
+    [Fact]
+    public void Play_bursts_at_the_next_step_where_the_emitter_is_then_emits_at_its_rate_for_its_duration()
+    {
+        var emitter = Create("smoke").AddComponent(new ParticleSystem { BurstCount = 5, RatePerSecond = 30f, Duration = 0.5f, Lifetime = 10f, StartSpeed = 0f });
+        emitter.Play();
+        emitter.Transform.Position = new Vector3(3f, 1f, 0f);
+
+        Host.Frame();
+        Assert.Equal(5, emitter.ParticleCount);
+        Assert.All(emitter.Particles, particle => Assert.Equal(new Vector3(3f, 1f, 0f), particle.Position));
+
+        Host.Seconds(1.0);
+        Assert.Equal(5 + 15, emitter.ParticleCount);
+        Assert.False(emitter.IsEmitting);
+        Assert.True(emitter.IsPlaying);
+    }
+
+    [Fact]
+    public void Particles_fall_shrink_fade_and_die_at_the_end_of_their_lifetime()
+    {
+        var emitter = Create("spark").AddComponent(new ParticleSystem
+        {
+            BurstCount = 3, Duration = 0.1f, Lifetime = 0.5f, StartSpeed = 0f, Gravity = new Vector3(0f, -10f, 0f),
+            StartSize = 1f, EndSizeFactor = 0f, StartColor = Color.White, EndColor = Color.Clear,
+        });
+        emitter.Play();
+        Host.Frame();
+        Host.Seconds(0.25);
+
+        var particle = emitter.Particles[0];
+        Assert.True(particle.Position.Y < -0.2f, $"A falling particle is at y {particle.Position.Y}.");
+        Assert.InRange(particle.Size, 0.4f, 0.6f);
+        Assert.InRange(particle.Color.A, 0.4f, 0.6f);
+
+        Host.Seconds(0.3);
+        Assert.Equal(0, emitter.ParticleCount);
+        Assert.False(emitter.IsPlaying);
+    }
+
+    [Fact]
+    public void Stop_ends_emission_and_keeps_live_particles_while_clear_removes_them()
+    {
+        var emitter = Create("fountain").AddComponent(new ParticleSystem { BurstCount = 0, RatePerSecond = 60f, Looping = true, Lifetime = 5f });
+        emitter.Play();
+        Host.Seconds(0.5);
+        var emitted = emitter.ParticleCount;
+        Assert.InRange(emitted, 28, 31);
+
+        emitter.Stop();
+        Host.Seconds(0.5);
+        Assert.Equal(emitted, emitter.ParticleCount);
+
+        emitter.Clear();
+        Assert.Equal(0, emitter.ParticleCount);
+    }
+
+    [Fact]
+    public void A_paused_game_clock_freezes_the_particles()
+    {
+        var emitter = Create("smoke").AddComponent(new ParticleSystem { BurstCount = 4, Lifetime = 0.1f });
+        emitter.Play();
+        Host.Frame();
+        Runtime.Time.TimeScale = 0f;
+
+        Host.Seconds(1.0);
+
+        Assert.Equal(4, emitter.ParticleCount);
+    }
+}
