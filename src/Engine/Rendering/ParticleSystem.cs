@@ -148,13 +148,13 @@ public sealed class ParticleSystem : Behaviour
             emitting = false;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (PlayOnAwake)
             Play();
     }
 
-    protected internal override void LateUpdate() => Simulate(Runtime.Time.DeltaTime);
+    protected override void LateUpdate() => Simulate(Runtime.Time.DeltaTime);
 
     private void Emit()
     {

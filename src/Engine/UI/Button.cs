@@ -25,5 +25,5 @@ public sealed class Button : Behaviour
         : IsPressed ? new Color(0.78f, 0.78f, 0.78f)
         : Color.White;
 
-    protected internal override void OnDisable() => IsPressed = false;
+    protected override void OnDisable() => IsPressed = false;
 }

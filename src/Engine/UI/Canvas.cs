@@ -42,9 +42,9 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public void CollectGraphics(List<Graphic> into) => Collect(SceneObject, into);
 
-    protected internal override void OnEnable() => Runtime.UserInterface.Register(this);
+    protected override void OnEnable() => Runtime.UserInterface.Register(this);
 
-    protected internal override void OnDisable() => Runtime.UserInterface.Unregister(this);
+    protected override void OnDisable() => Runtime.UserInterface.Unregister(this);
 
     private void Collect(SceneObject sceneObject, List<Graphic> into)
     {

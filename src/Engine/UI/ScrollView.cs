@@ -75,7 +75,7 @@ public sealed class ScrollView : Behaviour
         GoToPage((int)MathF.Round(offset / PageWidth));
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (!IsDragging)
         {
