@@ -4,6 +4,7 @@ using Hopvale.Engine;
 using Hopvale.Engine.Hosting;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Platform;
+using Hopvale.Engine.Raylib;
 using Hopvale.Engine.Timing;
 using Hopvale.Game.Content;
 
@@ -59,8 +60,27 @@ public sealed class GameSession(AppOptions options)
 
     private int RunWindow(string dataFolder)
     {
-        _ = dataFolder;
-        throw new StartupException("the window host is not part of this build yet; run with --headless --seconds S.");
+        if (!WindowHost.CanOpenWindow(out var reason))
+            throw new StartupException($"cannot open the window: {reason}; or run with --headless --seconds S.");
+        var wall = new CpuStopwatch();
+        var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dataFolder, Seed = options.Seed });
+        try
+        {
+            Start(runtime);
+            var host = new WindowHost(runtime, new WindowOptions());
+            RunReport? report = null;
+            host.Stopping += () => report = Report(runtime, host.FrameMilliseconds, wall);
+            var code = host.Run(options.Seconds, options.ScreenshotPath);
+            if (report is not null)
+                WriteReport(report);
+            if (code != 0)
+                throw new StartupException(options.ScreenshotPath is null ? "the window could not be opened." : $"the window could not be opened or the screenshot '{options.ScreenshotPath}' not written.");
+            return 0;
+        }
+        finally
+        {
+            runtime.Dispose();
+        }
     }
 
     private static void Start(Runtime runtime)
