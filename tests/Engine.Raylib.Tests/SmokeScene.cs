@@ -109,13 +109,31 @@ public static class SmokeScene
         moneyText.Alignment = TextAlignment.Left;
         moneyText.OutlineWidth = 4f;
 
+        var gear = Element("Settings", bar.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(100f, 100f));
+        gear.AddComponent<Image>().Sprite = Sprite.Icon("Gear", "gear");
+
+        var track = Element("Progress", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(700f, 50f));
+        var trackImage = track.AddComponent<Image>();
+        trackImage.Sprite = Sprite.RoundedRectangle("Track", 25f);
+        trackImage.Color = Color.FromBytes(255, 255, 255, 120);
+        var fill = Element("Fill", track.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).AddComponent<Image>();
+        fill.Sprite = Sprite.RoundedRectangle("Fill", 25f);
+        fill.Color = Color.FromBytes(255, 170, 30);
+        fill.FillAmount = 0.6f;
+
+        var hint = Element("Hand", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(250f, 420f), new Vector2(130f, 130f));
+        hint.AddComponent<CanvasGroup>().Alpha = 0.8f;
+        hint.AddComponent<Image>().Sprite = Sprite.Icon("Hand", "hand");
+
         var button = Element("Buy button", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(560f, 200f));
         var image = button.AddComponent<Image>();
         image.Sprite = Sprite.RoundedRectangle("Button", 40f);
         image.Color = ButtonGreen;
         button.AddComponent<Button>();
         var caption = Element("Caption", button.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).AddComponent<Text>();
-        caption.Value = "BUY  100";
+        caption.Value = "     100";
+        var springIcon = Element("Spring icon", button.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(120f, 150f));
+        springIcon.AddComponent<Image>().Sprite = Sprite.Icon("Spring", "spring");
         caption.FontSize = 80f;
         caption.Bold = true;
     }
