@@ -44,10 +44,8 @@ internal sealed class CanvasDrawer(FontSet fonts)
         var top = ToRaylib(screenRect, screenHeight);
         switch (graphic)
         {
-            case EngineImage image:
+            case EngineImage { FillAmount: > 0f } image:
                 var fillClip = image.FillAmount < 1f ? screenRect with { Width = screenRect.Width * image.FillAmount } : (Rect?)null;
-                if (image.FillAmount <= 0f)
-                    return;
                 SetClip(Intersect(scrollClip, fillClip), screenHeight);
                 ShapePainter.Draw(image.Sprite, top, viewport.Scale, color);
                 break;

@@ -35,6 +35,14 @@ internal static class ShapePainter
         }
     }
 
+    /// <summary>A hand pointing up: the palm with folded fingers, the thumb, and the raised index finger.</summary>
+    private static void DrawHand(Vector2 centre, float radius, Raylib_cs.Color color)
+    {
+        DrawRectangleRounded(new Rectangle(centre.X - radius * 0.5f, centre.Y - radius * 0.15f, radius * 1.0f, radius * 1.05f), 0.45f, 6, color);
+        DrawRectangleRounded(new Rectangle(centre.X - radius * 0.78f, centre.Y + radius * 0.05f, radius * 0.4f, radius * 0.6f), 1f, 6, color);
+        DrawRectangleRounded(new Rectangle(centre.X - radius * 0.42f, centre.Y - radius, radius * 0.34f, radius * 1.1f), 1f, 6, color);
+    }
+
     private static float Roundness(Rectangle area, float radius) => Math.Clamp(2f * radius / Math.Max(1f, Math.Min(area.Width, area.Height)), 0f, 1f);
 
     private static void DrawIcon(string name, Rectangle area, EngineColor tint)
@@ -50,9 +58,10 @@ internal static class ShapePainter
                 break;
             case "gear":
                 var steel = Steel.Multiply(tint).ToRaylib();
-                for (var tooth = 0; tooth < 8; tooth++)
-                    DrawRectanglePro(new Rectangle(centre.X, centre.Y, radius * 0.36f, radius * 2f), new Vector2(radius * 0.18f, radius), tooth * 22.5f, steel);
-                DrawCircleV(centre, radius * 0.72f, steel);
+                // Four bars through the middle make eight teeth around the wheel.
+                for (var bar = 0; bar < 4; bar++)
+                    DrawRectanglePro(new Rectangle(centre.X, centre.Y, radius * 0.34f, radius * 2f), new Vector2(radius * 0.17f, radius), bar * 45f, steel);
+                DrawCircleV(centre, radius * 0.74f, steel);
                 DrawCircleV(centre, radius * 0.3f, tint.Multiply(EngineColor.White.WithAlpha(0.9f)).ToRaylib());
                 break;
             case "spring":
@@ -68,9 +77,9 @@ internal static class ShapePainter
                 }
                 break;
             case "hand":
-                var hand = Skin.Multiply(tint).ToRaylib();
-                DrawRectangleRounded(new Rectangle(centre.X - radius * 0.55f, centre.Y - radius * 0.1f, radius * 1.1f, radius * 1.0f), 0.5f, 6, hand);
-                DrawRectangleRounded(new Rectangle(centre.X - radius * 0.45f, centre.Y - radius * 0.95f, radius * 0.32f, radius), 1f, 6, hand);
+                var shadow = EngineColor.Black.WithAlpha(0.25f * tint.A).ToRaylib();
+                DrawHand(centre + new Vector2(radius * 0.1f, radius * 0.1f), radius, shadow);
+                DrawHand(centre, radius, Skin.Multiply(tint).ToRaylib());
                 break;
             default:
                 DrawCircleV(centre, radius, tint.ToRaylib());

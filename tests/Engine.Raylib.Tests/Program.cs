@@ -8,6 +8,9 @@ namespace Hopvale.Engine.Raylib.Tests;
 /// </summary>
 public static class Program
 {
+    /// <summary>Starts the line the bare loop prints: frames drawn, then the median CPU milliseconds per frame.</summary>
+    public const string BareLoopLine = "bare loop frames:";
+
     public static int Main(string[] args)
     {
         if (args is ["smoke", var screenshotPath, var seconds, .. var size] && size.Length is 0 or 2)
@@ -17,7 +20,13 @@ public static class Program
                 : new WindowOptions();
             return SmokeScene.Run(screenshotPath, double.Parse(seconds, CultureInfo.InvariantCulture), options);
         }
-        Console.Error.WriteLine("usage: smoke <screenshot.png> <seconds> [<width> <height>]");
+        if (args is ["bare", var meshes, var frames])
+        {
+            var times = BareRaylibLoop.Run(int.Parse(meshes, CultureInfo.InvariantCulture), int.Parse(frames, CultureInfo.InvariantCulture));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{BareLoopLine} {times.Count} {times.Order().ElementAt(times.Count / 2):F3}"));
+            return 0;
+        }
+        Console.Error.WriteLine("usage: smoke <screenshot.png> <seconds> [<width> <height>] | bare <meshes> <frames>");
         return 2;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
@@ -18,6 +19,11 @@ public static class SmokeScene
 
     public const string StoppingLine = "stopping";
 
+    /// <summary>Starts the line with the red box's centre in screen pixels (origin bottom-left) as the engine's camera projects it.</summary>
+    public const string RedBoxLine = "red box projects to";
+
+    private static readonly Vector3 RedBoxPosition = new(0f, 0.8f, 2.6f);
+
     public static int Run(string screenshotPath, double seconds, WindowOptions options)
     {
         var dataFolder = Directory.CreateTempSubdirectory("hopvale-smoke-").FullName;
@@ -26,7 +32,12 @@ public static class SmokeScene
             var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dataFolder });
             runtime.Start([new SceneDefinition("Scenes/Smoke", _ => Build())]);
             var host = new WindowHost(runtime, options);
-            host.Stopping += () => Console.WriteLine(StoppingLine);
+            host.Stopping += () =>
+            {
+                Console.WriteLine(StoppingLine);
+                var onScreen = Rendering.Camera.Main!.WorldToScreenPoint(RedBoxPosition);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{RedBoxLine} {onScreen.X:F1} {onScreen.Y:F1}"));
+            };
             var result = host.Run(seconds, screenshotPath);
             var frames = host.FrameMilliseconds.Order().ToList();
             if (frames.Count > 0)
@@ -55,7 +66,7 @@ public static class SmokeScene
 
         Solid("Ground", Meshes.Box(new Vector3(24f, 0.2f, 10f)), Color.FromBytes(150, 215, 130), new Vector3(4f, -0.1f, 0f));
         Solid("Road", Meshes.Box(new Vector3(2.5f, 0.05f, 8f)), Color.FromBytes(175, 165, 155), new Vector3(3f, 0.02f, 0f));
-        Solid("Red box", Meshes.RoundedBox(new Vector3(1.6f), 0.2f), Red, new Vector3(0f, 0.8f, 2.6f));
+        Solid("Red box", Meshes.RoundedBox(new Vector3(1.6f), 0.2f), Red, RedBoxPosition);
         Solid("Blue ball", Meshes.Sphere(0.9f, 12, 16), Blue, new Vector3(0f, 0.9f, -2.6f));
         Solid("Tree trunk", Meshes.Cylinder(0.2f, 1f), Color.FromBytes(140, 95, 60), new Vector3(6f, 0.5f, 3.5f));
         Solid("Tree top", Meshes.Cone(0.8f, 1.8f), Color.FromBytes(60, 160, 80), new Vector3(6f, 1.9f, 3.5f));
@@ -98,13 +109,31 @@ public static class SmokeScene
         moneyText.Alignment = TextAlignment.Left;
         moneyText.OutlineWidth = 4f;
 
+        var gear = Element("Settings", bar.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(100f, 100f));
+        gear.AddComponent<Image>().Sprite = Sprite.Icon("Gear", "gear");
+
+        var track = Element("Progress", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(700f, 50f));
+        var trackImage = track.AddComponent<Image>();
+        trackImage.Sprite = Sprite.RoundedRectangle("Track", 25f);
+        trackImage.Color = Color.FromBytes(255, 255, 255, 120);
+        var fill = Element("Fill", track.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).AddComponent<Image>();
+        fill.Sprite = Sprite.RoundedRectangle("Fill", 25f);
+        fill.Color = Color.FromBytes(255, 170, 30);
+        fill.FillAmount = 0.6f;
+
+        var hint = Element("Hand", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(250f, 420f), new Vector2(130f, 130f));
+        hint.AddComponent<CanvasGroup>().Alpha = 0.8f;
+        hint.AddComponent<Image>().Sprite = Sprite.Icon("Hand", "hand");
+
         var button = Element("Buy button", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(560f, 200f));
         var image = button.AddComponent<Image>();
         image.Sprite = Sprite.RoundedRectangle("Button", 40f);
         image.Color = ButtonGreen;
         button.AddComponent<Button>();
         var caption = Element("Caption", button.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).AddComponent<Text>();
-        caption.Value = "BUY  100";
+        caption.Value = "     100";
+        var springIcon = Element("Spring icon", button.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(120f, 150f));
+        springIcon.AddComponent<Image>().Sprite = Sprite.Icon("Spring", "spring");
         caption.FontSize = 80f;
         caption.Bold = true;
     }

@@ -4,7 +4,7 @@ using Xunit.Abstractions;
 namespace Hopvale.Engine.Raylib.Tests;
 
 /// <summary>
-/// Runs the real window for two seconds on the smoke scene, in a child process (under xvfb-run when there is no
+/// Runs the real window for two seconds on the smoke scene (and the bare benchmark loop), in a child process (under xvfb-run when there is no
 /// display), and reads back its screenshot. Without a display and without xvfb-run the test cannot run: it writes
 /// the reason to its output and returns, which its name says.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         try
         {
             var screenshot = Path.Combine(folder, "shots", "smoke.png");
-            var start = ChildProcess(screenshot, out var skipReason);
+            var start = ChildProcess(["smoke", screenshot, "2"], out var skipReason);
             if (start is null)
             {
                 output.WriteLine($"SKIPPED: {skipReason}");
@@ -45,6 +45,12 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
             Assert.True(red.MeanX > blue.MeanX + 100, $"Red box at x {red.MeanX:F0} should be right of the blue ball at {blue.MeanX:F0}.");
             // The button sits at the bottom of the layout: the lower fifth of the window.
             Assert.True(green.Count > 5000 && green.MeanY > pixels.Height * 0.8, $"The green button is missing ({green.Count} pixels, mean y {green.MeanY:F0}).");
+            // The engine's camera (which picking uses) projects the box where the window drew it.
+            var projected = log.Split('\n').Single(line => line.StartsWith(SmokeScene.RedBoxLine, StringComparison.Ordinal)).Split(' ');
+            var projectedX = double.Parse(projected[^2], System.Globalization.CultureInfo.InvariantCulture);
+            var projectedRow = pixels.Height - double.Parse(projected[^1], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(Math.Abs(projectedX - red.MeanX) < 25 && Math.Abs(projectedRow - red.MeanY) < 25,
+                $"The engine projects the red box to ({projectedX:F0}, {projectedRow:F0}) from the top-left; it was drawn around ({red.MeanX:F0}, {red.MeanY:F0}).");
             // Lit, not flat: the faces of the red box differ in brightness.
             Assert.True(red.BrightnessRange > 30, $"The red box is flat ({red.BrightnessRange} levels of red).");
         }
@@ -54,11 +60,30 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>How to start this assembly as the smoke program: directly under a display, else under xvfb-run, else null with the reason.</summary>
-    private static ProcessStartInfo? ChildProcess(string screenshot, out string skipReason)
+    [Fact]
+    public void The_bare_loop_for_benchmarks_draws_every_frame_asked_for_or_is_skipped_without_a_display()
+    {
+        var start = ChildProcess(["bare", "200", "30"], out var skipReason);
+        if (start is null)
+        {
+            output.WriteLine($"SKIPPED: {skipReason}");
+            return;
+        }
+
+        var (exitCode, log) = RunToEnd(start);
+        output.WriteLine(log);
+
+        Assert.True(exitCode == 0, $"The bare loop exited with {exitCode}:\n{log}");
+        var report = log.Split('\n').Single(line => line.StartsWith(Program.BareLoopLine, StringComparison.Ordinal)).Split(' ');
+        Assert.Equal("30", report[^2]);
+        Assert.True(double.Parse(report[^1], System.Globalization.CultureInfo.InvariantCulture) > 0, "Drawing 200 cubes took no time.");
+    }
+
+    /// <summary>How to start this assembly as a program with <paramref name="arguments"/>: directly under a display, else under xvfb-run, else null with the reason.</summary>
+    private static ProcessStartInfo? ChildProcess(string[] arguments, out string skipReason)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        string[] program = [dotnet, typeof(SmokeScene).Assembly.Location, "smoke", screenshot, "2"];
+        string[] program = [dotnet, typeof(SmokeScene).Assembly.Location, .. arguments];
         string[] command;
         if (WindowHost.CanOpenWindow(out var reason))
         {

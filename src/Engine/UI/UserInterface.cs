@@ -27,7 +27,10 @@ public sealed class UserInterface
     private Vector2 lastPoint;
     private bool dragging;
 
-    /// <summary>The enabled, active canvases from the lowest sorting order to the highest (ties in the order they were enabled).</summary>
+    /// <summary>
+    /// The enabled, active canvases from the lowest sorting order to the highest (ties in the order they were enabled).
+    /// One list is reused: it holds until the next read.
+    /// </summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder
     {
         get
