@@ -9,6 +9,10 @@ public static class Program
     private static readonly Dictionary<string, Func<int>> Benchmarks = new()
     {
         ["frame-loop"] = FrameLoopBenchmark.Run,
+        ["headless"] = HeadlessBenchmark.Run,
+        ["save"] = SaveBenchmark.Run,
+        ["window"] = WindowBenchmark.Run,
+        ["startup"] = StartupBenchmark.Run,
     };
 
     public static int Main(string[] args)

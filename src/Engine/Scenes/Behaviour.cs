@@ -9,7 +9,7 @@ namespace Hopvale.Engine.Scenes;
 /// <item><see cref="Start"/> of every behaviour enabled since the last frame;</item>
 /// <item>fixed steps of <see cref="Timing.Time.FixedDeltaTime"/> scaled seconds, as many as the accumulated time holds:
 /// <see cref="FixedUpdate"/>, the every-physics-step stream, the physics step, then the trigger callbacks;</item>
-/// <item>pointer-on-collider callbacks, found by a ray from the main camera;</item>
+/// <item>pointer-on-collider callbacks, found by a ray from the main camera, then the interface's pointer routing (buttons, scroll views);</item>
 /// <item><see cref="Update"/>, the every-frame stream, timers and delays of the game clock, routine continuations;</item>
 /// <item>tweens (scaled and unscaled);</item>
 /// <item><see cref="LateUpdate"/>;</item>

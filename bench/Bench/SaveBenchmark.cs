@@ -1,0 +1,30 @@
+using Hopvale.Engine.Hosting;
+using Hopvale.Game.Content;
+using Hopvale.Game.Records;
+
+namespace Hopvale.Bench;
+
+/// <summary>Time of one save of the economy record (ten values), envelope, flush to disk and rename included (goal: median at most 1 ms).</summary>
+public static class SaveBenchmark
+{
+    public static int Run()
+    {
+        var folder = Directory.CreateTempSubdirectory("hopvale-bench-").FullName;
+        try
+        {
+            using (var host = new HeadlessHost(folder))
+            {
+                GameStartup.Start(host.Runtime);
+                host.Frames(2);
+                var economy = host.Runtime.Assets.Load<PresentationConfig>(PresentationConfig.AssetPath)!;
+                var times = Measure.Each(500, () => economy.TotalMoney.Value += 1f);
+                Console.WriteLine($"save: {times.Count} saves of {economy.Name}, median {Measure.Median(times):0.000} ms, p99 {Measure.Percentile(times, 0.99):0.000} ms (goal <= 1 ms)");
+            }
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
