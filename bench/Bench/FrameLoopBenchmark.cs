@@ -17,8 +17,7 @@ public static class FrameLoopBenchmark
 
     public static int Run()
     {
-        var folder = Directory.CreateTempSubdirectory("hopvale-bench-").FullName;
-        try
+        return Measure.InTemporaryFolder(folder =>
         {
             using var host = new HeadlessHost(folder);
             for (var i = 0; i < ObjectCount; i++)
@@ -27,10 +26,6 @@ public static class FrameLoopBenchmark
             var times = Measure.Each(3000, host.Frame);
             Console.WriteLine($"frame-loop: {ObjectCount} objects, median {Measure.Median(times):0.0000} ms, p99 {Measure.Percentile(times, 0.99):0.0000} ms per frame (goal <= 0.2 ms)");
             return 0;
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 }

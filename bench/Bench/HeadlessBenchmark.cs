@@ -8,8 +8,7 @@ public static class HeadlessBenchmark
 {
     public static int Run()
     {
-        var folder = Directory.CreateTempSubdirectory("hopvale-bench-").FullName;
-        try
+        return Measure.InTemporaryFolder(folder =>
         {
             using (var host = new HeadlessHost(folder, seed: 42))
             {
@@ -19,10 +18,6 @@ public static class HeadlessBenchmark
                 Console.WriteLine($"headless: {frames.Count} frames, median {Measure.Median(frames):0.0000} ms, p99 {Measure.Percentile(frames, 0.99):0.0000} ms per frame");
             }
             return 0;
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 }

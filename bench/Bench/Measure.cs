@@ -16,6 +16,20 @@ public static class Measure
         return sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
+    /// <summary>Runs <paramref name="run"/> with a new temporary data folder, removed afterwards.</summary>
+    public static T InTemporaryFolder<T>(Func<string, T> run)
+    {
+        var folder = Directory.CreateTempSubdirectory("hopvale-bench-").FullName;
+        try
+        {
+            return run(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Milliseconds of each of <paramref name="count"/> calls of <paramref name="action"/>.</summary>
     public static List<double> Each(int count, Action action)
     {

@@ -9,8 +9,7 @@ public static class SaveBenchmark
 {
     public static int Run()
     {
-        var folder = Directory.CreateTempSubdirectory("hopvale-bench-").FullName;
-        try
+        return Measure.InTemporaryFolder(folder =>
         {
             using (var host = new HeadlessHost(folder))
             {
@@ -21,10 +20,6 @@ public static class SaveBenchmark
                 Console.WriteLine($"save: {times.Count} saves of {economy.Name}, median {Measure.Median(times):0.000} ms, p99 {Measure.Percentile(times, 0.99):0.000} ms (goal <= 1 ms)");
             }
             return 0;
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 }

@@ -22,16 +22,8 @@ public static class StartupBenchmark
         var times = new List<double>();
         for (var i = 0; i < Launches; i++)
         {
-            var folder = Directory.CreateTempSubdirectory("hopvale-bench-").FullName;
-            try
-            {
-                // A run of 1/60 s of game time stops after its first drawn frame.
-                times.Add(TimeLaunch(program, "--seconds", "0.0167", "--data-dir", folder));
-            }
-            finally
-            {
-                Directory.Delete(folder, recursive: true);
-            }
+            // A run of 1/60 s of game time stops after its first drawn frame.
+            times.Add(Measure.InTemporaryFolder(folder => TimeLaunch(program, "--seconds", "0.0167", "--data-dir", folder)));
         }
         Console.WriteLine($"startup: start to first drawn frame and exit, median {Measure.Median(times):0} ms over {Launches} launches (goal <= 1000 ms)");
         return 0;

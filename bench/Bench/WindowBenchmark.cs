@@ -34,8 +34,7 @@ public static class WindowBenchmark
 
     private static IReadOnlyList<double> HostFrames(WindowOptions options)
     {
-        var folder = Directory.CreateTempSubdirectory("hopvale-bench-").FullName;
-        try
+        return Measure.InTemporaryFolder<IReadOnlyList<double>>(folder =>
         {
             var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = folder });
             var side = (int)MathF.Ceiling(MathF.Sqrt(MeshCount));
@@ -66,10 +65,6 @@ public static class WindowBenchmark
             host.Run();
             runtime.Dispose();
             return frames;
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        });
     }
 }
