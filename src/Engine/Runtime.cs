@@ -3,6 +3,7 @@ using Hopvale.Engine.Input;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Physics;
 using Hopvale.Engine.Platform;
+using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
@@ -101,6 +102,9 @@ public sealed class Runtime : IDisposable
     public event Action? Drawing;
 
     internal BehaviourRegistry Behaviours { get; } = new();
+
+    /// <summary>Enabled cameras in the order they were enabled, so finding the main camera costs no scene walk.</summary>
+    internal List<Camera> EnabledCameras { get; } = [];
 
     internal DestructionQueue Destruction { get; }
 

@@ -22,9 +22,19 @@ public sealed class Camera : Behaviour
     /// <summary>Cameras draw in ascending order of depth.</summary>
     public float Depth { get; set; }
 
-    /// <summary>The first enabled camera tagged "MainCamera" in the open scenes, or null.</summary>
-    public static Camera? Main =>
-        Runtime.Current.Scenes.FindObjectsByType<Camera>().FirstOrDefault(camera => camera.Enabled && camera.CompareTag(MainCameraTag));
+    /// <summary>The first enabled camera tagged "MainCamera" (in the order cameras were enabled), or null.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            foreach (var camera in Runtime.Current.EnabledCameras)
+            {
+                if (camera.CompareTag(MainCameraTag))
+                    return camera;
+            }
+            return null;
+        }
+    }
 
     public static float ScreenWidth => Runtime.Current.Input.ScreenWidth;
 
@@ -38,6 +48,10 @@ public sealed class Camera : Behaviour
     public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAt(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
 
     public Matrix4x4 ProjectionMatrix => Matrix4x4.CreatePerspectiveFieldOfView(Euler.Radians(FieldOfView), Aspect, NearClip, FarClip);
+
+    protected override void OnEnable() => Runtime.EnabledCameras.Add(this);
+
+    protected override void OnDisable() => Runtime.EnabledCameras.Remove(this);
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
