@@ -95,7 +95,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             using var fonts = new FontSet();
             using var scene = new SceneDrawer(fonts);
             var canvases = new CanvasDrawer(fonts);
-            Runtime.Input.Source = new WindowInput();
+            Runtime.Input.Source = Options.Input ?? new WindowInput();
             result = Loop(scene, canvases, stopAfterSeconds, screenshotPath);
             Stopping?.Invoke();
         }

@@ -1,3 +1,5 @@
+using Hopvale.Engine.Input;
+
 namespace Hopvale.Engine.Raylib;
 
 /// <summary>How the window opens. Sizes are in screen pixels.</summary>
@@ -16,4 +18,10 @@ public sealed class WindowOptions
 
     /// <summary>Four-sample anti-aliasing; costly under software OpenGL, so off by default.</summary>
     public bool Msaa { get; init; }
+
+    /// <summary>
+    /// Where input comes from; null reads the window's mouse, touches and keys. A scripted source (the autoplay bot)
+    /// reports its own screen size, so keep the window at <see cref="Width"/> × <see cref="Height"/> while it plays.
+    /// </summary>
+    public IInputSource? Input { get; init; }
 }
