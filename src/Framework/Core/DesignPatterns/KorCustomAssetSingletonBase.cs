@@ -12,4 +12,14 @@ public abstract class KorCustomAssetSingletonBase<TInstance, TConcrete> : DataAs
     public virtual bool IsInitialized { get; set; }
 
     public virtual void Initialize() => IsInitialized = true;
+
+    /// <summary>A found asset as it is; otherwise a new in-memory instance, initialized.</summary>
+    protected static TConcrete FoundOrCreated(TConcrete? found)
+    {
+        if (found is not null)
+            return found;
+        var created = CreateInstance<TConcrete>();
+        created.Initialize();
+        return created;
+    }
 }

@@ -14,15 +14,8 @@ public abstract class KorLoadedCustomAssetSingletonBase<TInstance, TConcrete> : 
     public static TInstance Instance => LazyInstance.Value;
 
     /// <summary>The first <typeparamref name="TConcrete"/> in memory as it is; otherwise a new in-memory one, initialized.</summary>
-    public static TConcrete CreateNewInstance()
-    {
-        var found = Runtime.Current.Assets.FindObjectsOfTypeAll<TConcrete>().FirstOrDefault();
-        if (found is not null)
-            return found;
-        var created = CreateInstance<TConcrete>();
-        created.Initialize();
-        return created;
-    }
+    public static TConcrete CreateNewInstance() =>
+        FoundOrCreated(Runtime.Current.Assets.FindObjectsOfTypeAll<TConcrete>().FirstOrDefault());
 
     protected override void OnEnable()
     {

@@ -16,15 +16,8 @@ public abstract class KorResourcesCustomAssetSingletonBase<TInstance, TConcrete>
 
     public static TInstance Instance => LazyInstance.Value;
 
-    public static TConcrete CreateNewInstance()
-    {
-        var found = Runtime.Current.Assets.LoadAll<TConcrete>(InstanceLookupPath).FirstOrDefault();
-        if (found is not null)
-            return found;
-        var created = CreateInstance<TConcrete>();
-        created.Initialize();
-        return created;
-    }
+    public static TConcrete CreateNewInstance() =>
+        FoundOrCreated(Runtime.Current.Assets.LoadAll<TConcrete>(InstanceLookupPath).FirstOrDefault());
 
     protected override void OnEnable()
     {
