@@ -7,6 +7,7 @@ using Hopvale.Engine.Platform;
 using Hopvale.Engine.Raylib;
 using Hopvale.Engine.Timing;
 using Hopvale.Game.Content;
+using Hopvale.Game.Shop;
 
 namespace Hopvale.App;
 
@@ -95,15 +96,25 @@ public sealed class GameSession(AppOptions options)
         }
     }
 
-    private static RunReport Report(Runtime runtime, IReadOnlyList<double> frameMilliseconds, CpuStopwatch wall) => new()
+    private static RunReport Report(Runtime runtime, IReadOnlyList<double> frameMilliseconds, CpuStopwatch wall)
     {
-        Frames = runtime.Time.FrameCount,
-        GameSeconds = Math.Round(runtime.Time.GameTime, 4),
-        WallSeconds = Math.Round(wall.ElapsedSeconds, 3),
-        FrameMs = FrameTimes.Of(frameMilliseconds),
-        Errors = Log.Count(LogLevel.Error),
-        Warnings = Log.Count(LogLevel.Warning),
-    };
+        var board = GameStatistics.Read(runtime, GameAssets.AnalyticsConfigPath);
+        return new RunReport
+        {
+            Frames = runtime.Time.FrameCount,
+            GameSeconds = Math.Round(runtime.Time.GameTime, 4),
+            WallSeconds = Math.Round(wall.ElapsedSeconds, 3),
+            FrameMs = FrameTimes.Of(frameMilliseconds),
+            Money = board is null ? null : Math.Round(board.Money, 2),
+            Springs = board?.Springs,
+            CarSprings = board?.CarSprings,
+            Bought = board?.Bought,
+            GridMerges = board?.GridMerges,
+            CarMerges = board?.CarMerges,
+            Errors = Log.Count(LogLevel.Error),
+            Warnings = Log.Count(LogLevel.Warning),
+        };
+    }
 
     private void WriteReport(RunReport report)
     {

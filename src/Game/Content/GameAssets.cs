@@ -1,4 +1,7 @@
 using Hopvale.Engine.Assets;
+using Hopvale.Framework.Analytics;
+using Hopvale.Game.Content.Board;
+using Hopvale.Game.Content.Car;
 using Hopvale.Game.Records;
 
 namespace Hopvale.Game.Content;
@@ -9,15 +12,28 @@ namespace Hopvale.Game.Content;
 /// </summary>
 public static class GameAssets
 {
+    public const string AnalyticsConfigPath = "Data/Configuration/Analytics/AppBasicAnalyticsConfig";
+
     public static void Register(AssetStore assets)
     {
-        assets.Register(CarInfoConfig.AssetPath, () => new CarInfoConfig());
+        assets.Register(CarInfoConfig.AssetPath, () =>
+        {
+            // No spring is held at the first start: the swerve may move the car and no cell glows.
+            var car = new CarInfoConfig();
+            car.CanDrag.Value = true;
+            return car;
+        });
         assets.Register(CharacterConfig.AssetPath, () => new CharacterConfig());
         assets.Register(PresentationConfig.AssetPath, () =>
         {
             var economy = new PresentationConfig();
             economy.IsTutorial.Value = true;
+            economy.TotalMoney.Value = ShopPrices.StartingMoney;
             return economy;
         });
+        assets.Register(AnalyticsConfigPath, () => new AppBasicAnalyticsConfig());
+        SpringContent.Register(assets);
+        BoardContent.Register(assets);
+        CarContent.Register(assets);
     }
 }

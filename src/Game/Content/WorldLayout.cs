@@ -29,7 +29,7 @@ public static class WorldLayout
     public static Vector3 CameraPosition => new(-8.6f, 11.2f, 0f);
 
     /// <summary>Degrees the camera looks down from the horizon.</summary>
-    public const float CameraTilt = 42f;
+    public const float CameraTilt = 44f;
 
-    public const float CameraFieldOfView = 52f;
+    public const float CameraFieldOfView = 56f;
 }

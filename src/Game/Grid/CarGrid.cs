@@ -1,0 +1,56 @@
+using System.Numerics;
+using Hopvale.Engine.Physics;
+using Hopvale.Engine.Reactive;
+using Hopvale.Engine.Scenes;
+using Hopvale.Game.Records;
+using Hopvale.Game.Springs;
+using R3;
+
+namespace Hopvale.Game.Grid;
+
+/// <summary>One of the car's two cells. It always starts with a spring and records the level of the car spring in it.</summary>
+public class CarGrid : Behaviour
+{
+    /// <summary>Spring templates by level: entry L is level L; entry 0 also serves an empty saved cell.</summary>
+    public List<ObjectTemplate> springList = [];
+
+    public GridConfig GridConfig = null!;
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        var target = other.SceneObject;
+        if (target.CompareTag(SpringTags.BounceSpring) && target.GetComponent<Spring>() is { } spring)
+            GridConfig.SpringLevel.Value = spring._index;
+    }
+
+    protected override void Start() => RegisterEventHandlers();
+
+    protected override void OnDestroy() => UnRegisterEventHandlers();
+
+    public virtual void RegisterEventHandlers()
+    {
+        Streams.EveryUpdate().Subscribe(_ => EmptyGridHandler()).AddTo(this);
+        SpawnSavedSpring();
+    }
+
+    public virtual void UnRegisterEventHandlers()
+    {
+    }
+
+    public virtual void SpawnSavedSpring()
+    {
+        var level = GridConfig.SpringLevel.Value;
+        var index = level < 0 || CompareTag(SpringTags.BounceSpring) ? 0 : level;
+        if (index >= springList.Count)
+            return;
+        var spring = springList[index].Instantiate(Transform);
+        spring.Transform.LocalPosition = Vector3.Zero;
+        spring.Transform.LocalScale = Vector3.One;
+    }
+
+    public virtual void EmptyGridHandler()
+    {
+        if (Transform.ChildCount == 0)
+            GridConfig.SpringLevel.Value = -1;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Hopvale.Engine.UI;
+using Hopvale.Framework.Core.Events;
+using Hopvale.Game.Events;
+using Hopvale.Game.Content.Interface;
+using Hopvale.Game.Feedback;
+using Hopvale.Game.Shop;
+using Hopvale.Game.Springs;
+using Hopvale.Game.Tests.Board;
+using R3;
+
+namespace Hopvale.Game.Tests.Shop;
+
+public sealed class ShopTests : LevelTest
+{
+    private readonly List<string> published = [];
+
+    private void Listen()
+    {
+        KorMessageBus.OnEvent<UpgradeEvents.OnAddSpring>().Subscribe(_ =>
+            published.Add($"OnAddSpring money {Economy.TotalMoney.Value} built {Economy.BuildIndex.Value} counted {Analytics.AddSpringCount.Value}"));
+        KorMessageBus.OnEvent<EconomyEvent.TutorialEvent>().Subscribe(_ => published.Add("TutorialEvent"));
+    }
+
+    [Fact]
+    public void Exactly_enough_money_buys_a_spring_that_drops_into_the_first_empty_cell()
+    {
+        Economy.TotalMoney.Value = 10f;
+        StartLevel();
+        Listen();
+        Assert.Equal("10", Shop.SpringCost.Value);
+
+        Click(Shop.AddSpringButton);
+
+        Assert.Equal(["OnAddSpring money 10 built 0 counted 0", "TutorialEvent"], published);
+        Assert.Equal(0f, Economy.TotalMoney.Value);
+        Assert.Equal(1, Economy.BuildIndex.Value);
+        Assert.Equal(1, Analytics.AddSpringCount.Value);
+        Assert.True(Economy.ClickButtonTutorial.Value);
+        Assert.Equal("12", Shop.SpringCost.Value);
+        Assert.Equal(ShopPanel.Unaffordable.Sprite, Shop.AddSpringButton.GetComponent<Image>()!.Sprite);
+        var bought = SpringIn(GridCell(2))!;
+        Assert.InRange(bought.parentGO.LocalPosition.Y, 2.5f, 3f);
+        Host.Seconds(0.25);
+        Assert.Equal(Vector3.Zero, bought.parentGO.LocalPosition);
+        Assert.Equal(Vector3.One, bought.parentGO.LocalScale);
+        Assert.Equal(0, LevelIn(GridCell(2)));
+    }
+
+    [Fact]
+    public void Too_little_money_or_a_full_grid_changes_nothing()
+    {
+        Economy.TotalMoney.Value = 9.5f;
+        Economy.IsTutorial.Value = false;
+        StartLevel();
+        Listen();
+        Click(Shop.AddSpringButton);
+        Assert.Empty(published);
+        Assert.Equal(ShopPanel.Unaffordable.Sprite, Shop.AddSpringButton.GetComponent<Image>()!.Sprite);
+
+        Economy.TotalMoney.Value = 100f;
+        Assert.Equal(ShopPanel.Affordable.Sprite, Shop.AddSpringButton.GetComponent<Image>()!.Sprite);
+        for (var number = 1; number <= 9; number++)
+        {
+            CellRecord(number).SpringLevel.Value = 1;
+            Finder.Grids[number - 1].SpawnSavedSpring();
+        }
+        Click(Shop.AddSpringButton);
+
+        Assert.Empty(published);
+        Assert.Equal(100f, Economy.TotalMoney.Value);
+        Assert.Equal(0, Economy.BuildIndex.Value);
+        Assert.Equal(0, Analytics.AddSpringCount.Value);
+        Assert.Equal(0, Haptics.HeavyImpactCount);
+    }
+
+    [Fact]
+    public void Past_the_end_of_the_price_list_a_purchase_charges_entry_thirty_five()
+    {
+        Economy.BuildIndex.Value = 40;
+        Economy.TotalMoney.Value = 100f;
+        StartLevel();
+        Shop.SpringCostList = [.. Enumerable.Range(1, 40).Select(price => (float)price)];
+
+        Click(Shop.AddSpringButton);
+
+        Assert.Equal(64f, Economy.TotalMoney.Value);
+        Assert.Equal(36, Economy.BuildIndex.Value);
+    }
+
+    [Fact]
+    public void Once_every_price_is_used_the_price_shown_is_the_one_charged_next()
+    {
+        Economy.BuildIndex.Value = 36;
+        Economy.LevelIndex.Value = 20;
+        StartLevel();
+
+        Assert.Equal("1800", Shop.SpringCost.Value);
+        Assert.Equal("1000000", Shop.CostNextLevelText.Value);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_purchase_plays_a_heavy_haptic_only_while_vibration_is_on(bool vibration, int haptics)
+    {
+        Vibration.IsEnabled.Value = vibration;
+        StartLevel();
+
+        Click(Shop.AddSpringButton);
+
+        Assert.Equal(1, Economy.BuildIndex.Value);
+        Assert.Equal(haptics, Haptics.HeavyImpactCount);
+    }
+
+    [Fact]
+    public void Buying_the_next_level_clears_the_board_and_puts_two_level_zero_springs_on_the_car()
+    {
+        Economy.TotalMoney.Value = 600f;
+        Economy.IsTutorial.Value = false;
+        CarCellRecord(1).SpringLevel.Value = 4;
+        CarCellRecord(2).SpringLevel.Value = 6;
+        SaveCells(7, 3, 2);
+        StartLevel();
+        Assert.Equal("500", Shop.CostNextLevelText.Value);
+        Shop.NextLevelButton.SceneObject.SetActive(true);
+
+        Click(Shop.NextLevelButton);
+
+        Assert.Equal(100f, Economy.TotalMoney.Value);
+        Assert.Equal(1, Economy.LevelIndex.Value);
+        Assert.Equal("1500", Shop.CostNextLevelText.Value);
+        Assert.Empty(Runtime.Scenes.FindObjectsByType<Spring>());
+        // Frames of 1/60 s after the click: the springs come at 0.2 s and 0.3 s, give or take a frame.
+        Host.Frames(11);
+        Assert.Equal([-1, -1], Finder.CarGrid.Select(cell => LevelIn(cell.SceneObject)));
+        Host.Frames(2);
+        Assert.Equal([0, -1], Finder.CarGrid.Select(cell => LevelIn(cell.SceneObject)));
+        Host.Frames(4);
+        Assert.Equal([0, -1], Finder.CarGrid.Select(cell => LevelIn(cell.SceneObject)));
+        Host.Frames(2);
+        Assert.Equal([0, 0], Finder.CarGrid.Select(cell => LevelIn(cell.SceneObject)));
+        Host.Seconds(0.25);
+        Assert.All(Finder.CarGrid, cell => Assert.Equal(Vector3.One, SpringIn(cell.SceneObject)!.parentGO.LocalScale));
+        Assert.All(Finder.Grids, cell => Assert.Equal(-1, LevelIn(cell.SceneObject)));
+    }
+
+    [Fact]
+    public void Too_little_money_for_the_next_level_changes_nothing()
+    {
+        Economy.TotalMoney.Value = 499f;
+        StartLevel();
+        Shop.NextLevelButton.SceneObject.SetActive(true);
+
+        Click(Shop.NextLevelButton);
+        Host.Seconds(0.5);
+
+        Assert.Equal(499f, Economy.TotalMoney.Value);
+        Assert.Equal(0, Economy.LevelIndex.Value);
+        Assert.Equal(3, Runtime.Scenes.FindObjectsByType<Spring>().Count);
+    }
+
+    [Theory]
+    [InlineData(10f, "10")]
+    [InlineData(2.5f, "2.5")]
+    [InlineData(1234567f, "1234567")]
+    [InlineData(0.1f + 0.2f, "0.3")]
+    public void Prices_read_in_the_general_format_with_seven_significant_digits(float price, string text) =>
+        Assert.Equal(text, Upgrade.FormatPrice(price));
+
+    [Fact]
+    public void Money_left_after_a_subtraction_reads_without_float_noise() =>
+        Assert.Equal("6.8", Upgrade.FormatPrice(10.1f - 3.3f));
+}
