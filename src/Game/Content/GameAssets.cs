@@ -1,4 +1,6 @@
 using Hopvale.Engine.Assets;
+using Hopvale.Engine.Rendering;
+using Hopvale.Game.Content.Passengers;
 using Hopvale.Game.Records;
 
 namespace Hopvale.Game.Content;
@@ -18,6 +20,22 @@ public static class GameAssets
             var economy = new PresentationConfig();
             economy.IsTutorial.Value = true;
             return economy;
+        });
+        PassengerTemplates.Register(assets);
+        // The car body's colour per bought level (entry 0 matches the starting body, which the car keeps until a level is bought).
+        assets.Register(LevelConfig.AssetPath, () => new LevelConfig
+        {
+            LevelSpringMaterials =
+            [
+                new Material("Car Level 0", Color.FromBytes(235, 60, 60)),
+                new Material("Car Level 0", Color.FromBytes(40, 120, 235)),
+                new Material("Car Level 0", Color.FromBytes(250, 170, 20)),
+                new Material("Car Level 0", Color.FromBytes(150, 60, 220)),
+                new Material("Car Level 0", Color.FromBytes(20, 180, 120)),
+                new Material("Car Level 0", Color.FromBytes(240, 90, 170)),
+                new Material("Car Level 0", Color.FromBytes(20, 190, 220)),
+                new Material("Car Level 0", Color.FromBytes(250, 120, 30)),
+            ],
         });
     }
 }
