@@ -28,13 +28,13 @@ public static class GameAssets
             LevelSpringMaterials =
             [
                 new Material("Car Level 0", Color.FromBytes(235, 60, 60)),
-                new Material("Car Level 0", Color.FromBytes(40, 120, 235)),
-                new Material("Car Level 0", Color.FromBytes(250, 170, 20)),
-                new Material("Car Level 0", Color.FromBytes(150, 60, 220)),
-                new Material("Car Level 0", Color.FromBytes(20, 180, 120)),
-                new Material("Car Level 0", Color.FromBytes(240, 90, 170)),
-                new Material("Car Level 0", Color.FromBytes(20, 190, 220)),
-                new Material("Car Level 0", Color.FromBytes(250, 120, 30)),
+                new Material("Car Level 1", Color.FromBytes(40, 120, 235)),
+                new Material("Car Level 2", Color.FromBytes(250, 170, 20)),
+                new Material("Car Level 3", Color.FromBytes(150, 60, 220)),
+                new Material("Car Level 4", Color.FromBytes(20, 180, 120)),
+                new Material("Car Level 5", Color.FromBytes(240, 90, 170)),
+                new Material("Car Level 6", Color.FromBytes(20, 190, 220)),
+                new Material("Car Level 7", Color.FromBytes(250, 120, 30)),
             ],
         });
     }
