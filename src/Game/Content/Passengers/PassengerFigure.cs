@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopvale.Engine;
 using Hopvale.Engine.Animation;
 using Hopvale.Engine.Assets;
 using Hopvale.Engine.Physics;
@@ -19,6 +20,9 @@ namespace Hopvale.Game.Content.Passengers;
 public static class PassengerFigure
 {
     public const string PassengerTag = "Passenger";
+
+    /// <summary>Radians per second of the spin a figure is dropped with.</summary>
+    public const float SpinSpeed = 5f;
 
     public static readonly IReadOnlyList<PassengerLimb> Limbs =
     [
@@ -45,7 +49,10 @@ public static class PassengerFigure
     public static void Build(SceneObject root, PassengerKind kind, AssetStore assets)
     {
         root.Tag = PassengerTag;
-        var body = root.AddComponent(new RigidBody { Mass = 3f, AngularDrag = 0.5f });
+        // A dropped figure falls evenly and would never turn: a small random spin sets it tumbling.
+        var random = Runtime.Current.Random;
+        var spin = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
+        var body = root.AddComponent(new RigidBody { Mass = 3f, AngularDrag = 0.5f, AngularVelocity = SpinSpeed * Vector3.Normalize(spin + new Vector3(0f, 0f, 0.01f)) });
         root.AddComponent(new CapsuleCollider { IsTrigger = true, Center = new Vector3(0f, 0.3f, 0f), Radius = 0.3f, Height = 1.4f });
         var shirt = Shirt(kind.Shirt);
 
