@@ -14,7 +14,7 @@ namespace Hopvale.Game.Swerve;
 public class PlayerSwerve : Behaviour
 {
     /// <summary>Reference pixels per second that a held steering key drags.</summary>
-    public const float KeyDragSpeed = 940f;
+    public const float KeyDragSpeed = 2800f;
 
     public float _speedMultiplier = 1f;
 
