@@ -143,7 +143,7 @@ public sealed class CarTests : PlayTest
         Assert.Equal(1, bounces);
         Assert.Equal(saved ? 25f : 0f, Economy.TotalMoney.Value);
         Assert.Equal(saved, passenger.Object.CompareTag(Game.Car.Car.SavedCharacterTag));
-        Assert.Equal(saved ? 1 : 0, Runtime.Scenes.FindObjectsByType<Hud.FadeText>().Count);
+        Assert.Equal(saved ? 1 : 0, Runtime.Scenes.FindObjectsByType<Game.Hud.FadeText>().Count);
     }
 
     [Fact]
