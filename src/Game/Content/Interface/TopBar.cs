@@ -1,0 +1,59 @@
+using System.Numerics;
+using Hopvale.Engine;
+using Hopvale.Engine.Rendering;
+using Hopvale.Engine.Scenes;
+using Hopvale.Engine.UI;
+using Hopvale.Game.Hud;
+using Hopvale.Game.Records;
+
+namespace Hopvale.Game.Content.Interface;
+
+/// <summary>
+/// The top bar of the game canvas: the coin icon ("CoinImage", where money pop-ups fly to), the money in large bold
+/// numbers with a dark outline, and the bought level. Its <see cref="UIManager"/> still needs the shop's next-level button.
+/// </summary>
+public static class TopBar
+{
+    public static readonly Color Band = Color.FromBytes(20, 30, 60, 70);
+    public static readonly Color Outline = Color.FromBytes(40, 30, 20);
+
+    public static UIManager Build(Transform canvas)
+    {
+        var economy = Runtime.Current.Assets.Load<PresentationConfig>(PresentationConfig.AssetPath);
+        var bar = new SceneObject("Top Bar");
+        var barLayout = bar.AddComponent<RectTransform>();
+        barLayout.AnchorMin = new Vector2(0f, 1f);
+        barLayout.AnchorMax = new Vector2(1f, 1f);
+        barLayout.Pivot = new Vector2(0.5f, 1f);
+        barLayout.SizeDelta = new Vector2(0f, 170f);
+        bar.AddComponent(new Image { Color = Band, RaycastTarget = false });
+
+        var pill = Element("Money Backing", bar.Transform, new Vector2(0f, 0.5f), new Vector2(310f, 0f), new Vector2(520f, 120f));
+        pill.AddComponent(new Image { Sprite = Sprite.RoundedRectangle("Pill", 60f), Color = Color.FromBytes(0, 0, 0, 90), RaycastTarget = false });
+
+        var coin = Element(Game.Car.Car.CoinImageName, bar.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(120f, 120f));
+        coin.AddComponent(new Image { Sprite = Sprite.Icon("Coin", "coin"), RaycastTarget = false });
+
+        var money = Element("Money", bar.Transform, new Vector2(0f, 0.5f), new Vector2(390f, 0f), new Vector2(400f, 130f));
+        var moneyText = money.AddComponent(new Text { FontSize = 96f, Bold = true, Alignment = TextAlignment.Left, OutlineColor = Outline, OutlineWidth = 6f });
+
+        var level = Element("Level", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(320f, 100f));
+        level.AddComponent(new Text { FontSize = 64f, Bold = true, Alignment = TextAlignment.Right, OutlineColor = Outline, OutlineWidth = 4f });
+        level.AddComponent(new LevelLabel { EconomyConfig = economy });
+
+        var manager = bar.AddComponent(new UIManager { MoneyText = moneyText, EconomyConfig = economy });
+        bar.Transform.SetParent(canvas, worldPositionStays: false);
+        return manager;
+    }
+
+    private static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var element = SceneObject.Create(name, parent);
+        var layout = element.AddComponent<RectTransform>();
+        layout.AnchorMin = anchor;
+        layout.AnchorMax = anchor;
+        layout.SizeDelta = size;
+        layout.AnchoredPosition = position;
+        return element;
+    }
+}

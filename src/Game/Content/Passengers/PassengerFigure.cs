@@ -1,0 +1,106 @@
+using System.Numerics;
+using Hopvale.Engine;
+using Hopvale.Engine.Animation;
+using Hopvale.Engine.Assets;
+using Hopvale.Engine.Physics;
+using Hopvale.Engine.Rendering;
+using Hopvale.Engine.Scenes;
+using Hopvale.Game.Content.Environment;
+using Hopvale.Game.Passengers;
+using Hopvale.Game.Records;
+using Hopvale.Game.SceneScripts;
+
+namespace Hopvale.Game.Content.Passengers;
+
+/// <summary>
+/// A passenger ragdoll: the root body (hips, torso and head, with the trigger capsule the car and the ground
+/// react to) and four limb bodies on ball-and-socket joints, five bodies in all. The root's origin is at the hips,
+/// so a figure placed at an exit (y 0.44) stands on the ground; the face looks along +z.
+/// </summary>
+public static class PassengerFigure
+{
+    public const string PassengerTag = "Passenger";
+
+    /// <summary>Radians per second of the spin a figure is dropped with.</summary>
+    public const float SpinSpeed = 5f;
+
+    public static readonly IReadOnlyList<PassengerLimb> Limbs =
+    [
+        new("ArmLeft", new Vector3(-0.27f, 0.5f, 0f), 0.42f, 0.075f, 80f, 30f),
+        new("ArmRight", new Vector3(0.27f, 0.5f, 0f), 0.42f, 0.075f, 80f, 30f),
+        new("LegLeft", new Vector3(-0.11f, 0.02f, 0f), 0.44f, 0.085f, 45f, 15f),
+        new("LegRight", new Vector3(0.11f, 0.02f, 0f), 0.44f, 0.085f, 45f, 15f),
+    ];
+
+    public static readonly Material Skin = new("Skin", Color.FromBytes(250, 208, 170));
+    public static readonly Material Trousers = new("Trousers", Color.FromBytes(60, 70, 110));
+    public static readonly Material Hair = new("Hair", Color.FromBytes(90, 60, 40));
+    public static readonly Material Eyes = new("Eyes", Color.FromBytes(30, 30, 35));
+
+    private static readonly Mesh TorsoMesh = Meshes.Capsule(0.2f, 0.62f, 10, 3);
+    private static readonly Mesh HeadMesh = Meshes.Sphere(0.19f, 8, 12);
+    private static readonly Mesh HairMesh = Meshes.Sphere(0.2f, 6, 10);
+    private static readonly Mesh EyeMesh = Meshes.Sphere(0.03f, 4, 6);
+    private static readonly Mesh ArmMesh = Meshes.Capsule(0.075f, 0.42f, 8, 2);
+    private static readonly Mesh LegMesh = Meshes.Capsule(0.085f, 0.44f, 8, 2);
+
+    private static readonly Dictionary<Color, Material> Shirts = [];
+
+    public static void Build(SceneObject root, PassengerKind kind, AssetStore assets)
+    {
+        root.Tag = PassengerTag;
+        // A dropped figure falls evenly and would never turn: a small random spin sets it tumbling.
+        var random = Runtime.Current.Random;
+        var spin = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
+        var body = root.AddComponent(new RigidBody { Mass = 3f, AngularDrag = 0.5f, AngularVelocity = SpinSpeed * Vector3.Normalize(spin + new Vector3(0f, 0f, 0.01f)) });
+        root.AddComponent(new CapsuleCollider { IsTrigger = true, Center = new Vector3(0f, 0.3f, 0f), Radius = 0.3f, Height = 1.4f });
+        var shirt = Shirt(kind.Shirt);
+
+        Part(root, "Torso", TorsoMesh, shirt, new Vector3(0f, 0.3f, 0f));
+        Part(root, "Head", HeadMesh, Skin, new Vector3(0f, 0.78f, 0f));
+        Part(root, "Hair", HairMesh, Hair, new Vector3(0f, 0.84f, -0.03f)).Transform.LocalScale = new Vector3(1f, 0.75f, 1f);
+        Part(root, "Eye", EyeMesh, Eyes, new Vector3(-0.07f, 0.8f, 0.17f));
+        Part(root, "Eye", EyeMesh, Eyes, new Vector3(0.07f, 0.8f, 0.17f));
+
+        foreach (var limb in Limbs)
+        {
+            var isArm = limb.Name.StartsWith("Arm", StringComparison.Ordinal);
+            var part = Part(root, limb.Name, isArm ? ArmMesh : LegMesh, isArm ? shirt : Trousers, limb.Joint - new Vector3(0f, limb.Length / 2f, 0f));
+            part.AddComponent(new RigidBody { Mass = 0.5f, AngularDrag = 0.5f });
+            part.AddComponent(new CapsuleCollider { Radius = limb.Radius, Height = limb.Length });
+            part.AddComponent(new BallSocketJoint
+            {
+                ConnectedBody = body,
+                Anchor = new Vector3(0f, limb.Length / 2f, 0f),
+                Axis = -Vector3.UnitY,
+                ConeLimit = limb.ConeLimit,
+                TwistLimit = limb.TwistLimit,
+            });
+        }
+
+        var label = SceneObject.Create("Level", root.Transform);
+        label.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        label.AddComponent(new TextMesh { Value = kind.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), Size = 0.55f, Color = kind.Shirt, OutlineColor = new Color(0f, 0f, 0f, 0.85f) });
+
+        var animator = root.AddComponent<AnimationPlayer>();
+        root.AddComponent(new BasicClipPlayer { _player = animator, _clips = [PassengerClips.ManWalk, PassengerClips.Falling] });
+        var character = root.AddComponent<Character>();
+        character.CharacterConfig = assets.Load<CharacterConfig>(kind.ConfigPath)!;
+        character.PresentationConfig = assets.Load<PresentationConfig>(PresentationConfig.AssetPath);
+    }
+
+    private static SceneObject Part(SceneObject root, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var part = SceneObject.Create(name, root.Transform);
+        part.Transform.LocalPosition = position;
+        EnvironmentContent.Paint(part, mesh, material);
+        return part;
+    }
+
+    private static Material Shirt(Color color)
+    {
+        if (!Shirts.TryGetValue(color, out var material))
+            Shirts[color] = material = new Material("Shirt", color);
+        return material;
+    }
+}

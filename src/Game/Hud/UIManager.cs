@@ -1,0 +1,40 @@
+using System.Globalization;
+using Hopvale.Engine.Reactive;
+using Hopvale.Engine.Scenes;
+using Hopvale.Engine.UI;
+using Hopvale.Framework.Core.Events;
+using Hopvale.Game.Events;
+using Hopvale.Game.Records;
+using R3;
+
+namespace Hopvale.Game.Hud;
+
+/// <summary>Shows the money, and reveals the next-level button once a spring of level 7 exists.</summary>
+public class UIManager : Behaviour
+{
+    public Text? MoneyText;
+
+    public PresentationConfig? EconomyConfig;
+
+    public Transform? NextLevelButton;
+
+    protected override void Start() => RegisterEventHandlers();
+
+    protected override void OnDestroy() => UnRegisterEventHandlers();
+
+    public virtual void RegisterEventHandlers()
+    {
+        EconomyConfig?.TotalMoney.Subscribe(money =>
+        {
+            if (MoneyText is not null)
+                MoneyText.Value = money.ToString(CultureInfo.CurrentCulture);
+        }).AddTo(this);
+        KorMessageBus.OnEvent<EconomyEvent.NextLevelAppear>().Subscribe(_ => AppearNextLevel()).AddTo(this);
+    }
+
+    public virtual void UnRegisterEventHandlers()
+    {
+    }
+
+    public virtual void AppearNextLevel() => NextLevelButton?.SceneObject.SetActive(true);
+}

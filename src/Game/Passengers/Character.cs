@@ -1,0 +1,220 @@
+using System.Numerics;
+using Hopvale.Engine.Animation;
+using Hopvale.Engine.Mathematics;
+using Hopvale.Engine.Physics;
+using Hopvale.Engine.Reactive;
+using Hopvale.Engine.Rendering;
+using Hopvale.Engine.Scenes;
+using Hopvale.Engine.Tweening;
+using Hopvale.Framework.Core.Events;
+using Hopvale.Game.Car;
+using Hopvale.Game.Events;
+using Hopvale.Game.Records;
+using Hopvale.Game.SceneScripts;
+using R3;
+
+namespace Hopvale.Game.Passengers;
+
+/// <summary>
+/// A passenger: a ragdoll that drops from a drop point and is pulled down hard; when the car saves it, it hops to an
+/// exit and walks off; when the car cannot carry it, it is thrown up to <see cref="ThrowHeight"/> and falls again.
+/// </summary>
+public class Character : Behaviour, ICharacter
+{
+    public const float ThrowHeight = 7.5f;
+    public static readonly Vector3 PassengerGravity = new(0f, -4.8f, 0f);
+
+    /// <summary>Straight down: the down vector turned by 160° about the vertical axis stays straight down.</summary>
+    private static readonly Vector3 ExtraFall = Vector3.Transform(-Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Euler.Radians(160f)));
+
+    private BasicClipPlayer? clipPlayer;
+    private AnimationPlayer? anim;
+    private TextMesh? leveltext;
+    private CharacterConfig? characterRescueConfig;
+    private RigidBody? rootBody;
+    private Camera? viewCamera;
+
+    public string walk = "ManWalk";
+
+    public string fall = "Falling";
+
+    public List<CheckPoint> points = [];
+
+    public List<Vector3> ExitAreas = [];
+
+    public PresentationConfig? PresentationConfig;
+
+    /// <summary>This passenger kind's own record.</summary>
+    public CharacterConfig CharacterConfig = new();
+
+    public BasicClipPlayer? ClipPlayer
+    {
+        get => clipPlayer ??= GetComponent<BasicClipPlayer>();
+        set => clipPlayer = value;
+    }
+
+    /// <summary>The animator: while it is off, physics drives the body.</summary>
+    public AnimationPlayer? Anim
+    {
+        get => anim ??= GetComponentInChildren<AnimationPlayer>();
+        set => anim = value;
+    }
+
+    public TextMesh? LevelText
+    {
+        get => leveltext ??= GetComponentInChildren<TextMesh>();
+        set => leveltext = value;
+    }
+
+    /// <summary>The shared record that counts rescues.</summary>
+    public CharacterConfig CharacterRescueConfig
+    {
+        get => characterRescueConfig ??= Runtime.Assets.Load<CharacterConfig>(CharacterConfig.AssetPath)!;
+        set => characterRescueConfig = value;
+    }
+
+    CharacterConfig ICharacter.CharacterConfig
+    {
+        get => CharacterConfig;
+        set => throw new NotImplementedException();
+    }
+
+    public virtual float Speed
+    {
+        get => CharacterConfig.CharacterSpeed.Value;
+        set => throw new NotImplementedException();
+    }
+
+    public virtual void Fall()
+    {
+    }
+
+    public virtual void Direction(Transform dir)
+    {
+    }
+
+    /// <summary>Saved: tagged, counted, bounces to one of the two exits and walks off along z.</summary>
+    public virtual void Jump()
+    {
+        if (CompareTag(Car.Car.SavedCharacterTag))
+            return;
+        var tutorial = PresentationConfig?.IsTutorial.Value ?? false;
+        if (CharacterRescueConfig.RescueIndex.Value <= 1 && !tutorial)
+            CharacterRescueConfig.RescueIndex.Value++;
+        SceneObject.Tag = Car.Car.SavedCharacterTag;
+        Falling();
+        var exit = Runtime.Random.Range(0, 2);
+        var facing = exit == 1 ? Vector3.Zero : new Vector3(0f, 180f, 0f);
+        Transform.RotateTo(facing, 0.2f);
+        KorMessageBus.Publish(new SpringleEvent.SpringleBounce());
+        Transform.JumpTo(ExitAreas[exit], 1f, 1, 1f).OnComplete(() =>
+        {
+            Walk();
+            Transform.RotateTo(facing, 0.2f);
+            Transform.MoveZ(exit == 1 ? 9f : -9f, 2f);
+        });
+        OffRagdoll();
+        if (GetComponent<CapsuleCollider>() is { } capsule)
+            capsule.IsTrigger = false;
+    }
+
+    /// <summary>Not saved: stops, keeps upright and is thrown straight up to <see cref="ThrowHeight"/>, to fall again.</summary>
+    public virtual void DontJump()
+    {
+        foreach (var body in GetComponentsInChildren<RigidBody>())
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.FreezeRotation = true;
+            body.UseGravity = true;
+        }
+        KorMessageBus.Publish(new SpringleEvent.SpringleBounce());
+        Falling();
+        var position = Transform.Position;
+        Transform.JumpTo(new Vector3(position.X, ThrowHeight, position.Z), 1f, 1, 1f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            if (Anim is not null)
+                Anim.Enabled = false;
+        });
+    }
+
+    protected override void Awake() => Runtime.Physics.Gravity = PassengerGravity;
+
+    protected override void OnEnable()
+    {
+        Transform.Rotation = Quaternion.Identity;
+        DropRagdoll();
+        if (Anim is not null)
+            Anim.Enabled = false;
+    }
+
+    protected override void Start() => RegisterEventHandlers();
+
+    protected override void OnDestroy() => UnRegisterEventHandlers();
+
+    public virtual void RegisterEventHandlers()
+    {
+        ExitAreas.Add(new Vector3(7.7f, 0.44f, -2f));
+        ExitAreas.Add(new Vector3(7.7f, 0.44f, 2f));
+        Init();
+        Transform.Position = points[Runtime.Random.Range(0, points.Count)].Transform.Position;
+        rootBody = GetComponent<RigidBody>();
+        viewCamera = Camera.Main;
+        Streams.EveryFixedUpdate().Subscribe(_ => ForceHandler()).AddTo(this);
+        Streams.EveryFixedUpdate().Subscribe(_ => LookAt()).AddTo(this);
+    }
+
+    public virtual void UnRegisterEventHandlers()
+    {
+    }
+
+    /// <summary>Appends every drop point of the scene, after those set in advance.</summary>
+    protected virtual void Init() => points.AddRange(Runtime.Scenes.FindObjectsByType<CheckPoint>());
+
+    /// <summary>Keeps the level label parallel to the screen.</summary>
+    protected virtual void LookAt()
+    {
+        if (LevelText is not null && viewCamera is { IsDestroyed: false })
+            LevelText.Transform.Rotation = Rotations.LookRotation(viewCamera.Transform.Forward, Vector3.UnitY);
+    }
+
+    /// <summary>Every body dynamic under gravity: the figure tumbles.</summary>
+    protected virtual void DropRagdoll()
+    {
+        SceneObject.SetActive(true);
+        foreach (var body in GetComponentsInChildren<RigidBody>())
+        {
+            body.IsKinematic = false;
+            body.UseGravity = true;
+        }
+    }
+
+    /// <summary>Every body kinematic: tweens and clips alone move the figure.</summary>
+    protected virtual void OffRagdoll()
+    {
+        SceneObject.SetActive(true);
+        foreach (var body in GetComponentsInChildren<RigidBody>())
+        {
+            body.IsKinematic = true;
+            body.UseGravity = true;
+        }
+    }
+
+    protected virtual void Walk()
+    {
+        if (Anim is not null)
+            Anim.Enabled = true;
+        ClipPlayer?.PlayAnimation(walk);
+    }
+
+    protected virtual void Falling()
+    {
+        if (Anim is not null)
+            Anim.Enabled = true;
+        ClipPlayer?.PlayAnimation(fall);
+        ClipPlayer?.SetStateSpeed(1.5f);
+    }
+
+    /// <summary>Pulls the figure down hard, every physics step; a kinematic body ignores it.</summary>
+    protected virtual void ForceHandler() => rootBody?.AddForce(ExtraFall, ForceMode.VelocityChange);
+}

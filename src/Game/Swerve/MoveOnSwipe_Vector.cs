@@ -1,0 +1,24 @@
+using System.Numerics;
+using Hopvale.Engine.Scenes;
+using Hopvale.Engine.Tweening;
+using Hopvale.Game.Records;
+
+namespace Hopvale.Game.Swerve;
+
+/// <summary>Shifts its object (the car) by a swipe's vector while no spring is dragged.</summary>
+public class MoveOnSwipe_Vector : Behaviour
+{
+    private CarInfoConfig? carInfoConfig;
+
+    public CarInfoConfig CarInfoConfig
+    {
+        get => carInfoConfig ??= Runtime.Assets.Load<CarInfoConfig>(CarInfoConfig.AssetPath)!;
+        set => carInfoConfig = value;
+    }
+
+    public virtual void Move(Vector3 movement)
+    {
+        if (CarInfoConfig.CanDrag.Value)
+            Transform.MoveTo(Transform.Position + movement, 0.1f).SetEase(Ease.OutBounce);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Hopvale.Engine.Input;
+using Hopvale.Engine.Input.Gestures;
+using Hopvale.Engine.Scenes;
+using Hopvale.Framework.Core.Events;
+using Hopvale.Game.Events;
+
+namespace Hopvale.Game.Swerve;
+
+/// <summary>
+/// Turns finger movement into swerve events on the bus. On the desktop the arrow keys and A/D steer too: they
+/// drag a virtual finger sideways at <see cref="KeyDragSpeed"/>, so they go through the same movement rule.
+/// </summary>
+public class PlayerSwerve : Behaviour
+{
+    /// <summary>Reference pixels per second that a held steering key drags.</summary>
+    public const float KeyDragSpeed = 2800f;
+
+    public float _speedMultiplier = 1f;
+
+    protected override void Start() => RegisterEventHandlers();
+
+    protected override void OnDestroy() => UnRegisterEventHandlers();
+
+    public virtual void RegisterEventHandlers()
+    {
+        var gestures = Runtime.Input.Gestures;
+        gestures.FingerDown += OnFingerDown;
+        gestures.FingerUpdate += OnFingerUpdate;
+        gestures.FingerUp += OnFingerUp;
+    }
+
+    public virtual void UnRegisterEventHandlers()
+    {
+        var gestures = Runtime.Input.Gestures;
+        gestures.FingerDown -= OnFingerDown;
+        gestures.FingerUpdate -= OnFingerUpdate;
+        gestures.FingerUp -= OnFingerUp;
+    }
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        var direction = (input.GetKey(Key.RightArrow) || input.GetKey(Key.D) ? 1f : 0f) - (input.GetKey(Key.LeftArrow) || input.GetKey(Key.A) ? 1f : 0f);
+        if (direction != 0f)
+            Publish(new Vector2(direction * KeyDragSpeed * Runtime.Time.DeltaTime, 0f));
+    }
+
+    private void OnFingerDown(Finger finger) => KorMessageBus.Publish(new TouchEvents.SwerveStates.OnSwerveStart());
+
+    private void OnFingerUp(Finger finger) => KorMessageBus.Publish(new TouchEvents.SwerveStates.OnSwerveEnd());
+
+    private void OnFingerUpdate(Finger finger)
+    {
+        if (Runtime.Input.PointerHeld)
+            Publish(finger.ScaledDelta);
+    }
+
+    private void Publish(Vector2 scaledDelta) =>
+        KorMessageBus.Publish(new TouchEvents.SwerveStates.OnSwerve { vector2 = scaledDelta * _speedMultiplier * Runtime.Time.DeltaTime });
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Hopvale.Engine.Input;
+using Hopvale.Engine.Scenes;
+using Hopvale.Framework.Core.Events;
+using Hopvale.Game.Events;
+using Hopvale.Game.Swerve;
+using Hopvale.Game.Tests.Car;
+using R3;
+
+namespace Hopvale.Game.Tests.Swerve;
+
+public sealed class SwerveTests : PlayTest
+{
+    private static readonly Vector2 Middle = new(270f, 480f);
+
+    private (SceneObject Car, Game.Swerve.Swerve Swerve, Transform Spring) Setup(float z, bool canDrag = true)
+    {
+        var car = BuildCar(1);
+        car.Transform.Position = car.Transform.Position with { Z = z };
+        var spring = SceneObject.Create("Spring", car.Transform).Transform;
+        var swerve = car.SceneObject.AddComponent(new Game.Swerve.Swerve { springle = spring, PresentationConfig = Economy });
+        car.SceneObject.AddComponent<PlayerSwerve>();
+        CarInfo.CanDrag.Value = canDrag;
+        Host.Frame();
+        return (car.SceneObject, swerve, spring);
+    }
+
+    private void Drag(Vector2 step, int frames)
+    {
+        Input.PressPointer(Middle);
+        Host.Frame();
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            Input.MovePointer(Middle + step * frame);
+            Host.Frame();
+        }
+        Input.ReleasePointer();
+        Host.Frames(10);
+    }
+
+    [Theory]
+    [InlineData(3f, 40f, 3.39f)]
+    [InlineData(-3.39f, -40f, -3.39f)]
+    public void A_horizontal_drag_moves_the_car_along_z_within_the_track(float start, float pixelsPerFrame, float expected)
+    {
+        var (car, _, _) = Setup(start);
+
+        Drag(new Vector2(pixelsPerFrame, 0f), 5);
+
+        Assert.Equal(expected, car.Transform.Position.Z, 0.02f);
+    }
+
+    [Fact]
+    public void A_vertical_drag_leaves_the_car_where_it_is()
+    {
+        var (car, _, _) = Setup(1f);
+        Drag(new Vector2(0f, 40f), 5);
+        Assert.Equal(1f, car.Transform.Position.Z, 0.001f);
+    }
+
+    [Fact]
+    public void While_a_spring_is_dragged_the_car_stays_but_still_bounces_when_moved()
+    {
+        var (car, _, spring) = Setup(0f, canDrag: false);
+        Drag(new Vector2(40f, 0f), 5);
+        Assert.Equal(0f, car.Transform.Position.Z);
+
+        car.Transform.Position += new Vector3(0f, 0f, 0.5f);
+        Host.Frames(6);
+        Assert.True(spring.LocalScale.X > 1.01f);
+    }
+
+    [Theory]
+    [InlineData(Key.RightArrow, true, 1f)]
+    [InlineData(Key.D, true, 1f)]
+    [InlineData(Key.LeftArrow, true, -1f)]
+    [InlineData(Key.A, true, -1f)]
+    [InlineData(Key.RightArrow, false, 0f)]
+    public void The_steering_keys_move_the_car_by_the_same_rule(Key key, bool canDrag, float direction)
+    {
+        var (car, _, _) = Setup(0f, canDrag);
+        Input.HoldKey(key);
+        Host.Frames(30);
+        Input.ReleaseKey(key);
+        Host.Frames(10);
+
+        var z = car.Transform.Position.Z;
+        Assert.Equal(direction, MathF.Sign(z));
+        Assert.InRange(MathF.Abs(z), direction == 0f ? 0f : 1f, 3.39f);
+    }
+
+    [Fact]
+    public void Moving_the_car_after_the_car_merge_step_ends_the_tutorial_without_setting_the_swipe_flag()
+    {
+        Setup(0f);
+        Economy.MergeCarTutorial.Value = true;
+        var stops = 0;
+        using var subscription = KorMessageBus.OnEvent<EconomyEvent.StopTutorial>().Subscribe(_ => stops++);
+
+        Drag(new Vector2(20f, 0f), 3);
+
+        Assert.True(stops > 0);
+        Assert.False(Economy.SwipeTutorial.Value);
+    }
+}
