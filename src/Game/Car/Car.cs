@@ -9,6 +9,8 @@ using Hopvale.Engine.UI;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Framework.Core.Events;
 using Hopvale.Game.Events;
+using Hopvale.Game.Feedback;
+using Hopvale.Game.Grid;
 using Hopvale.Game.Hud;
 using Hopvale.Game.Records;
 using Hopvale.Game.SceneScripts;
@@ -215,11 +217,10 @@ public class Car : Behaviour
     }
 
     /// <summary>The springs in the first two car cells the scene search returns, or null while either cell is empty.</summary>
-    protected virtual (CarSpring First, CarSpring Second)? FindCarSprings()
-    {
-        // Left to the lead: wired at merge to the first Spring under each of the first two CarGrid cells (_index, SpringConfig.SpringLevel).
-        return null;
-    }
+    protected virtual (CarSpring First, CarSpring Second)? FindCarSprings() =>
+        CarGrid.SpringsOnCar() is var (first, second)
+            ? (new CarSpring(first._index, first.SpringConfig.SpringLevel.Value), new CarSpring(second._index, second.SpringConfig.SpringLevel.Value))
+            : null;
 
     /// <summary>Applies the bought level's body material; level 0 keeps the starting one.</summary>
     public virtual void ChangeMaterial()
@@ -243,7 +244,7 @@ public class Car : Behaviour
     public virtual Task HandleCarLevel()
     {
         if (KorVibrationConfig.IsEnabled.Value)
-            PlayHeavyImpact();
+            Haptics.PlayHeavyImpact();
         if (DetectLowestSpring() is not null)
         {
             Transform.ShakeScale(0.5f, 0.3f, 10, 90f, true).SetEase(Ease.InOutSine);
@@ -280,7 +281,7 @@ public class Car : Behaviour
             isBomb = true;
             Camera?.Transform.ShakeRotation(0.1f, 2f, 2, 90f, true);
             if (KorVibrationConfig.IsEnabled.Value)
-                PlayRigidImpact();
+                Haptics.PlayRigidImpact();
             CarInfoConfig.CarLevel.Value--;
         }
         if (target.CompareTag(SavedCharacterTag) || target.GetComponent<ICharacter>() is not { } passenger)
@@ -297,7 +298,7 @@ public class Car : Behaviour
             SmokeParticle.Transform.Position = other.Transform.Position + Vector3.UnitY;
         }
         if (KorVibrationConfig.IsEnabled.Value)
-            PlayHeavyImpact();
+            Haptics.PlayHeavyImpact();
         var money = passenger.CharacterConfig.PerCharacterMoney.Value;
         SpawnMoneyPopup(money);
         PresentationConfig.TotalMoney.Value += money;
@@ -367,12 +368,4 @@ public class Car : Behaviour
             CarLevelText.Value = prefix + level.ToString(CultureInfo.InvariantCulture);
     }
 
-    // No haptics device on the desktop: the lead points these two at the game's Haptics helper at merge.
-    private static void PlayHeavyImpact()
-    {
-    }
-
-    private static void PlayRigidImpact()
-    {
-    }
 }

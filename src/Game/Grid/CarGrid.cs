@@ -53,4 +53,18 @@ public class CarGrid : Behaviour
         if (Transform.ChildCount == 0)
             GridConfig.SpringLevel.Value = -1;
     }
+
+    /// <summary>
+    /// The first spring at or below each of the scene's first two car cells (a disabled spring component still
+    /// counts), or null while the scene has fewer than two car cells or either holds no spring.
+    /// </summary>
+    public static (Spring First, Spring Second)? SpringsOnCar()
+    {
+        var cells = Runtime.Scenes.FindObjectsByType<CarGrid>();
+        if (cells.Count < 2)
+            return null;
+        var first = cells[0].GetComponentInChildren<Spring>();
+        var second = cells[1].GetComponentInChildren<Spring>();
+        return first is null || second is null ? null : (first, second);
+    }
 }

@@ -213,17 +213,8 @@ public class Spring : Behaviour
     }
 
     /// <summary>The lower of the two car springs (the first car cell's on equal levels), or null unless both cells hold one.</summary>
-    public virtual Spring? DetectLowestSpring()
-    {
-        var cells = Runtime.Scenes.FindObjectsByType<CarGrid>();
-        if (cells.Count < 2)
-            return null;
-        var first = cells[0].GetComponentInChildren<Spring>();
-        var second = cells[1].GetComponentInChildren<Spring>();
-        if (first is null || second is null)
-            return null;
-        return second._index < first._index ? second : first;
-    }
+    public virtual Spring? DetectLowestSpring() =>
+        CarGrid.SpringsOnCar() is var (first, second) ? (second._index < first._index ? second : first) : null;
 
     /// <summary>Plays the bounce of a car spring: its clip, sped up, and a quick swell.</summary>
     public virtual void BounceSprings()
