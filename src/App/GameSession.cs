@@ -2,6 +2,7 @@ using Hopvale.App.CommandLine;
 using Hopvale.App.Reporting;
 using Hopvale.Engine;
 using Hopvale.Engine.Hosting;
+using Hopvale.Engine.Input;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Platform;
 using Hopvale.Engine.Raylib;
@@ -51,7 +52,7 @@ public sealed class GameSession(AppOptions options)
         RunReport report;
         using (var host = new HeadlessHost(dataFolder, options.Seed))
         {
-            Start(host.Runtime);
+            Start(host.Runtime, options.Autoplay ? host.Input : null);
             host.Seconds(options.Seconds!.Value);
             report = Report(host.Runtime, host.FrameMilliseconds, wall);
         }
@@ -64,11 +65,12 @@ public sealed class GameSession(AppOptions options)
         if (!WindowHost.CanOpenWindow(out var reason))
             throw new StartupException($"cannot open the window: {reason}; or run with --headless --seconds S.");
         var wall = new CpuStopwatch();
-        var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dataFolder, Seed = options.Seed });
+        var bot = options.Autoplay ? new ScriptedInput() : null;
+        var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dataFolder, Seed = options.Seed, InputSource = bot });
         try
         {
-            Start(runtime);
-            var host = new WindowHost(runtime, new WindowOptions());
+            Start(runtime, bot);
+            var host = new WindowHost(runtime, new WindowOptions { Input = bot });
             RunReport? report = null;
             host.Stopping += () => report = Report(runtime, host.FrameMilliseconds, wall);
             var code = host.Run(options.Seconds, options.ScreenshotPath);
@@ -84,11 +86,11 @@ public sealed class GameSession(AppOptions options)
         }
     }
 
-    private static void Start(Runtime runtime)
+    private static void Start(Runtime runtime, ScriptedInput? autoplay)
     {
         try
         {
-            GameStartup.Start(runtime);
+            GameStartup.Start(runtime, autoplay);
         }
         catch (Exception exception)
         {

@@ -1,4 +1,7 @@
 using Hopvale.Engine;
+using Hopvale.Engine.Input;
+using Hopvale.Engine.Scenes;
+using Hopvale.Game.Autoplay;
 using Hopvale.Framework.Core.Data.Configuration;
 
 namespace Hopvale.Game.Content;
@@ -13,10 +16,15 @@ public static class GameStartup
         GameAssets.Register(runtime.Assets);
     }
 
-    /// <summary>Prepares the runtime and opens the boot scene.</summary>
-    public static void Start(Runtime runtime)
+    /// <summary>Prepares the runtime and opens the boot scene; with <paramref name="autoplay"/> a bot plays through that scripted input.</summary>
+    public static void Start(Runtime runtime, ScriptedInput? autoplay = null)
     {
         Prepare(runtime);
         runtime.Start(GameBuild.Scenes);
+        if (autoplay is null)
+            return;
+        var bot = SceneObject.Create("Autoplay");
+        bot.AddComponent(new AutoplayBot(autoplay));
+        runtime.Scenes.DontDestroyOnLoad(bot);
     }
 }

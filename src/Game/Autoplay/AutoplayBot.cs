@@ -1,0 +1,181 @@
+using System.Numerics;
+using Hopvale.Engine.Input;
+using Hopvale.Engine.Rendering;
+using Hopvale.Engine.Scenes;
+using Hopvale.Game.Car;
+using Hopvale.Game.Grid;
+using Hopvale.Game.Passengers;
+using Hopvale.Game.Shop;
+using Hopvale.Game.Springs;
+
+namespace Hopvale.Game.Autoplay;
+
+/// <summary>
+/// Plays the game through the scripted input only, as a person would: it looks at the scene, then taps the buy
+/// and next-level buttons when it can pay, drags equal springs together, drags a spring onto the car when that
+/// raises the car, and between those swerves the car under the passenger it can save. It keeps out from under a
+/// bomb once the car has a level to lose.
+/// </summary>
+public sealed class AutoplayBot(ScriptedInput input) : Behaviour
+{
+    /// <summary>A passenger lower than this is close enough to landing that the car goes under it before anything else.</summary>
+    private const float UrgentHeight = 6f;
+
+    /// <summary>How near the car's centre a passenger must fall to be caught, in world units along z.</summary>
+    private const float CatchReach = 0.45f;
+
+    /// <summary>Frames to wait after a board action, so the game can show its result before the next one.</summary>
+    private const int PauseFrames = 8;
+
+    private Gesture? gesture;
+    private bool steering;
+    private int pause;
+
+    protected override void Update()
+    {
+        if (gesture is not null)
+        {
+            gesture.Step(input);
+            if (gesture.IsDone)
+                gesture = null;
+            return;
+        }
+        if (Camera.Main is not { } camera || Runtime.Scenes.FindFirstObjectByType<Game.Car.Car>() is not { } car)
+            return;
+
+        var target = SteeringTarget(car, out var urgent);
+        if (!urgent && pause-- <= 0 && NextBoardAction(camera) is { } action)
+        {
+            StopSteering();
+            gesture = action;
+            pause = PauseFrames;
+            return;
+        }
+        Steer(car, target);
+    }
+
+    /// <summary>The z the car should go to: under the lowest passenger it can save, away from a bomb it would lose a level to.</summary>
+    private float SteeringTarget(Game.Car.Car car, out bool urgent)
+    {
+        var carZ = car.Transform.Position.Z;
+        var carLevel = car.CarInfoConfig.CarLevel.Value;
+        Character? best = null;
+        foreach (var passenger in Runtime.Scenes.FindObjectsByType<Character>())
+        {
+            var position = passenger.Transform.Position;
+            if (passenger.CompareTag(Game.Car.Car.SavedCharacterTag) || position.Y < 1f || passenger.CharacterConfig.CharacterLevel.Value > carLevel)
+                continue;
+            if (best is null || position.Y < best.Transform.Position.Y)
+                best = passenger;
+        }
+        var targetZ = best?.Transform.Position.Z ?? carZ;
+        urgent = best is not null && best.Transform.Position.Y < UrgentHeight && MathF.Abs(targetZ - carZ) > CatchReach;
+
+        if (carLevel >= 2)
+        {
+            foreach (var bomb in Runtime.Scenes.FindObjectsByType<Bomb>())
+            {
+                var bombZ = bomb.Transform.Position.Z;
+                if (bomb.Transform.Position.Y > 0.8f && MathF.Abs(bombZ - targetZ) < 1.8f)
+                {
+                    targetZ = bombZ + (bombZ > 0f ? -2.2f : 2.2f);
+                    urgent = MathF.Abs(bombZ - carZ) < 1.8f;
+                }
+            }
+        }
+        return Math.Clamp(targetZ, -Swerve.Swerve.Travel, Swerve.Swerve.Travel);
+    }
+
+    private Gesture? NextBoardAction(Camera camera)
+    {
+        var shop = Runtime.Scenes.FindFirstObjectByType<Upgrade>();
+        if (shop is null)
+            return null;
+        var economy = shop.EconomyConfig;
+
+        if (shop.NextLevelButton.SceneObject.ActiveInHierarchy && economy.TotalMoney.Value >= shop.NextLevelPrice)
+            return Gesture.Tap(() => ScreenPointOf(shop.NextLevelButton.SceneObject));
+
+        var resting = RestingGridSprings();
+        if (CarGrid.SpringsOnCar() is var (first, second))
+        {
+            var lower = second._index < first._index ? second : first;
+            var raiser = resting.Where(spring => spring._index >= lower._index).OrderBy(spring => spring._index).FirstOrDefault();
+            var zone = Runtime.Scenes.FindWithTag(SpringTags.HighMerge);
+            if (raiser is not null && zone is not null)
+                return DragSpring(camera, raiser, () => zone.Transform.Position);
+        }
+
+        var pair = resting.GroupBy(spring => spring._index).FirstOrDefault(group => group.Count() >= 2);
+        if (pair is not null)
+        {
+            var mover = pair.ElementAt(1);
+            var into = pair.ElementAt(0);
+            return DragSpring(camera, mover, () => into.Transform.Position);
+        }
+
+        var hasEmptyCell = EmptyGridFinder.Instance?.FindEmptyCell() is not null;
+        if (hasEmptyCell && economy.TotalMoney.Value >= shop.NextSpringPrice)
+            return Gesture.Tap(() => ScreenPointOf(shop.AddSpringButton.SceneObject));
+        return null;
+    }
+
+    private List<Spring> RestingGridSprings() =>
+        Runtime.Scenes.FindObjectsByType<Spring>()
+            .Where(spring => spring.CompareTag(SpringTags.Spring) && spring.Enabled && spring.GetComponentInParent<Grid.Grid>() is not null)
+            .ToList();
+
+    private static Gesture DragSpring(Camera camera, Spring spring, Func<Vector3> to)
+    {
+        var grip = spring.Transform.Position + new Vector3(0f, 0.4f, 0f);
+        return Gesture.Drag(
+            () => Flat(camera.WorldToScreenPoint(grip)),
+            () => Flat(camera.WorldToScreenPoint(to() with { Y = Content.WorldLayout.DragHeight })),
+            frames: 14);
+    }
+
+    /// <summary>Moves the car toward <paramref name="targetZ"/> with a held drag across the upper half of the screen.</summary>
+    private void Steer(Game.Car.Car car, float targetZ)
+    {
+        var error = targetZ - car.Transform.Position.Z;
+        if (MathF.Abs(error) < 0.15f)
+        {
+            StopSteering();
+            return;
+        }
+        var width = Runtime.Input.ScreenWidth;
+        var height = Runtime.Input.ScreenHeight;
+        if (!steering)
+        {
+            input.PressPointer(new Vector2(width * 0.5f, height * 0.62f));
+            steering = true;
+            return;
+        }
+        var pointer = input.PointerPosition;
+        // A fixed stride per frame, toward the target; the car follows the drag's horizontal part.
+        var stride = Math.Clamp(error * 40f, -18f, 18f);
+        var next = pointer.X + stride;
+        if (next < width * 0.08f || next > width * 0.92f)
+        {
+            StopSteering();
+            return;
+        }
+        input.MovePointer(new Vector2(next, pointer.Y));
+    }
+
+    private void StopSteering()
+    {
+        if (!steering)
+            return;
+        input.ReleasePointer();
+        steering = false;
+    }
+
+    private static Vector2 ScreenPointOf(SceneObject element)
+    {
+        var canvasPoint = element.Transform.Position;
+        return Engine.UI.Canvas.CanvasToScreen(new Vector2(canvasPoint.X, canvasPoint.Y));
+    }
+
+    private static Vector2 Flat(Vector3 screen) => new(screen.X, screen.Y);
+}
