@@ -27,8 +27,8 @@ public sealed class SaveFilesTests : IDisposable
         var economyFile = Directory.GetFiles(ConfigurationFolder, "PresentationConfig_*_.cache").Single();
         var envelope = new KorBinaryEnvelope();
         var text = envelope.Decode(File.OpenRead(economyFile))!;
-        Assert.Contains("\"TotalMoney\":{\"Value\":0.0,\"HasValue\":true}", text, StringComparison.Ordinal);
-        File.WriteAllBytes(economyFile, envelope.Encode(text.Replace("\"TotalMoney\":{\"Value\":0.0", "\"TotalMoney\":{\"Value\":123.5", StringComparison.Ordinal)));
+        Assert.Contains("\"TotalMoney\":{\"Value\":50.0,\"HasValue\":true}", text, StringComparison.Ordinal);
+        File.WriteAllBytes(economyFile, envelope.Encode(text.Replace("\"TotalMoney\":{\"Value\":50.0", "\"TotalMoney\":{\"Value\":123.5", StringComparison.Ordinal)));
 
         RunOnce();
 

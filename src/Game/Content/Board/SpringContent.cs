@@ -51,6 +51,13 @@ public static class SpringContent
 
     private static readonly Material Plate = new("SpringPlate", Color.FromBytes(80, 84, 96));
     private static readonly Material[] CoilMaterials = LevelColors.Select((color, level) => new Material($"SpringCoil{level}", color)).ToArray();
+    private static readonly Mesh PlateMesh = Meshes.Cylinder(0.46f, PlateHeight, 20);
+    private static readonly Mesh CapMesh = Meshes.Cylinder(0.38f, CapHeight, 20);
+
+    // Every spring of a level shares one coil mesh, so the window uploads each shape once.
+    private static readonly Mesh[] CoilMeshes = Enumerable.Range(0, LevelCount)
+        .Select(level => Meshes.Helix(CoilRadius, 0.075f, CoilHeight(level), 4f + 0.25f * level, 14, 6))
+        .ToArray();
 
     public static string ConfigPath(int level) => $"Data/Configuration/Springs/SpringLevel{level:00}";
 
@@ -87,13 +94,13 @@ public static class SpringContent
 
         var plate = SceneObject.Create("Plate", spring.Transform);
         plate.Transform.LocalPosition = new Vector3(0f, PlateHeight / 2f, 0f);
-        EnvironmentContent.Paint(plate, Meshes.Cylinder(0.46f, PlateHeight, 20), Plate);
+        EnvironmentContent.Paint(plate, PlateMesh, Plate);
         var coil = SceneObject.Create("Coil", spring.Transform);
         coil.Transform.LocalPosition = new Vector3(0f, PlateHeight + CoilHeight(level) / 2f, 0f);
-        EnvironmentContent.Paint(coil, Meshes.Helix(CoilRadius, 0.075f, CoilHeight(level), 4f + 0.25f * level, 14, 6), CoilMaterials[level]);
+        EnvironmentContent.Paint(coil, CoilMeshes[level], CoilMaterials[level]);
         var cap = SceneObject.Create("Cap", spring.Transform);
         cap.Transform.LocalPosition = new Vector3(0f, height - CapHeight / 2f, 0f);
-        EnvironmentContent.Paint(cap, Meshes.Cylinder(0.38f, CapHeight, 20), CoilMaterials[level]);
+        EnvironmentContent.Paint(cap, CapMesh, CoilMaterials[level]);
 
         var label = SceneObject.Create("Level", spring.Transform);
         label.Transform.LocalPosition = new Vector3(0f, height + 0.35f, 0f);
