@@ -107,7 +107,8 @@ public static class SpringContent
         var text = label.AddComponent<TextMesh>();
         text.Value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         text.Size = 0.55f;
-        text.Color = LevelColors[level];
+        // The number takes the spring's colour; the darkest spring gets a light one to stay legible.
+        text.Color = level == LevelCount - 1 ? Color.FromBytes(235, 235, 245) : LevelColors[level];
 
         // The contact volume sits low on the spring: a held spring, carried 0.65 above the cells, touches springs
         // and the car's volumes but not the cells. It ignores rays, so the pointer sees through a held spring.
@@ -173,12 +174,12 @@ public static class SpringContent
         particles.PlayOnAwake = true;
         particles.Looping = true;
         particles.BurstCount = 0;
-        particles.RatePerSecond = 7f;
+        particles.RatePerSecond = 10f;
         particles.Lifetime = 0.7f;
         particles.StartSpeed = 0.5f;
         particles.SpreadAngle = 180f;
         particles.ShapeRadius = 0.45f;
-        particles.StartSize = 0.12f;
+        particles.StartSize = 0.2f;
         particles.EndSizeFactor = 0.2f;
         particles.StartColor = new Color(1f, 0.97f, 0.6f);
         particles.EndColor = new Color(1f, 1f, 1f, 0f);
