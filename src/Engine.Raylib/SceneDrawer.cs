@@ -40,6 +40,8 @@ internal sealed class SceneDrawer : IDisposable
     {
         var width = GetScreenWidth();
         var height = GetScreenHeight();
+        // Clears the depth buffer as well: without it, a moved mesh leaves its old depth behind and hides what is drawn there later.
+        ClearBackground(SkyBottom.ToRaylib());
         DrawRectangleGradientV(0, 0, width, height, SkyTop.ToRaylib(), SkyBottom.ToRaylib());
 
         var camera = EngineCamera.Main;

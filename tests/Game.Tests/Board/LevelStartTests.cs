@@ -14,6 +14,9 @@ public sealed class LevelStartTests : LevelTest
         Assert.Equal([0, -1, -1, -1, -1, -1, -1, -1, -1], Finder.Grids.Select(cell => LevelIn(cell.SceneObject)));
         Assert.Equal(GridComponent.TutorialCellTag, GridCell(1).Tag);
         Assert.Equal(0, CellRecord(1).SpringLevel.Value);
+        Assert.False(Shop.NextLevelButton.SceneObject.ActiveSelf);
+        Assert.Equal("10", Shop.SpringCost.Value);
+        Assert.Equal("500", Shop.CostNextLevelText.Value);
         Assert.Empty(Logged);
     }
 

@@ -169,6 +169,10 @@ public sealed class ShopTests : LevelTest
         Assert.Equal(text, Upgrade.FormatPrice(price));
 
     [Fact]
-    public void Money_left_after_a_subtraction_reads_without_float_noise() =>
-        Assert.Equal("6.8", Upgrade.FormatPrice(10.1f - 3.3f));
+    public void Money_left_after_a_subtraction_reads_without_float_noise()
+    {
+        var left = 2.2f - 0.1f;
+        Assert.Equal("2.1000001", left.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal("2.1", Upgrade.FormatPrice(left));
+    }
 }

@@ -141,4 +141,32 @@ public sealed class SpringMergeTests : LevelTest
         Assert.Equal(3, LevelIn(GridCell(5)));
         Assert.Equal(SpringTags.Spring, SpringIn(GridCell(5))!.Tag);
     }
+
+    [Fact]
+    public void A_spring_on_its_way_into_the_car_merges_nothing_else()
+    {
+        Economy.IsTutorial.Value = false;
+        CarCellRecord(1).SpringLevel.Value = 1;
+        CarCellRecord(2).SpringLevel.Value = 2;
+        SaveCells(-1, -1, -1, -1, 3, -1, -1, -1, 3);
+        StartLevel();
+        Listen();
+        var held = SpringIn(GridCell(5))!;
+
+        PickUpAndMove(held, OverCar, frames: 12);
+        Assert.True(held.isMerge);
+        var back = ScreenOf(Above(9));
+        for (var frame = 0; frame < 6; frame++)
+        {
+            Input.MovePointer(back);
+            Host.Frame();
+        }
+        Release();
+        Host.Seconds(1.2);
+
+        Assert.Empty(gridMerges);
+        Assert.Single(carMerges);
+        Assert.Equal(3, LevelIn(GridCell(9)));
+        Assert.Equal([3, 2], Finder.CarGrid.Select(cell => LevelIn(cell.SceneObject)));
+    }
 }

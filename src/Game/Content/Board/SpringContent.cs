@@ -51,6 +51,13 @@ public static class SpringContent
 
     private static readonly Material Plate = new("SpringPlate", Color.FromBytes(80, 84, 96));
     private static readonly Material[] CoilMaterials = LevelColors.Select((color, level) => new Material($"SpringCoil{level}", color)).ToArray();
+    private static readonly Mesh PlateMesh = Meshes.Cylinder(0.46f, PlateHeight, 20);
+    private static readonly Mesh CapMesh = Meshes.Cylinder(0.38f, CapHeight, 20);
+
+    // Every spring of a level shares one coil mesh, so the window uploads each shape once.
+    private static readonly Mesh[] CoilMeshes = Enumerable.Range(0, LevelCount)
+        .Select(level => Meshes.Helix(CoilRadius, 0.075f, CoilHeight(level), 4f + 0.25f * level, 14, 6))
+        .ToArray();
 
     public static string ConfigPath(int level) => $"Data/Configuration/Springs/SpringLevel{level:00}";
 
@@ -87,20 +94,21 @@ public static class SpringContent
 
         var plate = SceneObject.Create("Plate", spring.Transform);
         plate.Transform.LocalPosition = new Vector3(0f, PlateHeight / 2f, 0f);
-        EnvironmentContent.Paint(plate, Meshes.Cylinder(0.46f, PlateHeight, 20), Plate);
+        EnvironmentContent.Paint(plate, PlateMesh, Plate);
         var coil = SceneObject.Create("Coil", spring.Transform);
         coil.Transform.LocalPosition = new Vector3(0f, PlateHeight + CoilHeight(level) / 2f, 0f);
-        EnvironmentContent.Paint(coil, Meshes.Helix(CoilRadius, 0.075f, CoilHeight(level), 4f + 0.25f * level, 14, 6), CoilMaterials[level]);
+        EnvironmentContent.Paint(coil, CoilMeshes[level], CoilMaterials[level]);
         var cap = SceneObject.Create("Cap", spring.Transform);
         cap.Transform.LocalPosition = new Vector3(0f, height - CapHeight / 2f, 0f);
-        EnvironmentContent.Paint(cap, Meshes.Cylinder(0.38f, CapHeight, 20), CoilMaterials[level]);
+        EnvironmentContent.Paint(cap, CapMesh, CoilMaterials[level]);
 
         var label = SceneObject.Create("Level", spring.Transform);
         label.Transform.LocalPosition = new Vector3(0f, height + 0.35f, 0f);
         var text = label.AddComponent<TextMesh>();
         text.Value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         text.Size = 0.55f;
-        text.Color = LevelColors[level];
+        // The number takes the spring's colour; the darkest spring gets a light one to stay legible.
+        text.Color = level == LevelCount - 1 ? Color.FromBytes(235, 235, 245) : LevelColors[level];
 
         // The contact volume sits low on the spring: a held spring, carried 0.65 above the cells, touches springs
         // and the car's volumes but not the cells. It ignores rays, so the pointer sees through a held spring.
@@ -166,12 +174,12 @@ public static class SpringContent
         particles.PlayOnAwake = true;
         particles.Looping = true;
         particles.BurstCount = 0;
-        particles.RatePerSecond = 7f;
+        particles.RatePerSecond = 10f;
         particles.Lifetime = 0.7f;
         particles.StartSpeed = 0.5f;
         particles.SpreadAngle = 180f;
         particles.ShapeRadius = 0.45f;
-        particles.StartSize = 0.12f;
+        particles.StartSize = 0.2f;
         particles.EndSizeFactor = 0.2f;
         particles.StartColor = new Color(1f, 0.97f, 0.6f);
         particles.EndColor = new Color(1f, 1f, 1f, 0f);
