@@ -14,8 +14,10 @@ namespace Hopvale.Game.Content.Passengers;
 
 /// <summary>
 /// A passenger ragdoll: the root body (hips, torso and head, with the trigger capsule the car and the ground
-/// react to) and four limb bodies on ball-and-socket joints, five bodies in all. The root's origin is at the hips,
-/// so a figure placed at an exit (y 0.44) stands on the ground; the face looks along +z.
+/// react to) and four limb bodies on ball-and-socket joints with cone and twist limits, five bodies in all. The
+/// limbs carry no colliders: the rules only ever meet the root's capsule, and limb shapes would cost more than a
+/// third of the physics time of a crowd of passengers. The root's origin is at the hips, so a figure placed at an
+/// exit (y 0.44) stands on the ground; the face looks along +z.
 /// </summary>
 public static class PassengerFigure
 {
@@ -41,8 +43,7 @@ public static class PassengerFigure
     private static readonly Mesh HeadMesh = Meshes.Sphere(0.19f, 8, 12);
     private static readonly Mesh HairMesh = Meshes.Sphere(0.2f, 6, 10);
     private static readonly Mesh EyeMesh = Meshes.Sphere(0.03f, 4, 6);
-    private static readonly Mesh ArmMesh = Meshes.Capsule(0.075f, 0.42f, 8, 2);
-    private static readonly Mesh LegMesh = Meshes.Capsule(0.085f, 0.44f, 8, 2);
+    private static readonly Mesh[] LimbMeshes = Limbs.Select(limb => Meshes.Capsule(limb.Radius, limb.Length, 8, 2)).ToArray();
 
     private static readonly Dictionary<Color, Material> Shirts = [];
 
@@ -62,12 +63,12 @@ public static class PassengerFigure
         Part(root, "Eye", EyeMesh, Eyes, new Vector3(-0.07f, 0.8f, 0.17f));
         Part(root, "Eye", EyeMesh, Eyes, new Vector3(0.07f, 0.8f, 0.17f));
 
-        foreach (var limb in Limbs)
+        for (var index = 0; index < Limbs.Count; index++)
         {
+            var limb = Limbs[index];
             var isArm = limb.Name.StartsWith("Arm", StringComparison.Ordinal);
-            var part = Part(root, limb.Name, isArm ? ArmMesh : LegMesh, isArm ? shirt : Trousers, limb.Joint - new Vector3(0f, limb.Length / 2f, 0f));
+            var part = Part(root, limb.Name, LimbMeshes[index], isArm ? shirt : Trousers, limb.Joint - new Vector3(0f, limb.Length / 2f, 0f));
             part.AddComponent(new RigidBody { Mass = 0.5f, AngularDrag = 0.5f });
-            part.AddComponent(new CapsuleCollider { Radius = limb.Radius, Height = limb.Length });
             part.AddComponent(new BallSocketJoint
             {
                 ConnectedBody = body,
