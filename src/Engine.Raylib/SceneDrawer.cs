@@ -40,6 +40,8 @@ internal sealed class SceneDrawer : IDisposable
     {
         var width = GetScreenWidth();
         var height = GetScreenHeight();
+        // Clears the depth buffer too: without it, whatever moved leaves a trail where the ground no longer passes the depth test.
+        ClearBackground(SkyBottom.ToRaylib());
         DrawRectangleGradientV(0, 0, width, height, SkyTop.ToRaylib(), SkyBottom.ToRaylib());
 
         var camera = EngineCamera.Main;
