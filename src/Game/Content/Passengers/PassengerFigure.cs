@@ -38,11 +38,13 @@ public static class PassengerFigure
     public static readonly Material Trousers = new("Trousers", Color.FromBytes(60, 70, 110));
     public static readonly Material Hair = new("Hair", Color.FromBytes(90, 60, 40));
     public static readonly Material Eyes = new("Eyes", Color.FromBytes(30, 30, 35));
+    public static readonly Material ShadowMaterial = new("Shadow", new Color(0.05f, 0.1f, 0.05f, 0.3f));
 
     private static readonly Mesh TorsoMesh = Meshes.Capsule(0.2f, 0.62f, 10, 3);
     private static readonly Mesh HeadMesh = Meshes.Sphere(0.19f, 8, 12);
     private static readonly Mesh HairMesh = Meshes.Sphere(0.2f, 6, 10);
     private static readonly Mesh EyeMesh = Meshes.Sphere(0.03f, 4, 6);
+    private static readonly Mesh ShadowMesh = Meshes.Cylinder(0.34f, 0.01f, 18);
     private static readonly Mesh[] LimbMeshes = Limbs.Select(limb => Meshes.Capsule(limb.Radius, limb.Length, 8, 2)).ToArray();
 
     private static readonly Dictionary<Color, Material> Shirts = [];
@@ -79,6 +81,8 @@ public static class PassengerFigure
             });
         }
 
+        AddShadow(root, ShadowMesh);
+
         var label = SceneObject.Create("Level", root.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
         label.AddComponent(new TextMesh { Value = kind.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), Size = 0.55f, Color = kind.Shirt, OutlineColor = new Color(0f, 0f, 0f, 0.85f) });
@@ -88,6 +92,14 @@ public static class PassengerFigure
         var character = root.AddComponent<Character>();
         character.CharacterConfig = assets.Load<CharacterConfig>(kind.ConfigPath)!;
         character.PresentationConfig = assets.Load<PresentationConfig>(PresentationConfig.AssetPath);
+    }
+
+    /// <summary>A disc on the ground under <paramref name="owner"/>.</summary>
+    public static void AddShadow(SceneObject owner, Mesh disc)
+    {
+        var shadow = SceneObject.Create("Shadow", owner.Transform);
+        EnvironmentContent.Paint(shadow, disc, ShadowMaterial);
+        shadow.AddComponent<DropShadow>();
     }
 
     private static SceneObject Part(SceneObject root, string name, Mesh mesh, Material material, Vector3 position)
