@@ -8,7 +8,7 @@ using Hopvale.Engine.Platform;
 using Hopvale.Engine.Raylib;
 using Hopvale.Engine.Timing;
 using Hopvale.Game.Content;
-using Hopvale.Game.Shop;
+using Hopvale.Game.Statistics;
 
 namespace Hopvale.App;
 
@@ -113,6 +113,13 @@ public sealed class GameSession(AppOptions options)
             Bought = board?.Bought,
             GridMerges = board?.GridMerges,
             CarMerges = board?.CarMerges,
+            CarLevel = board?.CarLevel,
+            LevelIndex = board?.LevelIndex,
+            PassengersSpawned = board is null ? null : PlayTally.PassengersSpawned,
+            PassengersSaved = board is null ? null : PlayTally.PassengersSaved,
+            PassengersLost = board is null ? null : PlayTally.PassengersLost,
+            BombsDropped = board is null ? null : PlayTally.BombsDropped,
+            BombHits = board is null ? null : PlayTally.BombHits,
             Errors = Log.Count(LogLevel.Error),
             Warnings = Log.Count(LogLevel.Warning),
         };

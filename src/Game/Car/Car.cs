@@ -15,6 +15,7 @@ using Hopvale.Game.Hud;
 using Hopvale.Game.Records;
 using Hopvale.Game.SceneScripts;
 using R3;
+using Hopvale.Game.Statistics;
 
 namespace Hopvale.Game.Car;
 
@@ -198,6 +199,7 @@ public class Car : Behaviour
             return;
         var position = points[Runtime.Random.Range(0, points.Count)].Transform.Position;
         Bomb.Instantiate().Transform.Position = position;
+        PlayTally.BombsDropped++;
     }
 
     /// <summary>
@@ -283,6 +285,7 @@ public class Car : Behaviour
             if (KorVibrationConfig.IsEnabled.Value)
                 Haptics.PlayRigidImpact();
             CarInfoConfig.CarLevel.Value--;
+            PlayTally.BombHits++;
         }
         if (target.CompareTag(SavedCharacterTag) || target.GetComponent<ICharacter>() is not { } passenger)
             return;
@@ -292,6 +295,7 @@ public class Car : Behaviour
             return;
         }
         passenger.Jump();
+        PlayTally.PassengersSaved++;
         if (SmokeParticle is not null)
         {
             SmokeParticle.Play();

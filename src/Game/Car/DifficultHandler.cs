@@ -2,6 +2,7 @@ using System.Numerics;
 using Hopvale.Engine.Scenes;
 using Hopvale.Game.Passengers;
 using Hopvale.Game.Records;
+using Hopvale.Game.Statistics;
 
 namespace Hopvale.Game.Car;
 
@@ -52,6 +53,7 @@ public class DifficultHandler : Behaviour
         var passenger = template.Instantiate();
         passenger.Transform.Position = position;
         SceneObject.Destroy(passenger, PassengerLifetime);
+        PlayTally.PassengersSpawned++;
         return passenger.GetComponent<Character>();
     }
 }

@@ -27,7 +27,7 @@ public class UIManager : Behaviour
         EconomyConfig?.TotalMoney.Subscribe(money =>
         {
             if (MoneyText is not null)
-                MoneyText.Value = money.ToString(CultureInfo.CurrentCulture);
+                MoneyText.Value = money.ToString("G7", CultureInfo.CurrentCulture);
         }).AddTo(this);
         KorMessageBus.OnEvent<EconomyEvent.NextLevelAppear>().Subscribe(_ => AppearNextLevel()).AddTo(this);
     }

@@ -4,6 +4,7 @@ using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
 using Hopvale.Game.Car;
+using Hopvale.Game.Statistics;
 
 namespace Hopvale.Game.Passengers;
 
@@ -44,6 +45,7 @@ public class Ground : Behaviour
         if (target.GetComponent<ICharacter>() is null || target.CompareTag(Car.Car.SavedCharacterTag))
             return;
         SceneObject.Destroy(target);
+        PlayTally.PassengersLost++;
         await PlayEffect(SmokeParticle, position);
     }
 

@@ -24,6 +24,7 @@ public sealed class HudTests : PlayTest
     [InlineData(0f, "0")]
     [InlineData(150f, "150")]
     [InlineData(12.5f, "12.5")]
+    [InlineData(0.3f, "0.3")]
     public void The_top_bar_shows_the_money_from_the_first_frame(float money, string shown)
     {
         Economy.TotalMoney.Value = money;
@@ -32,7 +33,7 @@ public sealed class HudTests : PlayTest
         Assert.Equal(shown, manager.MoneyText!.Value.Replace(CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator, ".", StringComparison.Ordinal));
 
         Economy.TotalMoney.Value = money + 5f;
-        Assert.Equal((money + 5f).ToString(CultureInfo.CurrentCulture), manager.MoneyText.Value);
+        Assert.Equal((money + 5f).ToString("G7", CultureInfo.CurrentCulture), manager.MoneyText.Value);
         Assert.NotNull(Runtime.Scenes.Find("CoinImage"));
     }
 

@@ -188,6 +188,19 @@ public sealed class PassengerTests : PlayTest
     }
 
     [Fact]
+    public void A_falling_passenger_casts_its_shadow_on_the_ground_below_it()
+    {
+        Level();
+        var passenger = Spawn(PassengerTemplates.Level1);
+        Host.Frames(15);
+
+        var root = passenger.Object.Transform.Position;
+        var shadow = passenger.Object.Transform.Find("Shadow")!;
+        Assert.True(Vector3.Distance(new Vector3(root.X, 0.04f, root.Z), shadow.Position) < 0.001f, $"shadow at {shadow.Position}, passenger at {root}");
+        Assert.True(Engine.Mathematics.Rotations.Angle(shadow.Rotation, Quaternion.Identity) < 0.1f);
+    }
+
+    [Fact]
     public void The_level_label_looks_along_the_camera_while_the_passenger_tumbles()
     {
         Level();

@@ -67,13 +67,14 @@ public sealed class SpringDragTests : LevelTest
     {
         StartLevel();
         var carSpring = SpringIn(CarCell(1))!;
-        var home = carSpring.Transform.Position;
+        var home = carSpring.Transform.LocalPosition;
 
         PickUpAndMove(carSpring, new Vector3(1f, Spring.DragHeight, 0f));
 
         Assert.Equal(SpringTags.BounceSpring, carSpring.Tag);
         Assert.False(carSpring.isCountDown);
-        Assert.Equal(home, carSpring.Transform.Position);
+        // The drag may swerve the car, but the spring stays in its cell.
+        Assert.Equal(home, carSpring.Transform.LocalPosition);
         Release();
     }
 }

@@ -21,8 +21,8 @@ public static class EffectTemplates
             ShapeRadius = 0.3f,
             StartSize = 0.7f,
             EndSizeFactor = 3f,
-            StartColor = Color.FromBytes(255, 200, 60),
-            EndColor = Color.FromBytes(90, 80, 80, 0),
+            StartColor = Color.FromBytes(255, 210, 70),
+            EndColor = Color.FromBytes(240, 80, 30, 0),
             Gravity = new Vector3(0f, -2f, 0f),
         });
         var smoke = SceneObject.Create("Smoke", root.Transform);

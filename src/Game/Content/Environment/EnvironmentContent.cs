@@ -14,13 +14,15 @@ public static class EnvironmentContent
     public static readonly Material Trunk = new("Trunk", Color.FromBytes(140, 96, 64));
     public static readonly Material Leaves = new("Leaves", Color.FromBytes(72, 168, 92));
 
-    public static void Build()
+    /// <summary>Builds the environment and returns its main camera.</summary>
+    public static Camera Build()
     {
         var camera = SceneObject.Create("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.Transform.Position = WorldLayout.CameraPosition;
         camera.Transform.Rotation = Rotations.LookRotation(new Vector3(MathF.Cos(Euler.Radians(WorldLayout.CameraTilt)), -MathF.Sin(Euler.Radians(WorldLayout.CameraTilt)), 0f), Vector3.UnitY);
-        camera.AddComponent<Camera>().FieldOfView = WorldLayout.CameraFieldOfView;
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = WorldLayout.CameraFieldOfView;
 
         var sun = SceneObject.Create("Sun");
         sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.55f, -1f, 0.35f), Vector3.UnitY);
@@ -44,6 +46,7 @@ public static class EnvironmentContent
 
         foreach (var (x, z, scale) in new[] { (9.5f, -5.5f, 1.1f), (10.5f, 4.8f, 1.3f), (12f, -1f, 1.6f), (8.8f, 7.2f, 0.9f), (-1f, -7.5f, 1f), (1.5f, 7.6f, 1.2f), (13.5f, 8f, 1.4f), (13f, -8f, 1.2f) })
             Tree(new Vector3(x, 0f, z), scale);
+        return view;
     }
 
     private static void Tree(Vector3 position, float scale)

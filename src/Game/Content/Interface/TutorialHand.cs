@@ -20,8 +20,11 @@ public static class TutorialHand
     public const string CursorName = "Cursor";
 
     private static readonly Color Skin = Color.White;
-    private static readonly Color Edge = Color.FromBytes(170, 170, 185);
-    private static readonly Color Shadow = new(0f, 0f, 0f, 0.16f);
+    private static readonly Color Edge = Color.FromBytes(140, 140, 160);
+    private static readonly Color Shadow = new(0f, 0f, 0f, 0.24f);
+
+    /// <summary>The shapes below are drawn for a hand about 130 pixels wide; this makes it read on a phone-sized window.</summary>
+    private const float HandScale = 1.35f;
 
     /// <summary>The hand's shapes, relative to the fingertip: centre and size in canvas pixels, corner radius.</summary>
     private static readonly (Vector2 Centre, Vector2 Size, float Radius)[] Shapes =
@@ -44,7 +47,7 @@ public static class TutorialHand
         cursor.AddComponent<RectTransform>().SizeDelta = Vector2.Zero;
         cursor.Transform.SetParent(hand.Transform, worldPositionStays: false);
         cursor.Transform.LocalPosition = new Vector3(layout.BuyButton, 0f);
-        foreach (var (offset, alpha) in new[] { (new Vector2(14f, -16f), 0.5f), (new Vector2(8f, -10f), 1f) })
+        foreach (var (offset, alpha) in new[] { (new Vector2(18f, -20f), 0.5f), (new Vector2(10f, -12f), 1f) })
             AddShapes(cursor.Transform, "Shadow", offset, Shadow.WithAlpha(Shadow.A * alpha), 6f);
         AddShapes(cursor.Transform, "Edge", Vector2.Zero, Edge, 4f);
         AddShapes(cursor.Transform, "Hand", Vector2.Zero, Skin, 0f);
@@ -100,9 +103,9 @@ public static class TutorialHand
         {
             var shape = SceneObject.Create(name, cursor);
             var shapeLayout = shape.AddComponent<RectTransform>();
-            shapeLayout.SizeDelta = size + new Vector2(grow * 2f);
-            shapeLayout.AnchoredPosition = centre + offset;
-            shape.AddComponent(new Image { Sprite = Sprite.RoundedRectangle(name, radius + grow), Color = color, RaycastTarget = false });
+            shapeLayout.SizeDelta = size * HandScale + new Vector2(grow * 2f);
+            shapeLayout.AnchoredPosition = centre * HandScale + offset;
+            shape.AddComponent(new Image { Sprite = Sprite.RoundedRectangle(name, radius * HandScale + grow), Color = color, RaycastTarget = false });
         }
     }
 }

@@ -36,5 +36,7 @@ public static class BombTemplate
         spark.Transform.LocalPosition = new Vector3(0f, 0.62f, 0.08f);
         EnvironmentContent.Paint(spark, Meshes.Sphere(0.06f, 4, 6), Spark);
         spark.AddComponent(EffectTemplates.SparkleSystem(Spark.Color));
+
+        PassengerFigure.AddShadow(root, Meshes.Cylinder(0.4f, 0.01f, 18));
     });
 }

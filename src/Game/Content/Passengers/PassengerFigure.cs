@@ -14,8 +14,10 @@ namespace Hopvale.Game.Content.Passengers;
 
 /// <summary>
 /// A passenger ragdoll: the root body (hips, torso and head, with the trigger capsule the car and the ground
-/// react to) and four limb bodies on ball-and-socket joints, five bodies in all. The root's origin is at the hips,
-/// so a figure placed at an exit (y 0.44) stands on the ground; the face looks along +z.
+/// react to) and four limb bodies on ball-and-socket joints with cone and twist limits, five bodies in all. The
+/// limbs carry no colliders: the rules only ever meet the root's capsule, and limb shapes would cost more than a
+/// third of the physics time of a crowd of passengers. The root's origin is at the hips, so a figure placed at an
+/// exit (y 0.44) stands on the ground; the face looks along +z.
 /// </summary>
 public static class PassengerFigure
 {
@@ -36,13 +38,14 @@ public static class PassengerFigure
     public static readonly Material Trousers = new("Trousers", Color.FromBytes(60, 70, 110));
     public static readonly Material Hair = new("Hair", Color.FromBytes(90, 60, 40));
     public static readonly Material Eyes = new("Eyes", Color.FromBytes(30, 30, 35));
+    public static readonly Material ShadowMaterial = new("Shadow", new Color(0.05f, 0.1f, 0.05f, 0.3f));
 
     private static readonly Mesh TorsoMesh = Meshes.Capsule(0.2f, 0.62f, 10, 3);
     private static readonly Mesh HeadMesh = Meshes.Sphere(0.19f, 8, 12);
     private static readonly Mesh HairMesh = Meshes.Sphere(0.2f, 6, 10);
     private static readonly Mesh EyeMesh = Meshes.Sphere(0.03f, 4, 6);
-    private static readonly Mesh ArmMesh = Meshes.Capsule(0.075f, 0.42f, 8, 2);
-    private static readonly Mesh LegMesh = Meshes.Capsule(0.085f, 0.44f, 8, 2);
+    private static readonly Mesh ShadowMesh = Meshes.Cylinder(0.34f, 0.01f, 18);
+    private static readonly Mesh[] LimbMeshes = Limbs.Select(limb => Meshes.Capsule(limb.Radius, limb.Length, 8, 2)).ToArray();
 
     private static readonly Dictionary<Color, Material> Shirts = [];
 
@@ -62,12 +65,12 @@ public static class PassengerFigure
         Part(root, "Eye", EyeMesh, Eyes, new Vector3(-0.07f, 0.8f, 0.17f));
         Part(root, "Eye", EyeMesh, Eyes, new Vector3(0.07f, 0.8f, 0.17f));
 
-        foreach (var limb in Limbs)
+        for (var index = 0; index < Limbs.Count; index++)
         {
+            var limb = Limbs[index];
             var isArm = limb.Name.StartsWith("Arm", StringComparison.Ordinal);
-            var part = Part(root, limb.Name, isArm ? ArmMesh : LegMesh, isArm ? shirt : Trousers, limb.Joint - new Vector3(0f, limb.Length / 2f, 0f));
+            var part = Part(root, limb.Name, LimbMeshes[index], isArm ? shirt : Trousers, limb.Joint - new Vector3(0f, limb.Length / 2f, 0f));
             part.AddComponent(new RigidBody { Mass = 0.5f, AngularDrag = 0.5f });
-            part.AddComponent(new CapsuleCollider { Radius = limb.Radius, Height = limb.Length });
             part.AddComponent(new BallSocketJoint
             {
                 ConnectedBody = body,
@@ -78,6 +81,8 @@ public static class PassengerFigure
             });
         }
 
+        AddShadow(root, ShadowMesh);
+
         var label = SceneObject.Create("Level", root.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
         label.AddComponent(new TextMesh { Value = kind.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), Size = 0.55f, Color = kind.Shirt, OutlineColor = new Color(0f, 0f, 0f, 0.85f) });
@@ -87,6 +92,14 @@ public static class PassengerFigure
         var character = root.AddComponent<Character>();
         character.CharacterConfig = assets.Load<CharacterConfig>(kind.ConfigPath)!;
         character.PresentationConfig = assets.Load<PresentationConfig>(PresentationConfig.AssetPath);
+    }
+
+    /// <summary>A disc on the ground under <paramref name="owner"/>.</summary>
+    public static void AddShadow(SceneObject owner, Mesh disc)
+    {
+        var shadow = SceneObject.Create("Shadow", owner.Transform);
+        EnvironmentContent.Paint(shadow, disc, ShadowMaterial);
+        shadow.AddComponent<DropShadow>();
     }
 
     private static SceneObject Part(SceneObject root, string name, Mesh mesh, Material material, Vector3 position)

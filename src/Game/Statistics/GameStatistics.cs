@@ -4,14 +4,22 @@ using Hopvale.Game.Grid;
 using Hopvale.Game.Records;
 using Hopvale.Game.Springs;
 
-namespace Hopvale.Game.Shop;
+namespace Hopvale.Game.Statistics;
 
 /// <summary>
-/// The board and economy figures of a running level: the spring level in every grid cell (finder order) and car
-/// cell, -1 for an empty cell; springs bought (the analytics counter, which the price reset never lowers); the merge
-/// counters and the money.
+/// The figures of a running level: the spring level in every grid cell (finder order) and car cell, -1 for an empty
+/// cell; springs bought (the analytics counter, which the price reset never lowers); the merge counters, the money,
+/// the car's level and the levels bought.
 /// </summary>
-public sealed record GameStatistics(IReadOnlyList<int> Springs, IReadOnlyList<int> CarSprings, int Bought, int GridMerges, int CarMerges, float Money)
+public sealed record GameStatistics(
+    IReadOnlyList<int> Springs,
+    IReadOnlyList<int> CarSprings,
+    int Bought,
+    int GridMerges,
+    int CarMerges,
+    float Money,
+    int CarLevel,
+    int LevelIndex)
 {
     /// <summary>The figures of the level in <paramref name="runtime"/>, or null while no board is open.</summary>
     public static GameStatistics? Read(Runtime runtime, string analyticsConfigPath)
@@ -19,7 +27,8 @@ public sealed record GameStatistics(IReadOnlyList<int> Springs, IReadOnlyList<in
         var finder = runtime.Scenes.FindFirstObjectByType<EmptyGridFinder>();
         var economy = runtime.Assets.Load<PresentationConfig>(PresentationConfig.AssetPath);
         var analytics = runtime.Assets.Load<AppBasicAnalyticsConfig>(analyticsConfigPath);
-        if (finder is null || economy is null || analytics is null)
+        var car = runtime.Assets.Load<CarInfoConfig>(CarInfoConfig.AssetPath);
+        if (finder is null || economy is null || analytics is null || car is null)
             return null;
         return new GameStatistics(
             [.. finder.Grids.Select(cell => LevelIn(cell.Transform))],
@@ -27,7 +36,9 @@ public sealed record GameStatistics(IReadOnlyList<int> Springs, IReadOnlyList<in
             analytics.AddSpringCount.Value,
             economy.MergeIndex.Value,
             economy.MergeCarIndex.Value,
-            economy.TotalMoney.Value);
+            economy.TotalMoney.Value,
+            car.CarLevel.Value,
+            economy.LevelIndex.Value);
     }
 
     private static int LevelIn(Engine.Scenes.Transform cell) =>
