@@ -12,9 +12,9 @@ namespace Hopvale.Game.Autoplay;
 
 /// <summary>
 /// Plays the game through the scripted input only, as a person would: it looks at the scene, then taps the buy
-/// and next-level buttons when it can pay, drags equal springs together, drags a spring onto the car when that
-/// raises the car, and between those swerves the car under the passenger it can save. It keeps out from under a
-/// bomb once the car has a level to lose.
+/// and next-level buttons when it can pay (saving for the next level once it is offered), drags equal springs
+/// together, drags a spring onto the car when that raises the car, and between those swerves the car under the
+/// passenger it can save. It keeps out from under a bomb once the car has a level to lose.
 /// </summary>
 public sealed class AutoplayBot(ScriptedInput input) : Behaviour
 {
@@ -114,8 +114,11 @@ public sealed class AutoplayBot(ScriptedInput input) : Behaviour
             return DragSpring(camera, mover, () => into.Transform.Position);
         }
 
+        // While a spring of the revealing level stands, the money is saved for the next level.
+        var savingForLevel = shop.NextLevelButton.SceneObject.ActiveInHierarchy
+            && Runtime.Scenes.FindObjectsByType<Spring>().Any(spring => spring._index >= Spring.NextLevelSpringLevel);
         var hasEmptyCell = EmptyGridFinder.Instance?.FindEmptyCell() is not null;
-        if (hasEmptyCell && economy.TotalMoney.Value >= shop.NextSpringPrice)
+        if (!savingForLevel && hasEmptyCell && economy.TotalMoney.Value >= shop.NextSpringPrice)
             return Gesture.Tap(() => ScreenPointOf(shop.AddSpringButton.SceneObject));
         return null;
     }

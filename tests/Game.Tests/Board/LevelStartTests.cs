@@ -1,4 +1,6 @@
 using GridComponent = Hopvale.Game.Grid.Grid;
+using Hopvale.Game.Content.Board;
+using Hopvale.Game.Shop;
 
 namespace Hopvale.Game.Tests.Board;
 
@@ -16,7 +18,7 @@ public sealed class LevelStartTests : LevelTest
         Assert.Equal(0, CellRecord(1).SpringLevel.Value);
         Assert.False(Shop.NextLevelButton.SceneObject.ActiveSelf);
         Assert.Equal("10", Shop.SpringCost.Value);
-        Assert.Equal("500", Shop.CostNextLevelText.Value);
+        Assert.Equal(Upgrade.FormatPrice(ShopPrices.LevelCosts[0]), Shop.CostNextLevelText.Value);
         Assert.Empty(Logged);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Hopvale.Engine.UI;
 using Hopvale.Framework.Core.Events;
 using Hopvale.Game.Events;
+using Hopvale.Game.Content.Board;
 using Hopvale.Game.Content.Interface;
 using Hopvale.Game.Feedback;
 using Hopvale.Game.Shop;
@@ -37,7 +38,7 @@ public sealed class ShopTests : LevelTest
         Assert.Equal(1, Economy.BuildIndex.Value);
         Assert.Equal(1, Analytics.AddSpringCount.Value);
         Assert.True(Economy.ClickButtonTutorial.Value);
-        Assert.Equal("12", Shop.SpringCost.Value);
+        Assert.Equal(Upgrade.FormatPrice(ShopPrices.SpringCosts[1]), Shop.SpringCost.Value);
         Assert.Equal(ShopPanel.Unaffordable.Sprite, Shop.AddSpringButton.GetComponent<Image>()!.Sprite);
         var bought = SpringIn(GridCell(2))!;
         Assert.InRange(bought.parentGO.LocalPosition.Y, 2.5f, 3f);
@@ -95,8 +96,8 @@ public sealed class ShopTests : LevelTest
         Economy.LevelIndex.Value = 20;
         StartLevel();
 
-        Assert.Equal("1800", Shop.SpringCost.Value);
-        Assert.Equal("1000000", Shop.CostNextLevelText.Value);
+        Assert.Equal(Upgrade.FormatPrice(ShopPrices.SpringCosts[^1]), Shop.SpringCost.Value);
+        Assert.Equal(Upgrade.FormatPrice(ShopPrices.LevelCosts[^1]), Shop.CostNextLevelText.Value);
     }
 
     [Theory]
@@ -116,20 +117,20 @@ public sealed class ShopTests : LevelTest
     [Fact]
     public void Buying_the_next_level_clears_the_board_and_puts_two_level_zero_springs_on_the_car()
     {
-        Economy.TotalMoney.Value = 600f;
+        Economy.TotalMoney.Value = ShopPrices.LevelCosts[0] + 100f;
         Economy.IsTutorial.Value = false;
         CarCellRecord(1).SpringLevel.Value = 4;
         CarCellRecord(2).SpringLevel.Value = 6;
         SaveCells(7, 3, 2);
         StartLevel();
-        Assert.Equal("500", Shop.CostNextLevelText.Value);
+        Assert.Equal(Upgrade.FormatPrice(ShopPrices.LevelCosts[0]), Shop.CostNextLevelText.Value);
         Shop.NextLevelButton.SceneObject.SetActive(true);
 
         Click(Shop.NextLevelButton);
 
         Assert.Equal(100f, Economy.TotalMoney.Value);
         Assert.Equal(1, Economy.LevelIndex.Value);
-        Assert.Equal("1500", Shop.CostNextLevelText.Value);
+        Assert.Equal(Upgrade.FormatPrice(ShopPrices.LevelCosts[1]), Shop.CostNextLevelText.Value);
         Assert.Empty(Runtime.Scenes.FindObjectsByType<Spring>());
         // Frames of 1/60 s after the click: the springs come at 0.2 s and 0.3 s, give or take a frame.
         Host.Frames(11);

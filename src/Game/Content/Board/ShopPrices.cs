@@ -6,15 +6,19 @@ public static class ShopPrices
     /// <summary>Money in the shipped economy record: enough for the tutorial's purchase and two more springs.</summary>
     public const float StartingMoney = 50f;
 
-    /// <summary>Price of the n-th spring bought: 10 at first, rising about 15 % a purchase to 1 300 for the 36th.</summary>
+    /// <summary>
+    /// Price of the n-th spring bought: 10 at first, rising about 7.5 % a purchase to 125 for the 36th, which every
+    /// later purchase repeats. A level-7 spring takes some 128 level-0 springs' worth of merges, so the price stays
+    /// within a few catches of a passenger the car can save by then.
+    /// </summary>
     public static IReadOnlyList<float> SpringCosts { get; } =
     [
-        10, 12, 14, 17, 20, 24, 28, 33, 39, 46,
-        54, 63, 74, 87, 100, 115, 132, 152, 175, 200,
-        230, 265, 305, 350, 400, 460, 530, 610, 700, 800,
-        920, 1050, 1200, 1380, 1580, 1800,
+        10, 11, 12, 12, 13, 14, 15, 17, 18, 19,
+        21, 22, 24, 26, 28, 30, 32, 34, 36, 40,
+        42, 46, 50, 52, 56, 60, 66, 70, 76, 82,
+        88, 94, 100, 110, 115, 125,
     ];
 
-    /// <summary>Price of the next level by the number of levels bought.</summary>
-    public static IReadOnlyList<float> LevelCosts { get; } = [500, 1500, 4000, 10000, 25000, 60000, 150000, 400000, 1000000];
+    /// <summary>Price of the next level by the number of levels bought: a few minutes of catches once a level-7 spring shows the button.</summary>
+    public static IReadOnlyList<float> LevelCosts { get; } = [5000, 12000, 30000, 75000, 180000, 450000, 1000000];
 }
