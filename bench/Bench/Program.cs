@@ -10,6 +10,7 @@ public static class Program
     {
         ["frame-loop"] = FrameLoopBenchmark.Run,
         ["headless"] = HeadlessBenchmark.Run,
+        ["crowd"] = CrowdBenchmark.Run,
         ["save"] = SaveBenchmark.Run,
         ["window"] = WindowBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
