@@ -30,7 +30,7 @@ public static class CarRig
 
         var label = SceneObject.Create("Level Label", car.Transform);
         label.Transform.SetSiblingIndex(0);
-        label.Transform.LocalPosition = new Vector3(0f, 2.25f, 0f);
+        label.Transform.LocalPosition = new Vector3(0f, 2.7f, 0f);
         label.AddComponent(new TextMesh { Value = "Level: 1", Size = 0.55f, Color = Color.White });
 
         var player = car.AddComponent<AnimationPlayer>();
