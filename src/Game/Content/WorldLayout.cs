@@ -26,10 +26,10 @@ public static class WorldLayout
 
     public const float DropHeight = 11f;
 
-    public static Vector3 CameraPosition => new(-8.6f, 11.2f, 0f);
+    public static Vector3 CameraPosition => new(-10.5f, 12.5f, 0f);
 
     /// <summary>Degrees the camera looks down from the horizon.</summary>
-    public const float CameraTilt = 44f;
+    public const float CameraTilt = 37f;
 
-    public const float CameraFieldOfView = 56f;
+    public const float CameraFieldOfView = 58f;
 }
