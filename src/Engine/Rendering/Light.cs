@@ -16,7 +16,4 @@ public sealed class Light : Behaviour
 
     /// <summary>The world direction the light travels in.</summary>
     public Vector3 Direction => Transform.Forward;
-
-    /// <summary>The first enabled and active light of the open scenes, or null.</summary>
-    public static Light? Main => Runtime.Current.Scenes.FindObjectsByType<Light>().FirstOrDefault(light => light.Enabled);
 }

@@ -149,4 +149,20 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal(2, parent.Transform.ChildCount);
         Assert.Equal(["cap.Awake", "cap.OnEnable", "cap.Awake", "cap.OnEnable"], journal);
     }
+
+    [Fact]
+    public void Going_to_the_background_and_back_tells_every_behaviour_once_each_way()
+    {
+        Create("a").AddComponent(new HookRecorder { Journal = journal, Label = "a" }).Enabled = false;
+        var changes = new List<bool>();
+        Runtime.Application.PauseChanged += changes.Add;
+        journal.Clear();
+
+        Runtime.SetPaused(true);
+        Runtime.SetPaused(true);
+        Runtime.SetPaused(false);
+
+        Assert.Equal(["a.OnApplicationPause(True)", "a.OnApplicationPause(False)"], journal);
+        Assert.Equal([true, false], changes);
+    }
 }

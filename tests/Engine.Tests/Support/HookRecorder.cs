@@ -26,4 +26,6 @@ public sealed class HookRecorder : Behaviour
     protected override void OnDestroy() => Journal.Add($"{Label}.OnDestroy");
 
     protected override void OnApplicationQuit() => Journal.Add($"{Label}.OnApplicationQuit");
+
+    protected override void OnApplicationPause(bool paused) => Journal.Add($"{Label}.OnApplicationPause({paused})");
 }
