@@ -46,6 +46,10 @@ public sealed class AssetStore
         return (T)Materialize(Normalize(path), registration);
     }
 
+    /// <summary>The shared asset at <paramref name="path"/>; a content error, naming the path, when there is none of type <typeparamref name="T"/>.</summary>
+    public T LoadRequired<T>(string path) where T : DataAsset =>
+        Load<T>(path) ?? throw new InvalidOperationException($"No built-in {typeof(T).Name} is registered at '{path}'.");
+
     /// <summary>Every built-in asset of type <typeparamref name="T"/> at or below <paramref name="folder"/> ("" for all), in path order.</summary>
     public List<T> LoadAll<T>(string folder) where T : DataAsset
     {

@@ -83,19 +83,19 @@ public class Car : Behaviour
 
     public CarInfoConfig CarInfoConfig
     {
-        get => carInfoConfig ??= Runtime.Assets.Load<CarInfoConfig>(CarInfoConfig.AssetPath)!;
+        get => carInfoConfig ??= Runtime.Assets.LoadRequired<CarInfoConfig>(CarInfoConfig.AssetPath);
         set => carInfoConfig = value;
     }
 
     public CharacterConfig CharacterConfig
     {
-        get => characterConfig ??= Runtime.Assets.Load<CharacterConfig>(CharacterConfig.AssetPath)!;
+        get => characterConfig ??= Runtime.Assets.LoadRequired<CharacterConfig>(CharacterConfig.AssetPath);
         set => characterConfig = value;
     }
 
     public DifficultConfig DifficultConfig
     {
-        get => difficultconfig ??= Runtime.Assets.Load<DifficultConfig>(DifficultConfig.AssetPath)!;
+        get => difficultconfig ??= Runtime.Assets.LoadRequired<DifficultConfig>(DifficultConfig.AssetPath);
         set => difficultconfig = value;
     }
 
@@ -107,25 +107,25 @@ public class Car : Behaviour
 
     public LevelConfig LevelConfig
     {
-        get => levelConfig ??= Runtime.Assets.Load<LevelConfig>(LevelConfig.AssetPath)!;
+        get => levelConfig ??= Runtime.Assets.LoadRequired<LevelConfig>(LevelConfig.AssetPath);
         set => levelConfig = value;
     }
 
     public CharactersLevel CharactersLevel
     {
-        get => charactersLevel ??= Runtime.Assets.Load<CharactersLevel>(CharactersLevel.AssetPath)!;
+        get => charactersLevel ??= Runtime.Assets.LoadRequired<CharactersLevel>(CharactersLevel.AssetPath);
         set => charactersLevel = value;
     }
 
     public PresentationConfig PresentationConfig
     {
-        get => presentationConfig ??= Runtime.Assets.Load<PresentationConfig>(PresentationConfig.AssetPath)!;
+        get => presentationConfig ??= Runtime.Assets.LoadRequired<PresentationConfig>(PresentationConfig.AssetPath);
         set => presentationConfig = value;
     }
 
     public KorVibrationConfig KorVibrationConfig
     {
-        get => korVibrationConfig ??= Runtime.Assets.Load<KorVibrationConfig>(KorVibrationConfig.AssetPath)!;
+        get => korVibrationConfig ??= Runtime.Assets.LoadRequired<KorVibrationConfig>(KorVibrationConfig.AssetPath);
         set => korVibrationConfig = value;
     }
 

@@ -15,7 +15,7 @@ public class DifficultHandler : Behaviour
 
     public DifficultConfig DifficultConfig
     {
-        get => difficultconfig ??= Runtime.Assets.Load<DifficultConfig>(DifficultConfig.AssetPath)!;
+        get => difficultconfig ??= Runtime.Assets.LoadRequired<DifficultConfig>(DifficultConfig.AssetPath);
         set => difficultconfig = value;
     }
 

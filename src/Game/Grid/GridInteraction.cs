@@ -16,7 +16,7 @@ public class GridInteraction : Behaviour
     /// <summary>The car record; loaded on first use when not authored.</summary>
     public CarInfoConfig? carInfoConfig;
 
-    private CarInfoConfig CarInfo => carInfoConfig ??= Runtime.Assets.Load<CarInfoConfig>(CarInfoConfig.AssetPath)!;
+    private CarInfoConfig CarInfo => carInfoConfig ??= Runtime.Assets.LoadRequired<CarInfoConfig>(CarInfoConfig.AssetPath);
 
     private MeshRenderer Renderer => meshRenderer ??= GetComponent<MeshRenderer>()!;
 

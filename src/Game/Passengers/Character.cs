@@ -69,7 +69,7 @@ public class Character : Behaviour, ICharacter
     /// <summary>The shared record that counts rescues.</summary>
     public CharacterConfig CharacterRescueConfig
     {
-        get => characterRescueConfig ??= Runtime.Assets.Load<CharacterConfig>(CharacterConfig.AssetPath)!;
+        get => characterRescueConfig ??= Runtime.Assets.LoadRequired<CharacterConfig>(CharacterConfig.AssetPath);
         set => characterRescueConfig = value;
     }
 

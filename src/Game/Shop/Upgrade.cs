@@ -64,13 +64,13 @@ public class Upgrade : Behaviour
 
     public CarInfoConfig CarInfoConfig
     {
-        get => carInfoConfig ??= Runtime.Assets.Load<CarInfoConfig>(CarInfoConfig.AssetPath)!;
+        get => carInfoConfig ??= Runtime.Assets.LoadRequired<CarInfoConfig>(CarInfoConfig.AssetPath);
         set => carInfoConfig = value;
     }
 
     public KorVibrationConfig KorVibrationConfig
     {
-        get => vibrationConfig ??= Runtime.Assets.Load<KorVibrationConfig>(KorVibrationConfig.AssetPath)!;
+        get => vibrationConfig ??= Runtime.Assets.LoadRequired<KorVibrationConfig>(KorVibrationConfig.AssetPath);
         set => vibrationConfig = value;
     }
 

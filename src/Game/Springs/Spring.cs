@@ -75,7 +75,7 @@ public class Spring : Behaviour
     private BasicClipPlayer? clipPlayer;
     private Upgrade? shop;
 
-    public CarInfoConfig CarInfoConfig => carInfoConfig ??= Runtime.Assets.Load<CarInfoConfig>(CarInfoConfig.AssetPath)!;
+    public CarInfoConfig CarInfoConfig => carInfoConfig ??= Runtime.Assets.LoadRequired<CarInfoConfig>(CarInfoConfig.AssetPath);
 
     public Camera? Camera => mainCamera is { IsDestroyed: false } ? mainCamera : mainCamera = Camera.Main;
 

@@ -12,7 +12,7 @@ public class MoveOnSwipe_Vector : Behaviour
 
     public CarInfoConfig CarInfoConfig
     {
-        get => carInfoConfig ??= Runtime.Assets.Load<CarInfoConfig>(CarInfoConfig.AssetPath)!;
+        get => carInfoConfig ??= Runtime.Assets.LoadRequired<CarInfoConfig>(CarInfoConfig.AssetPath);
         set => carInfoConfig = value;
     }
 

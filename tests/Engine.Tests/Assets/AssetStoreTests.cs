@@ -65,6 +65,13 @@ public sealed class AssetStoreTests : EngineTest
     }
 
     [Fact]
+    public void A_required_asset_that_is_missing_is_a_content_error_naming_its_path()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => Runtime.Assets.LoadRequired<Prices>("Data/Missing/Prices"));
+        Assert.Contains("Data/Missing/Prices", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Registering_a_path_twice_is_refused()
     {
         Runtime.Assets.Register("Data/A", () => new Other());

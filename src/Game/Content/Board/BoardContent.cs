@@ -85,7 +85,7 @@ public static class BoardContent
         var grid = cell.AddComponent<GridCell>();
         grid.springList = [null, .. springs];
         grid.GridConfig = Runtime.Current.Assets.Load<GridConfig>(CellConfigPath(number))!;
-        grid.PresentationConfig = Runtime.Current.Assets.Load<PresentationConfig>(PresentationConfig.AssetPath)!;
+        grid.PresentationConfig = Runtime.Current.Assets.LoadRequired<PresentationConfig>(PresentationConfig.AssetPath);
         cell.AddComponent<GridInteraction>();
 
         if (number == 1)

@@ -19,7 +19,7 @@ public static class Level0Scene
     public static void Build(Scene scene)
     {
         var camera = EnvironmentContent.Build();
-        var economy = Runtime.Current.Assets.Load<PresentationConfig>(PresentationConfig.AssetPath)!;
+        var economy = Runtime.Current.Assets.LoadRequired<PresentationConfig>(PresentationConfig.AssetPath);
         var car = CarContent.Build();
         var finder = BoardContent.Build(car.Cells);
         CarRig.Build(car, economy);
