@@ -7,6 +7,7 @@ using Hopvale.Engine.Logging;
 using Hopvale.Engine.Platform;
 using Hopvale.Engine.Raylib;
 using Hopvale.Engine.Timing;
+using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Game.Content;
 using Hopvale.Game.Statistics;
 
@@ -120,6 +121,7 @@ public sealed class GameSession(AppOptions options)
             PassengersLost = board is null ? null : PlayTally.PassengersLost,
             BombsDropped = board is null ? null : PlayTally.BombsDropped,
             BombHits = board is null ? null : PlayTally.BombHits,
+            RecordWrites = (KorCustomAssetConfigSaveService.Instance as KorCustomAssetConfigSaveService)?.WriteCount,
             Errors = Log.Count(LogLevel.Error),
             Warnings = Log.Count(LogLevel.Warning),
         };

@@ -101,6 +101,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs after each draw of a window host; unused headless.</summary>
     public event Action? Drawing;
 
+    /// <summary>
+    /// The last step of every frame, after pending destructions and scene loads, when the frame's changes are
+    /// settled: listeners write what the frame changed (the configuration records are saved here).
+    /// </summary>
+    public event Action? FrameEnded;
+
     internal BehaviourRegistry Behaviours { get; } = new();
 
     internal DestructionQueue Destruction { get; }
@@ -173,11 +179,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Draw phase: the window host draws, then calls this.</summary>
     public void RaiseDrawing() => Drawing?.Invoke();
 
-    /// <summary>End of the frame: pending destructions, then pending scene loads.</summary>
+    /// <summary>End of the frame: pending destructions, then pending scene loads, then <see cref="FrameEnded"/>.</summary>
     public void EndFrame()
     {
         Destruction.Run();
         Scenes.RunPendingLoads();
+        FrameEnded?.Invoke();
     }
 
     /// <summary>Runs a whole frame without drawing: <see cref="Step"/> then <see cref="EndFrame"/>.</summary>
