@@ -18,7 +18,7 @@ internal sealed class TriggerTracker(MessageSender messages)
     private Dictionary<(long, long), ColliderPair> previous = [];
     private Dictionary<(long, long), ColliderPair> current = [];
 
-    public void Update(World world, IReadOnlyList<Collider> colliders)
+    public void Update(World world, List<Collider> colliders)
     {
         current.Clear();
         found.Clear();

@@ -124,12 +124,17 @@ public sealed class SceneManager
     /// <summary>Performs the loads that are due at the end of this frame.</summary>
     internal void RunPendingLoads()
     {
-        if (pendingLoads.Count == 0)
-            return;
+        // Loads queued by the loads performed here wait for a later frame's end, as when they were queued in a frame.
         var frame = currentFrame();
-        foreach (var load in pendingLoads.Where(load => load.EarliestFrame <= frame).ToList())
+        var queued = pendingLoads.Count;
+        for (var i = 0; i < queued; i++)
         {
-            pendingLoads.Remove(load);
+            var load = pendingLoads[i];
+            if (load.EarliestFrame > frame)
+                continue;
+            pendingLoads.RemoveAt(i);
+            i--;
+            queued--;
             Perform(load);
         }
     }
