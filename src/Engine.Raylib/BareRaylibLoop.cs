@@ -8,13 +8,13 @@ namespace Hopvale.Engine.Raylib;
 
 /// <summary>
 /// The yardstick for the window host's own cost: a plain Raylib loop that draws the same kind of meshes with the
-/// same lit shader and nothing else. Benchmarks compare its CPU time per frame with <see cref="WindowHost.FrameMilliseconds"/>.
+/// same lit shader and nothing else. Benchmarks compare its wall time of work per frame with <see cref="WindowHost.FrameMilliseconds"/>.
 /// </summary>
 public static class BareRaylibLoop
 {
     /// <summary>
     /// Opens a window, draws <paramref name="meshCount"/> cubes in a grid for <paramref name="frames"/> frames, closes
-    /// it, and returns the CPU milliseconds of each frame up to the wait for the display. Needs a display
+    /// it, and returns the wall milliseconds of each frame's work, up to the wait for the display. Needs a display
     /// (<see cref="WindowHost.CanOpenWindow"/>).
     /// </summary>
     public static IReadOnlyList<double> Run(int meshCount, int frames, WindowOptions? options = null)
