@@ -20,6 +20,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     private readonly List<double> frameMilliseconds = [];
     private readonly WallStopwatch work = new();
     private double workBeforeDisplay;
+    private DrawList? recordInto;
     private bool ran;
 
     public Runtime Runtime { get; } = runtime;
@@ -31,6 +32,9 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
 
     /// <summary>Wall milliseconds of the work of every frame run so far: input, step, draw calls, end of frame; not the wait for the display.</summary>
     public IReadOnlyList<double> FrameMilliseconds => frameMilliseconds;
+
+    /// <summary>Fills <paramref name="drawList"/> with the meshes and texts of the next drawn frame (benchmarks draw them again bare).</summary>
+    public void RecordNextFrame(DrawList drawList) => recordInto = drawList;
 
     /// <summary>
     /// Whether a window can be opened here. Opening one without a display crashes the process (it cannot be caught),
@@ -162,8 +166,11 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     private bool DrawFrame(SceneDrawer scene, CanvasDrawer canvases, string? screenshotPath)
     {
         BeginDrawing();
+        DrawList.Recording = recordInto;
+        recordInto = null;
         scene.Draw(Runtime);
         canvases.Draw(Runtime);
+        DrawList.Recording = null;
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         workBeforeDisplay = work.ElapsedMilliseconds;
         EndDrawing();
