@@ -7,7 +7,7 @@ namespace Hopvale.Bench;
 
 /// <summary>
 /// Wall time of each frame's work in the window: the game's level with the bot playing at 60 frames per second,
-/// against a bare Raylib loop drawing the meshes and texts the game drew in one of its late frames, in alternating
+/// against a bare Raylib loop drawing the meshes, texts and interface shapes the game drew in one of its late frames, in alternating
 /// pairs in one run (goal: median at most 1.2×, p99 at most 1.6× the bare loop). Needs a display: run it under xvfb-run.
 /// </summary>
 public static class WindowBenchmark
@@ -30,7 +30,7 @@ public static class WindowBenchmark
             var game = GameFrames(drawList).Skip(Warmup).ToList();
             var bare = BareRaylibLoop.Run(drawList, Frames, new WindowOptions { VSync = false }).Skip(Warmup).ToList();
             Console.WriteLine(
-                $"window pair {pair}: {drawList.Meshes.Count} meshes, {drawList.Texts.Count} text draws; "
+                $"window pair {pair}: {drawList.Meshes.Count} meshes, {drawList.Overlay.Count(draw => draw.Text is not null)} text and {drawList.Overlay.Count(draw => draw.Text is null)} shape draws; "
                 + $"game median {Measure.Median(game):0.000} ms, p99 {Measure.Percentile(game, 0.99):0.000}, max {game.Max():0.0}; "
                 + $"bare median {Measure.Median(bare):0.000} ms, p99 {Measure.Percentile(bare, 0.99):0.000}, max {bare.Max():0.0}; "
                 + $"ratio median {Measure.Median(game) / Measure.Median(bare):0.00} (goal <= 1.2), p99 {Measure.Percentile(game, 0.99) / Measure.Percentile(bare, 0.99):0.00} (goal <= 1.6)");

@@ -42,7 +42,7 @@ public static class BareRaylibLoop
 
     /// <summary>
     /// Opens a window and draws <paramref name="drawList"/> (a sky, its meshes with the lit shader, its texts with
-    /// the game's fonts) for <paramref name="frames"/> frames with plain Raylib calls, then closes it; returns the wall
+    /// the game's fonts and its interface shapes, in their order) for <paramref name="frames"/> frames with plain Raylib calls, then closes it; returns the wall
     /// milliseconds of each frame's work up to the wait for the display. Meshes are uploaded before the first frame.
     /// </summary>
     public static IReadOnlyList<double> Run(DrawList drawList, int frames, WindowOptions? options = null)
@@ -75,8 +75,13 @@ public static class BareRaylibLoop
                 for (var i = 0; i < uploaded.Length; i++)
                     shader.Draw(uploaded[i], drawList.Meshes[i].World, drawList.Meshes[i].Color);
                 EndMode3D();
-                foreach (var (bold, text, position, size, spacing, color) in drawList.Texts)
-                    DrawTextEx(fonts.Get(bold), text, position, size, spacing, color);
+                foreach (var draw in drawList.Overlay)
+                {
+                    if (draw.Text is { } text)
+                        DrawTextEx(fonts.Get(draw.Bold), text, draw.Position, draw.Size, draw.Spacing, draw.Color);
+                    else
+                        ShapePainter.Draw(draw.Sprite, draw.Area, draw.Scale, draw.Tint);
+                }
                 times.Add(work.ElapsedMilliseconds);
                 EndDrawing();
             }

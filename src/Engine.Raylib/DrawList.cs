@@ -5,7 +5,7 @@ using EngineMesh = Hopvale.Engine.Rendering.Mesh;
 namespace Hopvale.Engine.Raylib;
 
 /// <summary>
-/// The meshes and texts one window frame drew, in order, with the view and light they were drawn with: what
+/// The meshes, texts and interface shapes one window frame drew, in order, with the view and light they were drawn with: what
 /// <see cref="BareRaylibLoop"/> draws again with plain Raylib calls, to measure the window host against the same work.
 /// </summary>
 public sealed class DrawList
@@ -20,7 +20,8 @@ public sealed class DrawList
 
     public List<(EngineMesh Mesh, Matrix4x4 World, Color Color)> Meshes { get; } = [];
 
-    public List<(bool Bold, string Text, Vector2 Position, float Size, float Spacing, Color Color)> Texts { get; } = [];
+    /// <summary>Texts and interface shapes in the order they were drawn over the world.</summary>
+    public List<OverlayDraw> Overlay { get; } = [];
 
     /// <summary>The list the current frame's draws are added to, or null while nothing records.</summary>
     internal static DrawList? Recording { get; set; }

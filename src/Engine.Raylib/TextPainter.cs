@@ -37,7 +37,7 @@ internal static class TextPainter
 
     private static void DrawText(Font font, bool bold, string text, Vector2 position, float size, float spacing, Raylib_cs.Color color)
     {
-        DrawList.Recording?.Texts.Add((bold, text, position, size, spacing, color));
+        DrawList.Recording?.Overlay.Add(OverlayDraw.OfText(bold, text, position, size, spacing, color));
         DrawTextEx(font, text, position, size, spacing, color);
     }
 
