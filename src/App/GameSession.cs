@@ -56,7 +56,7 @@ public sealed class GameSession(AppOptions options)
 
     private int RunHeadless(string dataFolder)
     {
-        var wall = new CpuStopwatch();
+        var wall = new WallStopwatch();
         RunReport report;
         using (var host = new HeadlessHost(dataFolder, options.Seed))
         {
@@ -72,7 +72,7 @@ public sealed class GameSession(AppOptions options)
     {
         if (!WindowHost.CanOpenWindow(out var reason))
             throw new StartupException($"cannot open the window: {reason}; or run with --headless --seconds S.");
-        var wall = new CpuStopwatch();
+        var wall = new WallStopwatch();
         var bot = options.Autoplay ? new ScriptedInput() : null;
         var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dataFolder, Seed = options.Seed, InputSource = bot });
         try
@@ -106,7 +106,7 @@ public sealed class GameSession(AppOptions options)
         }
     }
 
-    private static RunReport Report(Runtime runtime, IReadOnlyList<double> frameMilliseconds, CpuStopwatch wall)
+    private static RunReport Report(Runtime runtime, IReadOnlyList<double> frameMilliseconds, WallStopwatch wall)
     {
         var board = GameStatistics.Read(runtime, GameAssets.AnalyticsConfigPath);
         return new RunReport

@@ -3,7 +3,6 @@ using Hopvale.Engine.Input;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Physics;
 using Hopvale.Engine.Platform;
-using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
@@ -26,6 +25,7 @@ public sealed class Runtime : IDisposable
     private static readonly List<Action> StaticResets = [];
     private static Runtime? current;
 
+    private readonly Dictionary<Type, object> registries = [];
     private readonly SynchronizationContext? previousContext;
     private bool started;
     private bool disposed;
@@ -112,9 +112,6 @@ public sealed class Runtime : IDisposable
 
     internal BehaviourRegistry Behaviours { get; } = new();
 
-    /// <summary>Enabled cameras in the order they were enabled, so finding the main camera costs no scene walk.</summary>
-    internal List<Camera> EnabledCameras { get; } = [];
-
     internal DestructionQueue Destruction { get; }
 
     internal FrameWaits FrameWaits { get; }
@@ -127,6 +124,16 @@ public sealed class Runtime : IDisposable
     {
         lock (StaticResets)
             StaticResets.Add(reset);
+    }
+
+    /// <summary>The enabled components of type <typeparamref name="T"/>, for the types that keep themselves in one (renderers, lights, labels, …).</summary>
+    public ComponentRegistry<T> Registry<T>() where T : class
+    {
+        if (registries.TryGetValue(typeof(T), out var registry))
+            return (ComponentRegistry<T>)registry;
+        var created = new ComponentRegistry<T>();
+        registries.Add(typeof(T), created);
+        return created;
     }
 
     /// <summary>Sets the build's scene list and opens its first scene at once, before the first frame.</summary>
@@ -171,6 +178,12 @@ public sealed class Runtime : IDisposable
         Tweens.Update(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
         Behaviours.RunLateUpdate();
     }
+
+    /// <summary>
+    /// No scene load is queued and every enabled behaviour has started: what the next frame draws is the world the
+    /// start-up sequence set out to build, not a stage on the way.
+    /// </summary>
+    public bool IsSettled => !Scenes.IsLoading && Behaviours.PendingStartCount == 0;
 
     /// <summary>Draw phase: the window host draws, then calls this.</summary>
     public void RaiseDrawing() => Drawing?.Invoke();

@@ -25,6 +25,8 @@ internal sealed class BehaviourRegistry
 
     public int UpdateCount => update.Count;
 
+    public int PendingStartCount => pendingStart.Count;
+
     public void Enabled(Behaviour behaviour)
     {
         if (!behaviour.State.Started)
@@ -74,11 +76,11 @@ internal sealed class BehaviourRegistry
     private void AddToUpdateLists(Behaviour behaviour)
     {
         var hooks = HooksByType.GetOrAdd(behaviour.GetType(), FindUpdateHooks);
-        if (hooks.HasFlag(UpdateHooks.Update))
+        if ((hooks & UpdateHooks.Update) != 0)
             update.Add(behaviour);
-        if (hooks.HasFlag(UpdateHooks.FixedUpdate))
+        if ((hooks & UpdateHooks.FixedUpdate) != 0)
             fixedUpdate.Add(behaviour);
-        if (hooks.HasFlag(UpdateHooks.LateUpdate))
+        if ((hooks & UpdateHooks.LateUpdate) != 0)
             lateUpdate.Add(behaviour);
     }
 

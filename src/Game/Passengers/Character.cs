@@ -142,11 +142,14 @@ public class Character : Behaviour, ICharacter
 
     protected override void OnEnable()
     {
+        Runtime.Registry<Character>().Add(this);
         Transform.Rotation = Quaternion.Identity;
         DropRagdoll();
         if (Anim is not null)
             Anim.Enabled = false;
     }
+
+    protected override void OnDisable() => Runtime.Registry<Character>().Remove(this);
 
     protected override void Start() => RegisterEventHandlers();
 
@@ -168,8 +171,12 @@ public class Character : Behaviour, ICharacter
     {
     }
 
-    /// <summary>Appends every drop point of the scene, after those set in advance.</summary>
-    protected virtual void Init() => points.AddRange(Runtime.Scenes.FindObjectsByType<CheckPoint>());
+    /// <summary>Appends every enabled drop point, after those set in advance.</summary>
+    protected virtual void Init()
+    {
+        foreach (var point in Runtime.Registry<CheckPoint>())
+            points.Add(point);
+    }
 
     /// <summary>Keeps the level label parallel to the screen.</summary>
     protected virtual void LookAt()

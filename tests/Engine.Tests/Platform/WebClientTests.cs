@@ -40,10 +40,12 @@ public sealed class WebClientTests : EngineTest
             answer = await Runtime.Web.GetAsync(address, timeout);
             answeredOn = Environment.CurrentManagedThreadId;
         });
-        for (var i = 0; i < 600 && answer is null; i++)
+        // The server answers on another thread: frames run until its answer reaches the main thread, within a real-time bound.
+        var giveUpAt = Environment.TickCount64 + 10_000;
+        while (answer is null && Environment.TickCount64 < giveUpAt)
         {
             Host.Frame();
-            Thread.Sleep(5);
+            Thread.Yield();
         }
         Assert.Equal(mainThread, answeredOn);
         return answer;
