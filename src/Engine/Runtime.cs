@@ -4,6 +4,7 @@ using Hopvale.Engine.Logging;
 using Hopvale.Engine.Physics;
 using Hopvale.Engine.Platform;
 using Hopvale.Engine.Rendering;
+using Hopvale.Engine.Rendering.VirtualCameras;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
@@ -84,6 +85,9 @@ public sealed class Runtime : IDisposable
     public PhysicsWorld Physics { get; } = new();
 
     public TweenRunner Tweens { get; } = new();
+
+    /// <summary>The enabled virtual cameras; a <see cref="Rendering.VirtualCameras.CameraBrain"/> drives the main camera to the live one.</summary>
+    public VirtualCameraRegistry VirtualCameras { get; } = new();
 
     /// <summary>The canvases, their hit test and the pointer's routing to buttons and scroll views.</summary>
     public UserInterface UserInterface { get; } = new();
