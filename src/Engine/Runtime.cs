@@ -1,4 +1,5 @@
 using Hopvale.Engine.Assets;
+using Hopvale.Engine.Audio;
 using Hopvale.Engine.Input;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Physics;
@@ -85,6 +86,9 @@ public sealed class Runtime : IDisposable
     public PhysicsWorld Physics { get; } = new();
 
     public TweenRunner Tweens { get; } = new();
+
+    /// <summary>One-shot sounds; a window host gives it an output device.</summary>
+    public AudioPlayer Audio { get; } = new();
 
     /// <summary>The enabled virtual cameras; a <see cref="Rendering.VirtualCameras.CameraBrain"/> drives the main camera to the live one.</summary>
     public VirtualCameraRegistry VirtualCameras { get; } = new();
