@@ -25,8 +25,11 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public RaylibAudioOutput()
     {
-        InitAudioDevice();
-        ready = IsAudioDeviceReady();
+        if (MayHaveDevice())
+        {
+            InitAudioDevice();
+            ready = IsAudioDeviceReady();
+        }
         if (!ready)
             Log.Warning("No audio device: the game plays without sound.");
     }
@@ -58,6 +61,19 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         sounds.Clear();
         CloseAudioDevice();
+    }
+
+    /// <summary>
+    /// On Linux a machine without sound cards or a sound server (a container, Xvfb) is not even asked: opening the
+    /// device there only fills the console with the sound library's complaints.
+    /// </summary>
+    private static bool MayHaveDevice()
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        var runtimeFolder = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return Directory.Exists("/dev/snd")
+            || (!string.IsNullOrEmpty(runtimeFolder) && (File.Exists(Path.Combine(runtimeFolder, "pulse", "native")) || File.Exists(Path.Combine(runtimeFolder, "pipewire-0"))));
     }
 
     /// <summary>16-bit mono PCM of the clip; Raylib copies the samples into its own buffer.</summary>

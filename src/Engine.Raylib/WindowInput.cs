@@ -27,7 +27,6 @@ internal sealed class WindowInput : IInputSource
         (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.LeftShift, Key.LeftShift),
         (KeyboardKey.RightShift, Key.RightShift),
-        (KeyboardKey.F11, Key.F11),
     ];
 
     public void Sample(InputSnapshot snapshot)

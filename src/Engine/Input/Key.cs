@@ -20,5 +20,4 @@ public enum Key
     Tab,
     LeftShift,
     RightShift,
-    F11,
 }
