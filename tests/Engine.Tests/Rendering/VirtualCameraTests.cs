@@ -54,6 +54,26 @@ public sealed class VirtualCameraTests : EngineTest
         Assert.NotEqual(Quaternion.Identity, camera.Transform.LocalRotation);
     }
 
+    [Fact]
+    public void Following_a_shaking_virtual_camera_allocates_nothing()
+    {
+        var (brain, _) = Rig();
+        Virtual("Other", Vector3.Zero, priority: 1);
+        var shot = Virtual("Shot", Vector3.One, priority: 3);
+        var noise = shot.GetComponent<CameraNoise>()!;
+        noise.AmplitudeGain = 1f;
+        noise.FrequencyGain = 2f;
+        Host.Frames(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 120; frame++)
+            brain.Follow();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(shot, brain.LiveCamera);
+    }
+
     private (CameraBrain Brain, Camera Camera) Rig()
     {
         var rig = Create("Camera Rig");

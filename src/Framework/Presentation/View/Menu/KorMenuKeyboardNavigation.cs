@@ -66,7 +66,6 @@ public class KorMenuKeyboardNavigation : Behaviour
             Move(-1);
         else if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) && focused is not null)
             Runtime.UserInterface.Click(focused);
-        PlaceHighlight();
     }
 
     /// <summary>Closes the open menu (once, even while it folds away), or opens the settings menu with its first button highlighted.</summary>
@@ -125,7 +124,7 @@ public class KorMenuKeyboardNavigation : Behaviour
         PlaceHighlight();
     }
 
-    /// <summary>Keeps the highlight just behind the focused button, a little larger; hidden when nothing is focused.</summary>
+    /// <summary>Puts the highlight just behind the focused button, a little larger; hidden when nothing is focused. Runs when the focus changes.</summary>
     private void PlaceHighlight()
     {
         if (focused is not { IsDestroyed: false } button || button.GetComponent<RectTransform>() is not { } layout || button.Transform.Parent is not { } parent)
