@@ -79,9 +79,23 @@ public class KorMenuKeyboardNavigation : Behaviour
             open.Hide();
             return;
         }
-        KorGameSettingsMenuView.Instance?.Show();
-        if (OpenMenu is not null)
-            Move(1);
+        if (SettingsMenu() is not { } settings)
+            return;
+        settings.Show();
+        Move(1);
+    }
+
+    /// <summary>The settings menu among the manager's menus; null when the scene has none (Escape then opens nothing).</summary>
+    private KorGameSettingsMenuView? SettingsMenu()
+    {
+        if (MenuManager is not Component manager)
+            return null;
+        foreach (var child in manager.Transform.Children)
+        {
+            if (child.GetComponent<KorGameSettingsMenuView>() is { } settings)
+                return settings;
+        }
+        return null;
     }
 
     /// <summary>Highlights the next (<paramref name="step"/> 1) or previous (-1) button that takes clicks, wrapping around.</summary>
