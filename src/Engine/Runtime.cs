@@ -1,3 +1,4 @@
+using Hopvale.Engine.Analytics;
 using Hopvale.Engine.Assets;
 using Hopvale.Engine.Input;
 using Hopvale.Engine.Logging;
@@ -27,6 +28,7 @@ public sealed class Runtime : IDisposable
     private static Runtime? current;
 
     private readonly SynchronizationContext? previousContext;
+    private AnalyticsLog? analytics;
     private bool started;
     private bool disposed;
 
@@ -89,6 +91,11 @@ public sealed class Runtime : IDisposable
     public UserInterface UserInterface { get; } = new();
 
     public WebClient Web { get; } = new();
+
+    /// <summary>The analytics back end, "analytics.jsonl" in the persistent data folder; opened on first use.</summary>
+    public AnalyticsLog Analytics => analytics ??= new AnalyticsLog(
+        Path.Combine(Application.PersistentDataPath, AnalyticsLog.FileName),
+        () => Time.RealtimeSinceStartup);
 
     /// <summary>Ticked once per frame in the update phase; R3's default frame provider.</summary>
     public EngineFrameProvider UpdateFrames { get; }
@@ -209,6 +216,7 @@ public sealed class Runtime : IDisposable
             return;
         disposed = true;
         Web.Dispose();
+        analytics?.Dispose();
         SynchronizationContext.SetSynchronizationContext(previousContext);
         if (current == this)
             current = null;
