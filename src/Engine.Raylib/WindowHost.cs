@@ -94,10 +94,13 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         {
             using var fonts = new FontSet();
             using var scene = new SceneDrawer(fonts);
+            using var audio = new RaylibAudioOutput();
             var canvases = new CanvasDrawer(fonts);
             Runtime.Input.Source = Options.Input ?? new WindowInput();
+            Runtime.Audio.Output = audio;
             result = Loop(scene, canvases, stopAfterSeconds, screenshotPath);
             Stopping?.Invoke();
+            Runtime.Audio.Output = null;
         }
         finally
         {

@@ -17,4 +17,8 @@ public enum Key
     Escape,
     Enter,
     F12,
+    Tab,
+    LeftShift,
+    RightShift,
+    F11,
 }

@@ -3,6 +3,7 @@ using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
 using Hopvale.Framework.Core.Data.Preferences;
 using Hopvale.Framework.Core.Events;
+using Hopvale.Framework.Effects;
 using Hopvale.Framework.HyperCasual;
 using Hopvale.Framework.HyperCasual.Level;
 using Hopvale.Framework.HyperCasual.Level.View;
@@ -77,6 +78,48 @@ public sealed class LevelViewTests : FrameworkTest
 
         Assert.Equal(["OnRestart"], published);
         Assert.False(view.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_won_level_plays_the_effects_then_shows_the_success_view()
+    {
+        var view = View<KhcSuccessLevelView>();
+        var effects = SceneObject.Create("Confetti");
+        effects.SetActive(false);
+        SceneObject.Create("Effects").AddComponent(new KorEffectsPlayer { effects = effects });
+        Host.Frames(20);
+
+        KorMessageBus.Publish(new KhcLevelEvents.OnSuccess { EffectsPlayerPosition = new Vector3(1f, 2f, 3f) });
+
+        Assert.True(effects.ActiveSelf);
+        Assert.Equal(new Vector3(1f, 2f, 3f), effects.Transform.Position);
+        Assert.False(view.SceneObject.ActiveSelf);
+        Host.Seconds(0.75 + KhcBaseView.FadeSeconds + 0.02);
+        Assert.True(IsShown(view));
+    }
+
+    [Fact]
+    public void A_won_level_without_a_position_plays_the_effects_where_they_stand_and_without_a_player_just_shows()
+    {
+        var view = View<KhcSuccessLevelView>();
+        var effects = SceneObject.Create("Confetti");
+        effects.Transform.Position = new Vector3(4f, 0f, 0f);
+        effects.SetActive(false);
+        var player = SceneObject.Create("Effects").AddComponent(new KorEffectsPlayer { effects = effects });
+        Host.Frame();
+
+        KorMessageBus.Publish(new KhcLevelEvents.OnSuccess());
+        Assert.True(effects.ActiveSelf);
+        Assert.Equal(new Vector3(4f, 0f, 0f), effects.Transform.Position);
+        Component.Destroy(player);
+        Host.Seconds(1.1);
+        view.Hide();
+        Host.Seconds(0.3);
+        KorMessageBus.Publish(new KhcLevelEvents.OnSuccess());
+        Host.Seconds(1.1);
+
+        Assert.True(IsShown(view));
+        Assert.Empty(Logged);
     }
 
     [Fact]

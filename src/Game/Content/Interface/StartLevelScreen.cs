@@ -4,6 +4,7 @@ using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
 using Hopvale.Framework.HyperCasual.Level.View;
+using Hopvale.Game.Content.Interface.Menus;
 using Hopvale.Game.Hud;
 using Hopvale.Game.Records;
 
@@ -16,7 +17,8 @@ namespace Hopvale.Game.Content.Interface;
 /// </summary>
 public static class StartLevelScreen
 {
-    public const int SortingOrder = 10;
+    /// <summary>Above the game's interface and its menus, so the first tap lands here whatever lies under it.</summary>
+    public const int SortingOrder = MenuContent.MenuSortingOrder + 10;
 
     public static readonly Color Veil = Color.FromBytes(16, 28, 64, 110);
     public static readonly Color Title = Color.White;
