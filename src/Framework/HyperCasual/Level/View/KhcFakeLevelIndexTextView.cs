@@ -19,12 +19,15 @@ public class KhcFakeLevelIndexTextView : KhcBaseView
 
     public Text? txtFakeLevelIndex;
 
+    /// <summary>False, so the text only fades and keeps its object active.</summary>
+    public bool canChangeVisibilitySelf;
+
     private readonly SerialDisposable autoHide = new();
 
     public override bool CanChangeVisibilitySelf
     {
-        get => false;
-        set { }
+        get => canChangeVisibilitySelf;
+        set => canChangeVisibilitySelf = value;
     }
 
     public virtual float DurationToHide
