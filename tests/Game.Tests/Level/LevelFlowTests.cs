@@ -4,6 +4,7 @@ using Hopvale.Engine.UI;
 using Hopvale.Framework.Core.Data.Preferences;
 using Hopvale.Framework.HyperCasual;
 using Hopvale.Framework.HyperCasual.Level.View;
+using Hopvale.Game.Content;
 using Hopvale.Game.Content.Interface;
 using Hopvale.Game.Springs;
 using Hopvale.Game.Tests.Board;
@@ -39,6 +40,20 @@ public sealed class LevelFlowTests : LevelTest
         Assert.True(StartView.SceneObject.ActiveInHierarchy);
         Assert.Equal(0f, Interface.Alpha);
         Assert.Empty(Logged);
+    }
+
+    [Fact]
+    public void The_level_replaces_the_boot_scene_at_the_end_of_the_second_frame()
+    {
+        Host.Start(GameBuild.Scenes);
+        Host.Frame();
+        Assert.Equal("Boot", Runtime.Scenes.ActiveScene.Name);
+        Assert.NotNull(Runtime.Scenes.Find("BootCover"));
+
+        Host.Frame();
+
+        Assert.Equal("Level0", Runtime.Scenes.ActiveScene.Name);
+        Assert.Null(Runtime.Scenes.Find("BootCover"));
     }
 
     [Theory]
