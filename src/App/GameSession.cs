@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hopvale.App.CommandLine;
 using Hopvale.App.Reporting;
 using Hopvale.Engine;
@@ -10,6 +11,7 @@ using Hopvale.Engine.Timing;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Game.Content;
 using Hopvale.Game.Statistics;
+using R3;
 
 namespace Hopvale.App;
 
@@ -59,6 +61,7 @@ public sealed class GameSession(AppOptions options)
         var wall = new WallStopwatch();
         RunReport report;
         using (var host = new HeadlessHost(dataFolder, options.Seed))
+        using (QuitOnSignals(host.Runtime))
         {
             Start(host.Runtime, options.Autoplay ? host.Input : null);
             host.Seconds(options.Seconds!.Value);
@@ -75,6 +78,7 @@ public sealed class GameSession(AppOptions options)
         var wall = new WallStopwatch();
         var bot = options.Autoplay ? new ScriptedInput() : null;
         var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dataFolder, Seed = options.Seed, InputSource = bot });
+        using var signals = QuitOnSignals(runtime);
         try
         {
             Start(runtime, bot);
@@ -92,6 +96,21 @@ public sealed class GameSession(AppOptions options)
         {
             runtime.Dispose();
         }
+    }
+
+    /// <summary>
+    /// SIGINT and SIGTERM end the run as the window's close button does: the loop stops after its frame and the
+    /// runtime quits normally, so quit notifications (the auto-save among them) run and the report is written.
+    /// </summary>
+    private static IDisposable QuitOnSignals(Runtime runtime)
+    {
+        var application = runtime.Application;
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            application.Quit();
+        }
+        return new CompositeDisposable(PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit));
     }
 
     private static void Start(Runtime runtime, ScriptedInput? autoplay)

@@ -1,3 +1,4 @@
+using Hopvale.Engine.Analytics;
 using Hopvale.Engine.Assets;
 using Hopvale.Engine.Audio;
 using Hopvale.Engine.Input;
@@ -29,6 +30,7 @@ public sealed class Runtime : IDisposable
 
     private readonly Dictionary<Type, object> registries = [];
     private readonly SynchronizationContext? previousContext;
+    private AnalyticsLog? analytics;
     private bool started;
     private bool disposed;
 
@@ -97,6 +99,11 @@ public sealed class Runtime : IDisposable
     public UserInterface UserInterface { get; } = new();
 
     public WebClient Web { get; } = new();
+
+    /// <summary>The analytics back end, "analytics.jsonl" in the persistent data folder; opened on first use.</summary>
+    public AnalyticsLog Analytics => analytics ??= new AnalyticsLog(
+        Path.Combine(Application.PersistentDataPath, AnalyticsLog.FileName),
+        () => Time.RealtimeSinceStartup);
 
     /// <summary>Ticked once per frame in the update phase; R3's default frame provider.</summary>
     public EngineFrameProvider UpdateFrames { get; }
@@ -241,6 +248,7 @@ public sealed class Runtime : IDisposable
             return;
         disposed = true;
         Web.Dispose();
+        analytics?.Dispose();
         SynchronizationContext.SetSynchronizationContext(previousContext);
         if (current == this)
             current = null;

@@ -14,6 +14,7 @@ public sealed class Application(string persistentDataPath)
     public const string Identifier = "com.hopvale.game";
 
     private bool paused;
+    private volatile bool quitRequested;
 
     /// <summary>The application goes to the background (true) or comes back (false).</summary>
     public event Action<bool>? PauseChanged;
@@ -39,7 +40,7 @@ public sealed class Application(string persistentDataPath)
 
     public bool IsPaused => paused;
 
-    public bool IsQuitRequested { get; private set; }
+    public bool IsQuitRequested => quitRequested;
 
     public NetworkReachability InternetReachability =>
         NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
@@ -83,8 +84,8 @@ public sealed class Application(string persistentDataPath)
         }
     }
 
-    /// <summary>Asks the host to stop after the current frame.</summary>
-    public void Quit() => IsQuitRequested = true;
+    /// <summary>Asks the host to stop after the current frame. Safe from any thread (a signal handler, say).</summary>
+    public void Quit() => quitRequested = true;
 
     internal void SetPaused(bool value)
     {
