@@ -1,5 +1,6 @@
 using Hopvale.App.CommandLine;
 using Hopvale.App.Reporting;
+using Hopvale.Demos;
 using Hopvale.Engine;
 using Hopvale.Engine.Hosting;
 using Hopvale.Engine.Input;
@@ -52,7 +53,8 @@ public sealed class GameSession(AppOptions options)
         RunReport report;
         using (var host = new HeadlessHost(dataFolder, options.Seed))
         {
-            Start(host.Runtime, options.Autoplay ? host.Input : null);
+            // Nobody can touch a headless demo, so it always drives itself; the game plays itself only when asked.
+            Start(host.Runtime, options.Autoplay || options.SceneName is not null ? host.Input : null);
             host.Seconds(options.Seconds!.Value);
             report = Report(host.Runtime, host.FrameMilliseconds, wall);
         }
@@ -86,11 +88,14 @@ public sealed class GameSession(AppOptions options)
         }
     }
 
-    private static void Start(Runtime runtime, ScriptedInput? autoplay)
+    private void Start(Runtime runtime, ScriptedInput? autoplay)
     {
         try
         {
-            GameStartup.Start(runtime, autoplay);
+            if (options.SceneName is { } sceneName)
+                DemoRunner.Start(runtime, DemoCatalog.Find(sceneName)!, autoplay);
+            else
+                GameStartup.Start(runtime, autoplay);
         }
         catch (Exception exception)
         {

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Hopvale.Engine.Input;
+using Hopvale.Engine.Mathematics;
+using Hopvale.Engine.Scenes;
+using Hopvale.Engine.UI;
+using Hopvale.Framework.HyperCasual.Character;
+
+namespace Hopvale.Demos.Character;
+
+/// <summary>
+/// Plays the character demo as a person would: it holds the on-screen joystick and pushes it left or right to steer
+/// the hero from beacon to beacon.
+/// </summary>
+public sealed class CharacterPilot(ScriptedInput input) : Behaviour
+{
+    /// <summary>Degrees off the heading at which the pilot pushes the stick all the way.</summary>
+    private const float FullTurnAngle = 40f;
+
+    /// <summary>How near a waypoint the hero must come before the pilot heads for the next one.</summary>
+    private const float ArrivalDistance = 2.5f;
+
+    private Transform? hero;
+    private Joystick? joystick;
+    private int waypoint;
+
+    /// <summary>The waypoint the pilot is steering to.</summary>
+    public Vector3 Waypoint => CharacterDemo.BeaconPositions[waypoint];
+
+    protected override void Start()
+    {
+        hero = Runtime.Scenes.FindFirstObjectByType<KhcCharacterController>()?.Transform;
+        joystick = Runtime.Scenes.FindFirstObjectByType<Joystick>();
+    }
+
+    protected override void Update()
+    {
+        if (hero is null || joystick?.GetComponent<RectTransform>() is not { } pad)
+            return;
+        var position = hero.Position;
+        var toWaypoint = Waypoint - position;
+        toWaypoint.Y = 0f;
+        if (toWaypoint.Length() < ArrivalDistance)
+            waypoint = (waypoint + 1) % CharacterDemo.BeaconPositions.Count;
+
+        var forward = hero.Forward;
+        var signedAngle = Euler.Degrees(MathF.Atan2(forward.Z * toWaypoint.X - forward.X * toWaypoint.Z, forward.X * toWaypoint.X + forward.Z * toWaypoint.Z));
+        var push = Math.Clamp(signedAngle / FullTurnAngle, -1f, 1f);
+
+        var viewport = CanvasViewport.Current;
+        var area = pad.CanvasRect;
+        var centre = viewport.CanvasToScreen(area.Center);
+        var reach = area.Width / 2f * viewport.Scale * 0.9f;
+        if (!input.PointerHeld)
+            input.PressPointer(centre);
+        else
+            input.MovePointer(centre + new Vector2(push * reach, 0f));
+    }
+}
