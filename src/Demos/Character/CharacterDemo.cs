@@ -31,7 +31,7 @@ public static class CharacterDemo
 
     private static readonly Material WallPaint = new("Wall", Color.FromBytes(236, 226, 210));
     private static readonly Material SightPaint = new("Sight", Color.FromBytes(255, 236, 120, 80));
-    private static readonly Vector3 CameraOffset = new(0f, 11f, -10f);
+    private static readonly Vector3 CameraOffset = new(0f, 15f, -11f);
 
     public static DemoScene Scene { get; } = new(
         "character",
@@ -94,7 +94,7 @@ public static class CharacterDemo
         tag.OutlineWidth = 4f;
         var follower = tag.SceneObject.AddComponent<KhcTargetFollower>();
         follower.Target = hero.Transform;
-        follower.Offset = new Vector3(0f, 2.6f, 0f);
+        follower.Offset = new Vector3(0f, 3f, 0f);
         Joystick.Create(canvas.Transform, new Vector2(0f, -700f), 300f);
 
         SceneObject.Create("Sight Highlighter").AddComponent(new SightHighlighter

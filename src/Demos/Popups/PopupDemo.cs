@@ -20,10 +20,10 @@ public static class PopupDemo
 
     private static readonly (string Name, Color Color, Vector3 Centre, float Phase)[] BallKinds =
     [
-        ("Ada", Color.FromBytes(240, 90, 90), new(-2f, 0f, 3f), 0f),
-        ("Bo", Color.FromBytes(80, 150, 240), new(2f, 0f, 1f), 0.25f),
-        ("Cy", Color.FromBytes(250, 196, 60), new(-1f, 0f, -2f), 0.5f),
-        ("Dee", Color.FromBytes(150, 110, 230), new(1.5f, 0f, -4f), 0.75f),
+        ("Ada", Color.FromBytes(240, 90, 90), new(-2.2f, 0f, 3.8f), 0f),
+        ("Bo", Color.FromBytes(80, 150, 240), new(2.2f, 0f, 1.8f), 0.25f),
+        ("Cy", Color.FromBytes(250, 196, 60), new(-2f, 0f, -0.8f), 0.5f),
+        ("Dee", Color.FromBytes(150, 110, 230), new(2f, 0f, -3.4f), 0.75f),
     ];
 
     public static DemoScene Scene { get; } = new(
@@ -44,14 +44,14 @@ public static class PopupDemo
     private static void Build(Scene scene)
     {
         RegisterTemplates(Runtime.Current.Assets);
-        DemoStage.BuildWorld(new Vector3(0f, 12f, -13f), new Vector3(0f, 0f, 0f));
+        DemoStage.BuildWorld(new Vector3(0f, 14f, -13f), new Vector3(0f, 0f, 0.5f));
 
         var balls = new List<SceneObject>();
         foreach (var (name, color, centre, phase) in BallKinds)
         {
             var ball = SceneObject.Create(name);
             DemoStage.Paint(ball, Meshes.Sphere(0.6f, 10, 14), new Material(name, color));
-            ball.AddComponent(new Wanderer { Centre = centre, Phase = phase });
+            ball.AddComponent(new Wanderer { Centre = centre, Phase = phase, Reach = new Vector2(1.3f, 1f) });
             balls.Add(ball);
         }
 

@@ -11,7 +11,7 @@ public static class DemoStage
 {
     public static readonly Material Grass = new("Demo Grass", Color.FromBytes(160, 214, 132));
     public static readonly Color Ink = Color.FromBytes(40, 44, 66);
-    public static readonly Color Panel = Color.FromBytes(255, 255, 255, 225);
+    public static readonly Color Panel = Color.FromBytes(252, 252, 255);
     public static readonly Color Accent = Color.FromBytes(255, 168, 48);
 
     /// <summary>The main camera at <paramref name="position"/>, looking at <paramref name="lookAt"/>.</summary>

@@ -7,14 +7,25 @@ namespace Hopvale.Framework.HyperCasual.Character;
 public class KhcCharacterInputController : Behaviour, IKhcCharacterInputController
 {
     private Joystick? joystick;
+    private bool joystickLookedFor;
     private float horizontalAxisValue;
     private float verticalAxisValue;
 
-    /// <summary>The joystick set in the scene, or the first one found in the open scenes on first use.</summary>
+    /// <summary>The joystick set in the scene, or the first one found in the open scenes on first use; null when there is none.</summary>
     public virtual Joystick? Joystick
     {
-        get => joystick ??= Runtime.Scenes.FindFirstObjectByType<Joystick>();
-        set => joystick = value;
+        get
+        {
+            if (joystick is null && !joystickLookedFor)
+                joystick = Runtime.Scenes.FindFirstObjectByType<Joystick>();
+            joystickLookedFor = true;
+            return joystick;
+        }
+        set
+        {
+            joystick = value;
+            joystickLookedFor = true;
+        }
     }
 
     /// <summary>The joystick's horizontal value now (the last one kept when there is no joystick).</summary>

@@ -6,12 +6,23 @@ namespace Hopvale.Framework.HyperCasual.Character;
 public class KhcJoystickSteerController : KhcSteerController
 {
     private Joystick? joystick;
+    private bool joystickLookedFor;
 
-    /// <summary>The joystick set in the scene, or the first one found in the open scenes on first use.</summary>
+    /// <summary>The joystick set in the scene, or the first one found in the open scenes on first use; null when there is none.</summary>
     public virtual Joystick? Joystick
     {
-        get => joystick ??= Runtime.Scenes.FindFirstObjectByType<Joystick>();
-        set => joystick = value;
+        get
+        {
+            if (joystick is null && !joystickLookedFor)
+                joystick = Runtime.Scenes.FindFirstObjectByType<Joystick>();
+            joystickLookedFor = true;
+            return joystick;
+        }
+        set
+        {
+            joystick = value;
+            joystickLookedFor = true;
+        }
     }
 
     /// <summary>Steers with the joystick's values; without a joystick the axes are 0.</summary>
