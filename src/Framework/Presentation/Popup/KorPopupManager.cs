@@ -16,7 +16,7 @@ public class KorPopupManager : KorSceneSingletonBase<IKorPopupManager, KorPopupM
     public const string DefaultRootPath = "Prefabs/Presentation/View/Popup";
 
     private readonly OrderedDictionary<string, IKorPopup> popups = new(StringComparer.Ordinal);
-    private readonly List<Transform?> parents = [];
+    private readonly List<Transform> parents = [];
     private readonly List<IKorPopup> matches = [];
     private List<(IKorPopup Model, ObjectTemplate Template)>? popupTemplateModels;
     private Transform? parent;
@@ -47,8 +47,7 @@ public class KorPopupManager : KorSceneSingletonBase<IKorPopupManager, KorPopupM
                 if (current is not null && !parents.Contains(current))
                     parents.Add(current);
             }
-            parent = value;
-            Transform.SetParent(value, worldPositionStays: true);
+            MoveUnder(value);
         }
     }
 
@@ -93,16 +92,16 @@ public class KorPopupManager : KorSceneSingletonBase<IKorPopupManager, KorPopupM
         popups.Clear();
     }
 
+    /// <summary>
+    /// Goes back to the parent before the last one set, and forgets it; with none left, the manager becomes a root.
+    /// Going back does not remember the parent it leaves, so repeated calls walk further back instead of swapping two parents.
+    /// </summary>
     public virtual void RevertParent()
     {
-        if (parents.Count == 0)
-        {
-            Parent = null;
-            return;
-        }
-        var previous = parents[^1];
-        Parent = previous;
-        parents.Remove(previous);
+        var previous = parents.Count == 0 ? null : parents[^1];
+        if (previous is not null)
+            parents.Remove(previous);
+        MoveUnder(previous);
     }
 
     /// <summary>Whether <paramref name="popup"/> fits: nothing asked, or the source and the parent asked for.</summary>
@@ -202,6 +201,12 @@ public class KorPopupManager : KorSceneSingletonBase<IKorPopupManager, KorPopupM
                 found.Add((model, asset.Template));
         }
         return found;
+    }
+
+    private void MoveUnder(Transform? value)
+    {
+        parent = value;
+        Transform.SetParent(value, worldPositionStays: true);
     }
 
     private static SceneObject? SceneObjectOf(IKorPopup popup) => (popup as Component)?.SceneObject;
