@@ -43,7 +43,15 @@ public class KorStateMachine : IKorStateMachine
 
     public virtual bool Change(Type stateType)
     {
-        var next = items.Find(item => item.GetType() == stateType);
+        IKorState? next = null;
+        foreach (var item in items)
+        {
+            if (item.GetType() == stateType)
+            {
+                next = item;
+                break;
+            }
+        }
         if (next is null)
             return false;
         CurrentState?.Exit();

@@ -31,14 +31,17 @@ public class KorPopupBase : Behaviour, IKorPopup
         IsVisible = true;
     }
 
-    /// <summary>Hides the pop-up; a manager that is gone already (its scene is closing) is not looked for again.</summary>
+    /// <summary>
+    /// Hides the pop-up in the manager that holds it. A pop-up being destroyed never looks a manager up: that could
+    /// create one while its scene closes, and a pop-up no manager knows is in no table.
+    /// </summary>
     protected override void OnDestroy()
     {
-        if (manager is Component { IsDestroyed: true } || (manager is null && KorPopupManager.IsShuttingDown))
-        {
-            IsVisible = false;
-            return;
-        }
-        Hide();
+        if (manager is not Component { IsDestroyed: true } and not null)
+            manager.Remove(this);
+        IsVisible = false;
     }
+
+    /// <summary>Tells a pop-up made by <paramref name="owner"/> which manager holds it.</summary>
+    internal void BindManager(IKorPopupManager owner) => manager = owner;
 }

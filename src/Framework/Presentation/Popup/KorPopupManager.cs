@@ -152,6 +152,7 @@ public class KorPopupManager : KorSceneSingletonBase<IKorPopupManager, KorPopupM
         }
 
         var popup = Create(type);
+        (popup as KorPopupBase)?.BindManager(this);
         popup.Key = CreateNewKey();
         if (source is not null)
             popup.Source.Value = source;

@@ -9,7 +9,8 @@ namespace Hopvale.Framework.Presentation.Popup;
 /// Keeps the pop-up on its object over the pop-up's source, late in every frame: at the screen point of the source
 /// plus <see cref="SourceOffset"/>, moved by <see cref="ScreenOffset"/> screen pixels. Its size follows the screen's
 /// height: the pop-up keeps the share of the screen's height it had when it was made, times <see cref="ScaleFactor"/>,
-/// so it looks the same beside the world it labels whatever the size of the window.
+/// so it looks the same beside the world it labels whatever the size of the window. A pop-up made during a frame is
+/// not drawn until it has been placed, so it never flashes where its template put it.
 /// </summary>
 public class KorPopupSourceFollower : Behaviour, IKorPopupSourceFollower
 {
@@ -17,6 +18,7 @@ public class KorPopupSourceFollower : Behaviour, IKorPopupSourceFollower
     private IKorPopup? popup;
     private RectTransform? rectTransform;
     private float heightToScreenHeightRatio;
+    private Vector3 authoredScale;
 
     /// <summary>World offset added to the source's position.</summary>
     public virtual Vector3 SourceOffset { get; set; } = Vector3.UnitY * 3f + Vector3.UnitX;
@@ -42,12 +44,24 @@ public class KorPopupSourceFollower : Behaviour, IKorPopupSourceFollower
         rectTransform = GetComponent<RectTransform>();
         if (rectTransform is not null)
             heightToScreenHeightRatio = DisplayedHeight(rectTransform.LocalRect.Height * Transform.LocalScale.Y) / ScreenHeight;
+        authoredScale = Transform.LocalScale;
+        Transform.LocalScale = Vector3.Zero;
     }
 
-    protected override void LateUpdate()
+    /// <summary>The first placement; without a source to follow, the pop-up shows as its template made it.</summary>
+    protected override void Start()
+    {
+        if (!Follow())
+            Transform.LocalScale = authoredScale;
+    }
+
+    protected override void LateUpdate() => Follow();
+
+    /// <summary>Places and sizes the pop-up over its source; false when there is nothing to follow.</summary>
+    private bool Follow()
     {
         if (popup?.Source.ValueTransform is not { IsDestroyed: false } source || rectTransform is null || Camera is not { } camera)
-            return;
+            return false;
         var screen = camera.WorldToScreenPoint(source.Position + SourceOffset);
         var height = rectTransform.LocalRect.Height;
         if (height > 0f)
@@ -57,6 +71,7 @@ public class KorPopupSourceFollower : Behaviour, IKorPopupSourceFollower
         }
         var onCanvas = Canvas.ScreenToCanvas(new Vector2(screen.X + ScreenOffset.X, screen.Y + ScreenOffset.Y));
         Transform.Position = new Vector3(onCanvas, Transform.Position.Z);
+        return true;
     }
 
     private static float ScreenHeight => Math.Max(1f, Runtime.Input.ScreenHeight);
