@@ -20,7 +20,7 @@ public sealed class CharacterPilot(ScriptedInput input) : Behaviour
     private const float ArrivalDistance = 2.5f;
 
     private Transform? hero;
-    private Joystick? joystick;
+    private RectTransform? pad;
     private int waypoint;
 
     /// <summary>The waypoint the pilot is steering to.</summary>
@@ -29,12 +29,12 @@ public sealed class CharacterPilot(ScriptedInput input) : Behaviour
     protected override void Start()
     {
         hero = Runtime.Scenes.FindFirstObjectByType<KhcCharacterController>()?.Transform;
-        joystick = Runtime.Scenes.FindFirstObjectByType<Joystick>();
+        pad = Runtime.Scenes.FindFirstObjectByType<Joystick>()?.GetComponent<RectTransform>();
     }
 
     protected override void Update()
     {
-        if (hero is null || joystick?.GetComponent<RectTransform>() is not { } pad)
+        if (hero is null || pad is null)
             return;
         var position = hero.Position;
         var toWaypoint = Waypoint - position;

@@ -39,8 +39,11 @@ public sealed class SightHighlighter : Behaviour
     protected override void Update()
     {
         var inSight = Sensor.Objects;
-        foreach (var (beacon, material) in Beacons)
+        for (var i = 0; i < Beacons.Count; i++)
+        {
+            var (beacon, material) = Beacons[i];
             material.Color = Contains(inSight, beacon) ? Seen : Unseen;
+        }
 
         if (inSight.Count > 0)
         {
