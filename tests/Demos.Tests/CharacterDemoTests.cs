@@ -28,7 +28,7 @@ public sealed class CharacterDemoTests
             run.Host.Frame();
             headings.Add((int)(hero.EulerAngles.Y / 45f));
             pushes.Add(MathF.Sign(joystick.Horizontal));
-            foreach (var (beacon, _) in highlighter.Beacons)
+            foreach (var (beacon, _, _) in highlighter.Beacons)
             {
                 var offset = beacon.Transform.Position - sensor.Transform.Position;
                 var flat = offset with { Y = 0f };

@@ -24,9 +24,10 @@ public static class CharacterDemo
         new(-8f, 0f, -10f), new(-14f, 0f, -2f), new(-12f, 0f, 9f), new(-4f, 0f, 17f), new(6f, 0f, 2f),
     ];
 
+    /// <summary>Walls stand off the beacons' round, so that the pilot walks around them rather than through them.</summary>
     private static readonly (Vector3 Position, float Turn)[] Walls =
     [
-        (new(4.5f, 0f, 8f), 20f), (new(-9f, 0f, 3f), 80f), (new(7f, 0f, -10f), -30f), (new(-6f, 0f, -15f), 10f),
+        (new(-4f, 0f, 0f), 0f), (new(0f, 0f, -5f), 70f), (new(-4f, 0f, 4.5f), 90f),
     ];
 
     private static readonly Material WallPaint = new("Wall", Color.FromBytes(236, 226, 210));
@@ -44,6 +45,7 @@ public static class CharacterDemo
         Layers.SetName(BeaconLayer, "Beacon");
         Layers.SetName(WallLayer, "Wall");
         var camera = DemoStage.BuildWorld(CameraOffset, Vector3.Zero);
+        DemoStage.BuildCheckers(80f, 4f);
         var beacons = BeaconPositions.Select(Beacon).ToList();
         foreach (var (position, turn) in Walls)
             Wall(position, turn);
@@ -109,7 +111,7 @@ public static class CharacterDemo
 
     private static Transform HeadOf(SceneObject hero) => hero.Transform.Find("Rig")!.Find("Head")!;
 
-    private static (SceneObject, Material) Beacon(Vector3 position, int index)
+    private static (SceneObject, Transform, Material) Beacon(Vector3 position, int index)
     {
         var beacon = SceneObject.Create($"Beacon {index + 1}");
         beacon.Layer = BeaconLayer;
@@ -125,7 +127,7 @@ public static class CharacterDemo
         var lamp = SceneObject.Create("Lamp", beacon.Transform);
         lamp.Transform.LocalPosition = new Vector3(0f, 1.85f, 0f);
         DemoStage.Paint(lamp, Meshes.Sphere(0.42f), material);
-        return (beacon, material);
+        return (beacon, lamp.Transform, material);
     }
 
     private static void Wall(Vector3 position, float turn)

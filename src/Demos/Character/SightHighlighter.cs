@@ -20,8 +20,8 @@ public sealed class SightHighlighter : Behaviour
 
     public required WedgeSensor Sensor { get; init; }
 
-    /// <summary>Each beacon with its own material.</summary>
-    public required IReadOnlyList<(SceneObject Beacon, Material Material)> Beacons { get; init; }
+    /// <summary>Each beacon with its lamp and its own material.</summary>
+    public required IReadOnlyList<(SceneObject Beacon, Transform Lamp, Material Material)> Beacons { get; init; }
 
     public required KhcLineRendererSetter SightLine { get; init; }
 
@@ -39,21 +39,20 @@ public sealed class SightHighlighter : Behaviour
     protected override void Update()
     {
         var inSight = Sensor.Objects;
+        Transform? firstLamp = null;
         for (var i = 0; i < Beacons.Count; i++)
         {
-            var (beacon, material) = Beacons[i];
-            material.Color = Contains(inSight, beacon) ? Seen : Unseen;
+            var (beacon, lamp, material) = Beacons[i];
+            var seen = Contains(inSight, beacon);
+            material.Color = seen ? Seen : Unseen;
+            if (seen && (firstLamp is null || beacon == inSight[0]))
+                firstLamp = lamp;
         }
 
-        if (inSight.Count > 0)
-        {
-            if (SightLine.TargetPoint != inSight[0].Transform)
-                SightLine.SetTarget(inSight[0].Transform);
-        }
-        else
-        {
+        if (firstLamp is null)
             SightLine.TargetPoint = null;
-        }
+        else if (SightLine.TargetPoint != firstLamp)
+            SightLine.SetTarget(firstLamp);
 
         if (shownInSight != inSight.Count || shownSpotted != spotted.Count)
         {

@@ -10,6 +10,7 @@ namespace Hopvale.Demos.Shared;
 public static class DemoStage
 {
     public static readonly Material Grass = new("Demo Grass", Color.FromBytes(160, 214, 132));
+    public static readonly Material DarkGrass = new("Demo Dark Grass", Color.FromBytes(146, 202, 118));
     public static readonly Color Ink = Color.FromBytes(40, 44, 66);
     public static readonly Color Panel = Color.FromBytes(252, 252, 255);
     public static readonly Color Accent = Color.FromBytes(255, 168, 48);
@@ -34,6 +35,23 @@ public static class DemoStage
         ground.Transform.Position = new Vector3(0f, -0.25f, 0f);
         Paint(ground, Meshes.Box(new Vector3(groundSize, 0.5f, groundSize)), Grass);
         return camera;
+    }
+
+    /// <summary>Darker squares on every other tile of the ground, as one mesh, so that movement over it shows.</summary>
+    public static void BuildCheckers(float groundSize, float tile)
+    {
+        var builder = new MeshBuilder();
+        var square = Meshes.Box(new Vector3(tile, 0.02f, tile));
+        var count = (int)(groundSize / tile);
+        for (var row = 0; row < count; row++)
+        {
+            for (var column = row % 2; column < count; column += 2)
+            {
+                var centre = new Vector3((column + 0.5f) * tile - groundSize / 2f, 0.005f, (row + 0.5f) * tile - groundSize / 2f);
+                builder.Append(square, Matrix4x4.CreateTranslation(centre));
+            }
+        }
+        Paint(SceneObject.Create("Checkers"), builder.Build("Checkers"), DarkGrass);
     }
 
     /// <summary>The interface canvas with the scene's title and a one-line hint across the top.</summary>
