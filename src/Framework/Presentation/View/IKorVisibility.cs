@@ -1,6 +1,5 @@
 namespace Hopvale.Framework.Presentation.View;
 
-/// <summary>Something that can be shown and hidden.</summary>
 public interface IKorVisibility
 {
     void Hide();
