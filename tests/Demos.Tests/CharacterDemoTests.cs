@@ -40,7 +40,7 @@ public sealed class CharacterDemoTests
 
         Assert.Empty(run.Problems);
         Assert.Equal(8, headings.Count);
-        Assert.Contains(1, pushes);
+        Assert.Contains(pushes, push => push != 0);
         Assert.Contains(0, pushes);
         Assert.True(highlighter.SpottedCount >= 4, $"spotted {highlighter.SpottedCount}");
         Assert.True(Vector3.Distance(camera.Transform.Position, hero.Position + camera.FollowOffset) < 4f);

@@ -42,8 +42,9 @@ public sealed class CharacterPilot(ScriptedInput input) : Behaviour
         if (toWaypoint.Length() < ArrivalDistance)
             waypoint = (waypoint + 1) % CharacterDemo.BeaconPositions.Count;
 
+        // Positive when the waypoint lies to the hero's right (towards forward × up).
         var forward = hero.Forward;
-        var signedAngle = Euler.Degrees(MathF.Atan2(forward.Z * toWaypoint.X - forward.X * toWaypoint.Z, forward.X * toWaypoint.X + forward.Z * toWaypoint.Z));
+        var signedAngle = Euler.Degrees(MathF.Atan2(forward.X * toWaypoint.Z - forward.Z * toWaypoint.X, forward.X * toWaypoint.X + forward.Z * toWaypoint.Z));
         var push = Math.Clamp(signedAngle / FullTurnAngle, -1f, 1f);
 
         var viewport = CanvasViewport.Current;

@@ -25,7 +25,7 @@ public sealed class CharacterTests : FrameworkTest
     }
 
     [Fact]
-    public void The_horizontal_axis_of_the_joystick_turns_the_character_at_its_rotation_speed()
+    public void Pushing_the_joystick_right_turns_the_character_right_at_its_rotation_speed()
     {
         var (character, _, _, joystick) = Character(new Vector2(0f, 0f));
         Host.Input.PressPointer(JoystickCentre(joystick));
@@ -33,7 +33,7 @@ public sealed class CharacterTests : FrameworkTest
         Host.Input.MovePointer(JoystickCentre(joystick) + new Vector2(100f * CanvasViewport.Current.Scale, 0f));
         Host.Frames(30);
 
-        Assert.Equal(100f * 30 * Frame, character.Transform.EulerAngles.Y, 2);
+        Assert.Equal(360f - 100f * 30 * Frame, character.Transform.EulerAngles.Y, 2);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class CharacterTests : FrameworkTest
         Assert.Equal(expected, KhcClampedObjectRotationWithTouchAndMouse.ClampAngle(angle, -30f, 30f), 3);
 
     [Fact]
-    public void Dragging_turns_a_showcased_object_within_its_limits()
+    public void Dragging_right_and_up_turns_a_showcased_object_right_and_up_within_its_limits()
     {
         var shown = SceneObject.Create("Shown").AddComponent<KhcClampedObjectRotationWithTouchAndMouse>();
         (shown.MinX, shown.MaxX, shown.MinY, shown.MaxY) = (-30f, 30f, -45f, 45f);
@@ -112,7 +112,7 @@ public sealed class CharacterTests : FrameworkTest
 
         var angles = shown.Transform.EulerAngles;
         Assert.Equal(330f, angles.X, 1);
-        Assert.Equal(45f, angles.Y, 1);
+        Assert.Equal(315f, angles.Y, 1);
     }
 
     private (SceneObject Character, KhcCharacterAnimationController Animation, Animator Animator, Joystick Joystick) Character(Vector2 joystickPosition)

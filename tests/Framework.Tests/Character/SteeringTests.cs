@@ -21,16 +21,16 @@ public sealed class SteeringTests : FrameworkTest
         var before = steer.Transform.Position;
         steer.Steer(-1f, 0f);
 
-        // 60 px in 1/60 s times 3 clamps to a full right turn: the object slides right as it advances, ignoring -1.
+        // 60 px in 1/60 s times 3 clamps to a full right turn: the object slides right (−X) as it advances, ignoring -1.
         var moved = steer.Transform.Position - before;
-        Assert.Equal(Frame * 5f, moved.X, 4);
+        Assert.Equal(-Frame * 5f, moved.X, 4);
         Assert.Equal(Frame * 5f, moved.Z, 4);
 
         Host.Input.LiftTouch(0);
         Host.Frames(2);
         before = steer.Transform.Position;
         steer.Steer(-0.5f, 0f);
-        Assert.Equal(-0.5f * Frame * 5f, (steer.Transform.Position - before).X, 4);
+        Assert.Equal(0.5f * Frame * 5f, (steer.Transform.Position - before).X, 4);
     }
 
     [Fact]
@@ -46,14 +46,15 @@ public sealed class SteeringTests : FrameworkTest
     }
 
     [Fact]
-    public void A_rotatable_controller_turns_about_up_by_the_axis_times_its_rotate_speed()
+    public void A_rotatable_controller_turns_right_about_up_by_the_axis_times_its_rotate_speed()
     {
         var steer = Steerer(isRotatable: true);
         Host.Frame();
 
         steer.Steer(1f, 0f);
 
-        Assert.Equal(90f * Frame, steer.Transform.EulerAngles.Y, 3);
+        Assert.Equal(360f - 90f * Frame, steer.Transform.EulerAngles.Y, 3);
+        Assert.True(steer.Transform.Forward.X < 0f);
     }
 
     [Fact]
@@ -64,11 +65,11 @@ public sealed class SteeringTests : FrameworkTest
         Host.Frame();
 
         steer.Steer(1f, 0f);
-        Assert.Equal(Frame * 5f, steer.Transform.Position.X, 4);
-        Assert.Equal(Vector3.UnitX, steer.Transform.Forward, new Vector3Tolerance(1e-4f));
+        Assert.Equal(-Frame * 5f, steer.Transform.Position.X, 4);
+        Assert.Equal(-Vector3.UnitX, steer.Transform.Forward, new Vector3Tolerance(1e-4f));
 
         steer.Steer(0f, 0f);
-        Assert.Equal(Vector3.UnitX, steer.Transform.Forward, new Vector3Tolerance(1e-4f));
+        Assert.Equal(-Vector3.UnitX, steer.Transform.Forward, new Vector3Tolerance(1e-4f));
     }
 
     [Fact]

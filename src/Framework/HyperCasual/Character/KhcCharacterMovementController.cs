@@ -1,12 +1,10 @@
-using System.Numerics;
-using Hopvale.Engine.Mathematics;
 using Hopvale.Engine.Scenes;
 
 namespace Hopvale.Framework.HyperCasual.Character;
 
 /// <summary>
 /// Walks a character along its own forward and turns it by the horizontal axis; without vertical input it walks at
-/// full speed. A dead character stays where it is.
+/// full speed. A positive horizontal axis turns it right (see <see cref="KhcSteering"/>). A dead character stays where it is.
 /// </summary>
 public class KhcCharacterMovementController : Behaviour, IKhcCharacterMovementController
 {
@@ -53,6 +51,6 @@ public class KhcCharacterMovementController : Behaviour, IKhcCharacterMovementCo
         var deltaTime = Runtime.Time.DeltaTime;
         var forward = verticalAxisValue == 0f ? 1f : verticalAxisValue;
         Transform.Position += Transform.Forward * (forward * Settings.Speed * deltaTime);
-        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, Euler.Radians(Settings.RotationSpeed * horizontalAxisValue * deltaTime));
+        Transform.LocalRotation *= KhcSteering.TurnRight(Settings.RotationSpeed * horizontalAxisValue * deltaTime);
     }
 }

@@ -3,7 +3,11 @@ using Hopvale.Engine.Scenes;
 
 namespace Hopvale.Framework.HyperCasual.Character;
 
-/// <summary>Turns a showcased object while the pointer drags over the screen, its pitch and yaw each kept within limits.</summary>
+/// <summary>
+/// Turns a showcased object while the pointer drags over the screen, its pitch and yaw each kept within limits. Its
+/// front follows the pointer: dragging right turns it right (a negative yaw in this right-handed world), dragging up
+/// tilts it up.
+/// </summary>
 public class KhcClampedObjectRotationWithTouchAndMouse : Behaviour
 {
     private Vector3 lastPos;
@@ -45,7 +49,7 @@ public class KhcClampedObjectRotationWithTouchAndMouse : Behaviour
         var angles = Transform.EulerAngles;
         var deltaTime = Runtime.Time.DeltaTime;
         var x = ClampAngle(angles.X - deltaTime * SensitivityY * delta.Y, MinX, MaxX);
-        var y = ClampAngle(angles.Y + deltaTime * SensitivityX * delta.X, MinY, MaxY);
+        var y = ClampAngle(angles.Y - deltaTime * SensitivityX * delta.X, MinY, MaxY);
         Transform.EulerAngles = new Vector3(x, y, 0f);
         lastPos = pointer;
     }

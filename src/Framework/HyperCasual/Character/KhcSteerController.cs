@@ -7,6 +7,7 @@ namespace Hopvale.Framework.HyperCasual.Character;
 /// <summary>
 /// Moves and turns its object from two axis values, by <see cref="SteerMode"/>: in every direction on the ground, or
 /// forward all the time while the horizontal axis turns it (a finger sliding on a touch screen takes precedence).
+/// A positive horizontal axis means right as a person facing forward sees it (see <see cref="KhcSteering"/>).
 /// </summary>
 public class KhcSteerController : Behaviour
 {
@@ -40,7 +41,7 @@ public class KhcSteerController : Behaviour
     /// <summary>Moves along world forward by <paramref name="verticalAxisValue"/> and world right by <paramref name="horizontalAxisValue"/>, facing the way it goes.</summary>
     public virtual void OnSteerAllDirections(float horizontalAxisValue, float verticalAxisValue)
     {
-        var direction = Vector3.UnitZ * verticalAxisValue + Vector3.UnitX * horizontalAxisValue;
+        var direction = Vector3.UnitZ * verticalAxisValue + KhcSteering.WorldRight * horizontalAxisValue;
         // With no direction there is nothing to face: the object keeps its heading instead of snapping to a default one.
         if (IsRotatable && direction.LengthSquared() > 0f)
             Transform.LookAt(Transform.Position + direction);
@@ -52,10 +53,10 @@ public class KhcSteerController : Behaviour
     {
         var deltaTime = Runtime.Time.DeltaTime;
         if (IsRotatable)
-            Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, Engine.Mathematics.Euler.Radians(deltaTime * horizontalAxisValue * RotateSpeed));
+            Transform.LocalRotation *= KhcSteering.TurnRight(deltaTime * horizontalAxisValue * RotateSpeed);
         var direction = Vector3.UnitZ;
         if (!IsRotatable)
-            direction += Vector3.UnitX * horizontalAxisValue;
+            direction += KhcSteering.WorldRight * horizontalAxisValue;
         Transform.Position += Transform.TransformDirection(direction) * deltaTime * CurrentSpeed;
     }
 }
