@@ -22,10 +22,24 @@ public sealed class CharacterDemoTests
         var headings = new HashSet<int>();
         var pushes = new HashSet<int>();
         var missed = new List<string>();
+        var animation = scenes.FindFirstObjectByType<KhcCharacterAnimationController>()!;
+        var deadFrames = 0;
+        var movedWhileDead = false;
+        var walkedAfterGettingUp = false;
 
         for (var frame = 0; frame < 30 * 60; frame++)
         {
+            var before = hero.Position;
             run.Host.Frame();
+            if (animation.IsDeath)
+            {
+                deadFrames++;
+                movedWhileDead |= hero.Position != before;
+            }
+            else if (deadFrames > 0 && hero.Position != before)
+            {
+                walkedAfterGettingUp = true;
+            }
             headings.Add((int)(hero.EulerAngles.Y / 45f));
             pushes.Add(MathF.Sign(joystick.Horizontal));
             foreach (var (beacon, _, _) in highlighter.Beacons)
@@ -45,5 +59,8 @@ public sealed class CharacterDemoTests
         Assert.True(highlighter.SpottedCount >= 4, $"spotted {highlighter.SpottedCount}");
         Assert.True(Vector3.Distance(camera.Transform.Position, hero.Position + camera.FollowOffset) < 4f);
         Assert.Empty(missed);
+        Assert.InRange(deadFrames, 60, 600);
+        Assert.False(movedWhileDead);
+        Assert.True(walkedAfterGettingUp);
     }
 }

@@ -58,9 +58,7 @@ public static class CharacterDemo
         animator.SetLocomotion(parameters.MoveSpeedParameterHashId, figure.CreateWalk());
         animator.AddTriggerClip(parameters.JumpParameterHashId, figure.CreateJump());
         animator.AddTriggerClip(parameters.JoyfulJumpParameterHashId, figure.CreateJoyfulJump());
-        animator.AddTriggerClip(parameters.IdleParameterHashId, figure.CreateIdle());
         animator.AddTriggerClip(parameters.DeathBackwardParameterHashId, figure.CreateDeathBackward());
-        animator.AddTriggerClip(parameters.DeathForwardParameterHashId, figure.CreateDeathForward());
         var animation = hero.AddComponent<KhcCharacterAnimationController>();
         animation.ParameterSettings = parameters;
         hero.AddComponent<KhcCharacterInputController>();
@@ -98,6 +96,11 @@ public static class CharacterDemo
         follower.Target = hero.Transform;
         follower.Offset = new Vector3(0f, 3f, 0f);
         Joystick.Create(canvas.Transform, new Vector2(0f, -700f), 300f);
+        var jump = DemoStage.Button(canvas.Transform, "Jump", "Jump", new Vector2(-360f, -700f), new Vector2(250f, 120f));
+        var fall = DemoStage.Button(canvas.Transform, "Fall", "Fall", new Vector2(360f, -700f), new Vector2(250f, 120f), Color.FromBytes(150, 110, 230));
+        var actions = hero.AddComponent(new HeroActions { Hero = animation, FallCaption = fall.GetComponentInChildren<Text>()! });
+        jump.OnClick.AddListener(actions.Jump);
+        fall.OnClick.AddListener(actions.FallOrGetUp);
 
         SceneObject.Create("Sight Highlighter").AddComponent(new SightHighlighter
         {

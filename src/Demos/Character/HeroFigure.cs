@@ -53,13 +53,8 @@ public sealed class HeroFigure
         rightArm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Euler.Radians(raise));
     });
 
-    /// <summary>Standing still.</summary>
-    public AnimationClip CreateIdle() => new("Idle", 1f, Loops: true, (_, _) => Swing(0f, 0f));
-
     /// <summary>Falling flat on its back, and staying there.</summary>
-    public AnimationClip CreateDeathBackward() => new("DeathBackward", 0.6f, Loops: false, (_, time) => Fall(time / 0.6f, -1f));
-
-    public AnimationClip CreateDeathForward() => new("DeathForward", 0.6f, Loops: false, (_, time) => Fall(time / 0.6f, 1f));
+    public AnimationClip CreateDeathBackward() => new("DeathBackward", 0.6f, Loops: false, (_, time) => Fall(time / 0.6f));
 
     private static float Hop(float time, float length, float height) => MathF.Sin(MathF.PI * Math.Clamp(time / length, 0f, 1f)) * height;
 
@@ -75,10 +70,10 @@ public sealed class HeroFigure
         rightLeg.LocalRotation = counter;
     }
 
-    private void Fall(float progress, float direction)
+    private void Fall(float progress)
     {
         Swing(0f, 0f);
-        rig.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, direction * Euler.Radians(88f * Math.Clamp(progress, 0f, 1f)));
+        rig.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -Euler.Radians(88f * Math.Clamp(progress, 0f, 1f)));
     }
 
     private Transform Limb(string name, Vector3 joint, float length, float radius, Material material)
