@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Hopvale.App.CommandLine;
 using Hopvale.App.Reporting;
+using Hopvale.Demos;
 using Hopvale.Engine;
 using Hopvale.Engine.Hosting;
 using Hopvale.Engine.Input;
@@ -63,7 +64,8 @@ public sealed class GameSession(AppOptions options)
         using (var host = new HeadlessHost(dataFolder, options.Seed))
         using (QuitOnSignals(host.Runtime))
         {
-            Start(host.Runtime, options.Autoplay ? host.Input : null);
+            // Nobody can touch a headless demo, so it always drives itself; the game plays itself only when asked.
+            Start(host.Runtime, options.Autoplay || options.SceneName is not null ? host.Input : null);
             host.Seconds(options.Seconds!.Value);
             report = Report(host.Runtime, host.FrameMilliseconds, wall);
         }
@@ -113,11 +115,14 @@ public sealed class GameSession(AppOptions options)
         return new CompositeDisposable(PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit));
     }
 
-    private static void Start(Runtime runtime, ScriptedInput? autoplay)
+    private void Start(Runtime runtime, ScriptedInput? autoplay)
     {
         try
         {
-            GameStartup.Start(runtime, autoplay);
+            if (options.SceneName is { } sceneName)
+                DemoRunner.Start(runtime, DemoCatalog.Find(sceneName)!, autoplay);
+            else
+                GameStartup.Start(runtime, autoplay);
         }
         catch (Exception exception)
         {

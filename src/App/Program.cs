@@ -1,4 +1,5 @@
 using Hopvale.App.CommandLine;
+using Hopvale.Demos;
 
 namespace Hopvale.App;
 
@@ -17,6 +18,12 @@ public static class Program
             Console.Error.WriteLine($"hopvale: {error}");
             Console.Error.WriteLine(HopvaleCommand.Usage);
             return 2;
+        }
+        if (options.ListScenes)
+        {
+            foreach (var scene in DemoCatalog.All)
+                Console.WriteLine($"{scene.Name,-14} {scene.Summary}");
+            return 0;
         }
         return new GameSession(options).Run();
     }

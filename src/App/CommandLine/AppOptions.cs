@@ -17,4 +17,10 @@ public sealed record AppOptions
     public string? ScreenshotPath { get; init; }
 
     public string? ReportPath { get; init; }
+
+    /// <summary>List the demo scenes and stop.</summary>
+    public bool ListScenes { get; init; }
+
+    /// <summary>The demo scene to open instead of the game.</summary>
+    public string? SceneName { get; init; }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Hopvale.Demos;
 
 namespace Hopvale.App.CommandLine;
 
@@ -18,6 +19,8 @@ public static class HopvaleCommand
           --seed N             seed every random draw, so a run can be repeated exactly
           --screenshot FILE    with the window: save a PNG of the window when the run stops
           --report FILE        at the end write a JSON summary
+          --scenes             list the demo scenes of the framework kits
+          --scene NAME         open a demo scene instead of the game (headless, it drives itself)
           -h, --help           show this text
         """;
 
@@ -28,6 +31,8 @@ public static class HopvaleCommand
     private static readonly Option<string> Seed = new("--seed");
     private static readonly Option<string> Screenshot = new("--screenshot");
     private static readonly Option<string> Report = new("--report");
+    private static readonly Option<bool> Scenes = new("--scenes");
+    private static readonly Option<string> Scene = new("--scene");
 
     /// <summary>The options, or the reason they are wrong. <paramref name="help"/> is set for -h / --help.</summary>
     public static AppOptions? Parse(string[] args, out string? error, out bool help)
@@ -37,7 +42,7 @@ public static class HopvaleCommand
         if (help)
             return null;
 
-        var root = new RootCommand("Hopvale") { DataDirectory, Headless, Seconds, Autoplay, Seed, Screenshot, Report };
+        var root = new RootCommand("Hopvale") { DataDirectory, Headless, Seconds, Autoplay, Seed, Screenshot, Report, Scenes, Scene };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -52,6 +57,8 @@ public static class HopvaleCommand
             Autoplay = result.GetValue(Autoplay),
             ScreenshotPath = result.GetValue(Screenshot),
             ReportPath = result.GetValue(Report),
+            ListScenes = result.GetValue(Scenes),
+            SceneName = result.GetValue(Scene),
         };
 
         if (result.GetValue(Seconds) is { } secondsText)
@@ -79,6 +86,8 @@ public static class HopvaleCommand
 
     private static string? Check(AppOptions options)
     {
+        if (options.SceneName is { } scene && DemoCatalog.Find(scene) is null)
+            return $"--scene: there is no demo scene '{scene}'; --scenes lists them.";
         if (options.Headless && options.Seconds is null)
             return "--headless needs --seconds S: a headless run must know when to stop.";
         if (options.Headless && options.ScreenshotPath is not null)

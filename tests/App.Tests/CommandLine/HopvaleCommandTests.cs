@@ -14,6 +14,8 @@ public sealed class HopvaleCommandTests
     [InlineData("--seed 1.5", "whole number")]
     [InlineData("--headless --seconds 5 --screenshot a.png", "window")]
     [InlineData("--report", "--report")]
+    [InlineData("--scene nowhere", "nowhere")]
+    [InlineData("--scene", "--scene")]
     public void A_bad_command_line_gives_a_one_line_reason(string commandLine, string reasonMentions)
     {
         var options = HopvaleCommand.Parse(commandLine.Split(' '), out var error, out var help);
@@ -33,6 +35,14 @@ public sealed class HopvaleCommandTests
 
         Assert.Null(error);
         Assert.Equal(new AppOptions { DataDirectory = "d", Headless = true, Seconds = 2.5, Autoplay = true, Seed = -7, ReportPath = "r.json" }, options);
+    }
+
+    [Fact]
+    public void The_demo_scene_options_are_read_and_a_scene_name_is_matched_regardless_of_case()
+    {
+        Assert.True(HopvaleCommand.Parse(["--scenes"], out _, out _)!.ListScenes);
+        Assert.Equal("Tutorial", HopvaleCommand.Parse(["--scene", "Tutorial", "--headless", "--seconds", "1"], out var error, out _)!.SceneName);
+        Assert.Null(error);
     }
 
     [Fact]

@@ -1,0 +1,7 @@
+using Hopvale.Framework.Presentation.Popup;
+
+namespace Hopvale.Framework.Tests.Popup;
+
+public class Badge : KorPopupBase
+{
+}
