@@ -7,6 +7,7 @@ using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
+using Hopvale.Engine.Sdk;
 using Hopvale.Engine.Storage;
 using Hopvale.Engine.Timing;
 using Hopvale.Engine.Tweening;
@@ -49,6 +50,9 @@ public sealed class Runtime : IDisposable
         Preferences = new PreferenceStore(Path.Combine(options.PersistentDataPath, PreferenceStore.DefaultFileName));
         Random = new RandomSource(options.Seed);
         Assets = new AssetStore();
+        AnalyticsLog = new AnalyticsLog(Path.Combine(options.PersistentDataPath, AnalyticsLog.FileName), () => Time.FrameCount);
+        AdMediation = new AdMediationSdk(AnalyticsLog, MainThread);
+        Social = new SocialSdk(AnalyticsLog, MainThread);
 
         ObservableSystem.DefaultTimeProvider = Time.GameClock;
         ObservableSystem.DefaultFrameProvider = UpdateFrames;
@@ -89,6 +93,13 @@ public sealed class Runtime : IDisposable
     public UserInterface UserInterface { get; } = new();
 
     public WebClient Web { get; } = new();
+
+    /// <summary>"analytics.jsonl" in the data folder: what the SDKs were told, in order.</summary>
+    public AnalyticsLog AnalyticsLog { get; }
+
+    public AdMediationSdk AdMediation { get; }
+
+    public SocialSdk Social { get; }
 
     /// <summary>Ticked once per frame in the update phase; R3's default frame provider.</summary>
     public EngineFrameProvider UpdateFrames { get; }
