@@ -55,7 +55,7 @@ public sealed class WebClient : IDisposable
         }
         catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
         {
-            return new WebResponse(0, string.Empty, $"No complete answer within {timeout.TotalSeconds:0.###} s.");
+            return new WebResponse(0, string.Empty, $"No answer within {timeout.TotalSeconds:0.###} s.");
         }
         catch (Exception exception) when (exception is HttpRequestException or IOException or InvalidOperationException)
         {
