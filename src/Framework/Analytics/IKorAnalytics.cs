@@ -1,0 +1,45 @@
+using Hopvale.Framework.Core.DesignPatterns;
+
+namespace Hopvale.Framework.Analytics;
+
+/// <summary>Reports level progression, design events and ad events to the analytics SDK.</summary>
+public interface IKorAnalytics : IKorInitializable, IKorNamable
+{
+    string UserId { get; set; }
+
+    void Initialize(string userId);
+
+    void LevelFail(int levelIndex);
+
+    void LevelFail(string progression);
+
+    void LevelSuccess(int levelIndex);
+
+    void LevelSuccess(string progression);
+
+    void LevelStart(int levelIndex);
+
+    void LevelStart(string progression);
+
+    void NewAdEvent(KorAdAction adAction, KorAdType adType, string adProviderName, string adPlacement);
+
+    void NewAdEvent(KorAdAction adAction, KorAdType adType, string adProviderName, string adPlacement, long duration);
+
+    void NewAdEvent(KorAdAction adAction, KorAdType adType, string adProviderName, string adPlacement, KorAdError noAdReason);
+
+    void NewDesignEvent(string eventName);
+
+    void NewDesignEvent(string eventName, float eventValue);
+
+    void NewProgressionEvent(KorAnalyticsProgressionStatus progressionStatus, string progression);
+
+    void NewProgressionEvent(KorAnalyticsProgressionStatus progressionStatus, string progression, int score);
+
+    void PauseTimer(string key);
+
+    void ResumeTimer(string key);
+
+    void StartTimer(string key);
+
+    long StopTimer(string key);
+}
