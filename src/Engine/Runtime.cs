@@ -1,3 +1,4 @@
+using Hopvale.Engine.Analytics;
 using Hopvale.Engine.Assets;
 using Hopvale.Engine.Input;
 using Hopvale.Engine.Logging;
@@ -28,6 +29,9 @@ public sealed class Runtime : IDisposable
     private static Runtime? current;
 
     private readonly SynchronizationContext? previousContext;
+    private AnalyticsLog? analytics;
+    private AdMediationSdk? adMediation;
+    private SocialSdk? social;
     private bool started;
     private bool disposed;
 
@@ -50,9 +54,6 @@ public sealed class Runtime : IDisposable
         Preferences = new PreferenceStore(Path.Combine(options.PersistentDataPath, PreferenceStore.DefaultFileName));
         Random = new RandomSource(options.Seed);
         Assets = new AssetStore();
-        AnalyticsLog = new AnalyticsLog(Path.Combine(options.PersistentDataPath, AnalyticsLog.FileName), () => Time.FrameCount);
-        AdMediation = new AdMediationSdk(AnalyticsLog, MainThread);
-        Social = new SocialSdk(AnalyticsLog, MainThread);
 
         ObservableSystem.DefaultTimeProvider = Time.GameClock;
         ObservableSystem.DefaultFrameProvider = UpdateFrames;
@@ -94,12 +95,16 @@ public sealed class Runtime : IDisposable
 
     public WebClient Web { get; } = new();
 
-    /// <summary>"analytics.jsonl" in the data folder: what the SDKs were told, in order.</summary>
-    public AnalyticsLog AnalyticsLog { get; }
+    /// <summary>The analytics back end, "analytics.jsonl" in the persistent data folder; opened on first use.</summary>
+    public AnalyticsLog Analytics => analytics ??= new AnalyticsLog(
+        Path.Combine(Application.PersistentDataPath, AnalyticsLog.FileName),
+        () => Time.RealtimeSinceStartup);
 
-    public AdMediationSdk AdMediation { get; }
+    /// <summary>The ad-mediation SDK; its calls go to <see cref="Analytics"/>.</summary>
+    public AdMediationSdk AdMediation => adMediation ??= new AdMediationSdk(Analytics, MainThread);
 
-    public SocialSdk Social { get; }
+    /// <summary>The social SDK; its calls go to <see cref="Analytics"/>.</summary>
+    public SocialSdk Social => social ??= new SocialSdk(Analytics, MainThread);
 
     /// <summary>Ticked once per frame in the update phase; R3's default frame provider.</summary>
     public EngineFrameProvider UpdateFrames { get; }
@@ -220,6 +225,7 @@ public sealed class Runtime : IDisposable
             return;
         disposed = true;
         Web.Dispose();
+        analytics?.Dispose();
         SynchronizationContext.SetSynchronizationContext(previousContext);
         if (current == this)
             current = null;

@@ -1,3 +1,4 @@
+using Hopvale.Engine.Analytics;
 using Hopvale.Engine.Routines;
 
 namespace Hopvale.Engine.Sdk;
@@ -23,13 +24,13 @@ public sealed class AdMediationSdk(AnalyticsLog log, MainThreadContext mainThrea
     public void SetSdkKey(string key)
     {
         sdkKey = key ?? string.Empty;
-        log.Write(SdkName, "setSdkKey", ("keyLength", sdkKey.Length));
+        log.AddSdkCall(SdkName, "setSdkKey", "keyLength", sdkKey.Length);
     }
 
     /// <summary>Starts the SDK; a second call does nothing.</summary>
     public void Start()
     {
-        log.Write(SdkName, "start");
+        log.AddSdkCall(SdkName, "start");
         if (IsStarted)
             return;
         IsStarted = true;
@@ -40,7 +41,7 @@ public sealed class AdMediationSdk(AnalyticsLog log, MainThreadContext mainThrea
     {
         IsInitialized = true;
         var configuration = new AdMediationSdkConfiguration(HasSdkKey: sdkKey.Length > 0);
-        log.Write(SdkName, "initialized", ("hasSdkKey", configuration.HasSdkKey));
+        log.AddSdkCall(SdkName, "initialized", "hasSdkKey", configuration.HasSdkKey ? 1 : 0);
         Initialized?.Invoke(configuration);
     }
 }

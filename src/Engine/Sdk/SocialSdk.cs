@@ -1,3 +1,4 @@
+using Hopvale.Engine.Analytics;
 using Hopvale.Engine.Routines;
 
 namespace Hopvale.Engine.Sdk;
@@ -17,11 +18,11 @@ public sealed class SocialSdk(AnalyticsLog log, MainThreadContext mainThread)
     /// <summary>Initialises the SDK; <paramref name="onInitialized"/> runs when it has, on the main thread.</summary>
     public void Initialize(Action? onInitialized)
     {
-        log.Write(SdkName, "initialize");
+        log.AddSdkCall(SdkName, "initialize");
         mainThread.Post(_ =>
         {
             IsInitialized = true;
-            log.Write(SdkName, "initialized");
+            log.AddSdkCall(SdkName, "initialized");
             onInitialized?.Invoke();
         }, null);
     }
@@ -29,6 +30,6 @@ public sealed class SocialSdk(AnalyticsLog log, MainThreadContext mainThread)
     public void ActivateApp()
     {
         Activations++;
-        log.Write(SdkName, "activateApp");
+        log.AddSdkCall(SdkName, "activateApp");
     }
 }

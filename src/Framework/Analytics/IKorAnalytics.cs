@@ -2,11 +2,12 @@ using Hopvale.Framework.Core.DesignPatterns;
 
 namespace Hopvale.Framework.Analytics;
 
-/// <summary>Reports level progression, design events and ad events to the analytics SDK.</summary>
+/// <summary>The analytics service: level progression, design events, ad events and timers.</summary>
 public interface IKorAnalytics : IKorInitializable, IKorNamable
 {
     string UserId { get; set; }
 
+    /// <summary>Sets <see cref="UserId"/> when <paramref name="userId"/> is not empty, then marks the service initialized.</summary>
     void Initialize(string userId);
 
     void LevelFail(int levelIndex);
@@ -41,5 +42,6 @@ public interface IKorAnalytics : IKorInitializable, IKorNamable
 
     void StartTimer(string key);
 
+    /// <summary>Milliseconds the timer ran.</summary>
     long StopTimer(string key);
 }

@@ -1,5 +1,6 @@
 namespace Hopvale.Framework.Analytics;
 
+/// <summary>Why no ad was shown.</summary>
 public enum KorAdError
 {
     Undefined = 0,

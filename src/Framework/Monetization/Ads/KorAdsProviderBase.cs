@@ -91,8 +91,8 @@ public abstract class KorAdsProviderBase<TInstance, TConcrete> : KorGlobalSingle
     /// <summary>"Monetization/Ads/Kor" + the build's platform name + "Test" with test ads + "AdUnitIds".</summary>
     protected string AdUnitIdsPath => Directory + "Kor" + PlatformName(BuildPlatform) + (IsTestAdsEnabled ? "Test" : string.Empty) + "AdUnitIds";
 
-    /// <summary>The analytics service handed to <see cref="Construct"/>; none until one is set up.</summary>
-    protected virtual IKorAnalytics? AnalyticsService => null;
+    /// <summary>The analytics service handed to <see cref="Construct"/>.</summary>
+    protected virtual IKorAnalytics? AnalyticsService => KorAnalyticsSdkAdapter.Instance;
 
     /// <summary>
     /// On a supported platform: receives the analytics service and stays uninitialised until the concrete provider
