@@ -1,0 +1,8 @@
+namespace Hopvale.Framework.Presentation.View;
+
+public interface IKorVisibility
+{
+    void Hide();
+
+    void Show();
+}

@@ -1,0 +1,6 @@
+namespace Hopvale.Framework.Presentation.View;
+
+public interface IKorVisible
+{
+    bool IsVisible { get; set; }
+}

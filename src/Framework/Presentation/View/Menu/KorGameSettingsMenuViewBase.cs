@@ -1,0 +1,68 @@
+using System.Numerics;
+using Hopvale.Engine.Scenes;
+using Hopvale.Engine.Tweening;
+using Hopvale.Engine.UI;
+using Hopvale.Framework.Core.Data.Configuration;
+using R3;
+
+namespace Hopvale.Framework.Presentation.View.Menu;
+
+/// <summary>
+/// The settings panel: the audio and vibration switches show their records' state and flip it when their punch
+/// ends; the close button folds the panel away. Each click punches its control first, so two quick clicks flip a
+/// switch twice.
+/// </summary>
+public abstract class KorGameSettingsMenuViewBase<TInstance, TConcrete> : KorMenuPanelViewBase<TInstance, TConcrete>
+    where TInstance : class
+    where TConcrete : KorGameSettingsMenuViewBase<TInstance, TConcrete>, TInstance, new()
+{
+    private readonly Dictionary<Transform, (Tween Punch, Vector3 RestScale)> punches = [];
+    private KorAudioConfig? audioConfig;
+    private KorVibrationConfig? vibrationConfig;
+
+    public virtual Button? CloseButton { get; set; }
+
+    public virtual KorGameSettingsMenuItemButtonView? AudioView { get; set; }
+
+    public virtual KorGameSettingsMenuItemButtonView? VibrationView { get; set; }
+
+    public virtual KorAudioConfig? AudioConfig => audioConfig ??= KorCustomAssetConfigLocator.Instance?.Get<KorAudioConfig>();
+
+    public virtual KorVibrationConfig? VibrationConfig => vibrationConfig ??= KorCustomAssetConfigLocator.Instance?.Get<KorVibrationConfig>();
+
+    protected override void Start()
+    {
+        if (AudioView is { } audio && AudioConfig is { } audioRecord)
+            audio.IsOn = audioRecord.IsEnabled.Value;
+        if (VibrationView is { } vibration && VibrationConfig is { } vibrationRecord)
+            vibration.IsOn = vibrationRecord.IsEnabled.Value;
+        RegisterEventHandlers();
+    }
+
+    public virtual void RegisterEventHandlers()
+    {
+        if (AudioView is { } audio)
+            audio.Button?.OnClick.AddListener(() => Punch(audio.Transform, () => Flip(audio, AudioConfig?.IsEnabled)));
+        if (CloseButton is { } close)
+            close.OnClick.AddListener(() => Punch(close.Transform, Hide));
+        if (VibrationView is { } vibration)
+            vibration.Button?.OnClick.AddListener(() => Punch(vibration.Transform, () => Flip(vibration, VibrationConfig?.IsEnabled)));
+    }
+
+    /// <summary>A second punch of a control still punching starts from its rest scale, so that the control ends where it began.</summary>
+    private void Punch(Transform transform, Action onComplete)
+    {
+        var restScale = punches.TryGetValue(transform, out var running) && running.Punch.IsActive ? running.RestScale : transform.LocalScale;
+        transform.LocalScale = restScale;
+        var punch = transform.DoPunchScale(onComplete, KorButtonViewBase.PunchSeconds, KorButtonViewBase.PunchMultiplier, Ease.InOutBounce);
+        punches[transform] = (punch, restScale);
+    }
+
+    private static void Flip(KorGameSettingsMenuItemButtonView item, ReactiveProperty<bool>? isEnabled)
+    {
+        if (isEnabled is null)
+            return;
+        isEnabled.Value = !isEnabled.Value;
+        item.IsOn = isEnabled.Value;
+    }
+}

@@ -1,0 +1,5 @@
+namespace Hopvale.Framework.Presentation.View.Menu;
+
+public class KorGameplayMenuView : KorGameplayMenuViewBase<KorGameplayMenuView, KorGameplayMenuView>
+{
+}

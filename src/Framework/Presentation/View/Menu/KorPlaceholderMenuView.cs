@@ -1,0 +1,5 @@
+namespace Hopvale.Framework.Presentation.View.Menu;
+
+public class KorPlaceholderMenuView : KorMenuView<KorPlaceholderMenuView, KorPlaceholderMenuView>
+{
+}
