@@ -70,7 +70,7 @@ public sealed class GameSession(AppOptions options)
         try
         {
             Start(runtime, bot);
-            var host = new WindowHost(runtime, new WindowOptions { Input = bot });
+            var host = new WindowHost(runtime, new WindowOptions { Input = bot, RememberPlacement = bot is null });
             RunReport? report = null;
             host.Stopping += () => report = Report(runtime, host.FrameMilliseconds, wall);
             var code = host.Run(options.Seconds, options.ScreenshotPath);

@@ -8,8 +8,9 @@ namespace Hopvale.Engine.Raylib;
 /// <summary>
 /// Runs a runtime in a resizable window: each frame samples the window's input, steps the runtime by the real time
 /// since the last frame, draws the world and the canvases, raises the runtime's drawing event, then ends the frame.
-/// Losing focus or being minimised pauses the application, coming back resumes it. Every Raylib call happens on the
-/// thread that calls <see cref="Run"/>.
+/// Losing focus or being minimised pauses the application, coming back resumes it. F11 switches between the window
+/// and the whole screen; the window's size and place are remembered if the options ask. Every Raylib call happens on
+/// the thread that calls <see cref="Run"/>.
 /// </summary>
 public sealed class WindowHost(Runtime runtime, WindowOptions options)
 {
@@ -79,7 +80,9 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         if (Options.Msaa)
             flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
-        InitWindow(Options.Width, Options.Height, Options.Title);
+        var placement = Options.RememberPlacement ? new WindowPlacement(Runtime.Preferences) : null;
+        var (width, height) = placement?.Size(Options.Width, Options.Height) ?? (Options.Width, Options.Height);
+        InitWindow(width, height, Options.Title);
         if (!IsWindowReady())
         {
             Log.Error("Cannot open the window: Raylib could not create it.");
@@ -87,17 +90,22 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         }
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(Options.TargetFps);
-        SetWindowMinSize(180, 320);
+        SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+        placement?.RestorePosition();
 
         var result = 0;
         try
         {
             using var fonts = new FontSet();
             using var scene = new SceneDrawer(fonts);
+            using var audio = new RaylibAudioOutput();
             var canvases = new CanvasDrawer(fonts);
             Runtime.Input.Source = Options.Input ?? new WindowInput();
+            Runtime.Audio.Output = audio;
             result = Loop(scene, canvases, stopAfterSeconds, screenshotPath);
+            placement?.Remember(fillsScreen: IsWindowState(ConfigFlags.BorderlessWindowMode));
             Stopping?.Invoke();
+            Runtime.Audio.Output = null;
         }
         finally
         {
@@ -119,6 +127,10 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
                 || (stopAfterSeconds is { } limit && clock.ElapsedSeconds >= limit);
             if (stop)
                 return screenshotPath is null || DrawFrame(scene, canvases, screenshotPath) ? 0 : 1;
+
+            // F11 is the window's own business: the game never learns whether it fills the screen.
+            if (IsKeyPressed(KeyboardKey.F11))
+                ToggleBorderlessWindowed();
 
             var focused = IsWindowFocused();
             everFocused |= focused;

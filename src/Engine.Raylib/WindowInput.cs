@@ -24,6 +24,9 @@ internal sealed class WindowInput : IInputSource
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.LeftShift, Key.LeftShift),
+        (KeyboardKey.RightShift, Key.RightShift),
     ];
 
     public void Sample(InputSnapshot snapshot)

@@ -16,6 +16,9 @@ public sealed class WindowOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>Open at the size and place the window had when the last run closed, and remember them at this run's end (in the preference store).</summary>
+    public bool RememberPlacement { get; init; }
+
     /// <summary>Four-sample anti-aliasing; costly under software OpenGL, so off by default.</summary>
     public bool Msaa { get; init; }
 

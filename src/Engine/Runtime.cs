@@ -1,10 +1,12 @@
 using Hopvale.Engine.Analytics;
 using Hopvale.Engine.Assets;
+using Hopvale.Engine.Audio;
 using Hopvale.Engine.Input;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Physics;
 using Hopvale.Engine.Platform;
 using Hopvale.Engine.Rendering;
+using Hopvale.Engine.Rendering.VirtualCameras;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
@@ -89,6 +91,12 @@ public sealed class Runtime : IDisposable
     public PhysicsWorld Physics { get; } = new();
 
     public TweenRunner Tweens { get; } = new();
+
+    /// <summary>One-shot sounds; a window host gives it an output device.</summary>
+    public AudioPlayer Audio { get; } = new();
+
+    /// <summary>The enabled virtual cameras; a <see cref="Rendering.VirtualCameras.CameraBrain"/> drives the main camera to the live one.</summary>
+    public VirtualCameraRegistry VirtualCameras { get; } = new();
 
     /// <summary>The canvases, their hit test and the pointer's routing to buttons and scroll views.</summary>
     public UserInterface UserInterface { get; } = new();

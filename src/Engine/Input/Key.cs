@@ -17,4 +17,7 @@ public enum Key
     Escape,
     Enter,
     F12,
+    Tab,
+    LeftShift,
+    RightShift,
 }

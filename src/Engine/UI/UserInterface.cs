@@ -44,6 +44,9 @@ public sealed class UserInterface
         }
     }
 
+    /// <summary>Raised after a button's click listeners ran, whether the pointer or <see cref="Click"/> clicked it.</summary>
+    public event Action<Button>? Clicked;
+
     /// <summary>True when an interface element catches the primary pointer where it is now.</summary>
     public bool IsPointerOverInterface => Raycast(Runtime.Current.Input.PointerPosition) is not null;
 
@@ -70,6 +73,16 @@ public sealed class UserInterface
             }
         }
         return null;
+    }
+
+    /// <summary>Clicks <paramref name="button"/> as the pointer would (keyboard presses use it); false when it takes no click now.</summary>
+    public bool Click(Button button)
+    {
+        if (button.IsDestroyed || !button.IsInteractableInHierarchy)
+            return false;
+        button.OnClick.Invoke();
+        Clicked?.Invoke(button);
+        return true;
     }
 
     internal void Register(Canvas canvas)
@@ -132,8 +145,8 @@ public sealed class UserInterface
         {
             var hit = Raycast(screenPoint);
             ReleaseButton();
-            if (hit is not null && NearestEnabled<Button>(hit.SceneObject) == button && button.IsInteractableInHierarchy)
-                button.OnClick.Invoke();
+            if (hit is not null && NearestEnabled<Button>(hit.SceneObject) == button)
+                Click(button);
         }
         ReleaseButton();
         pressedScrollView = null;

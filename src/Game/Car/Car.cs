@@ -8,6 +8,7 @@ using Hopvale.Engine.Tweening;
 using Hopvale.Engine.UI;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Framework.Core.Events;
+using Hopvale.Game.Content.Sound;
 using Hopvale.Game.Events;
 using Hopvale.Game.Feedback;
 using Hopvale.Game.Grid;
@@ -278,6 +279,7 @@ public class Car : Behaviour
         var target = other.SceneObject;
         if (target.CompareTag(BombTag))
         {
+            Sounds.Play(GameSounds.Bomb);
             if (CarInfoConfig.CarLevel.Value < 2)
                 return;
             isBomb = true;
@@ -292,10 +294,13 @@ public class Car : Behaviour
         if (CarInfoConfig.CarLevel.Value < passenger.CharacterConfig.CharacterLevel.Value)
         {
             passenger.DontJump();
+            Sounds.Play(GameSounds.ThrownBack);
             return;
         }
         passenger.Jump();
         PlayTally.PassengersSaved++;
+        Sounds.Play(GameSounds.Catch);
+        Sounds.Play(GameSounds.Coin);
         if (SmokeParticle is not null)
         {
             SmokeParticle.Play();

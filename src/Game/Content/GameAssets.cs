@@ -3,6 +3,7 @@ using Hopvale.Engine.Rendering;
 using Hopvale.Framework.Analytics;
 using Hopvale.Game.Content.Board;
 using Hopvale.Game.Content.Car;
+using Hopvale.Game.Content.Interface.Menus;
 using Hopvale.Game.Content.Passengers;
 using Hopvale.Game.Records;
 
@@ -38,6 +39,7 @@ public static class GameAssets
         BoardContent.Register(assets);
         CarContent.Register(assets);
         PassengerTemplates.Register(assets);
+        MenuContent.Register(assets);
         // The car body's colour per bought level (entry 0 matches the starting body, which the car keeps until a level is bought).
         assets.Register(LevelConfig.AssetPath, () => new LevelConfig
         {

@@ -4,6 +4,8 @@ using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
 using Hopvale.Game.Car;
+using Hopvale.Game.Content.Sound;
+using Hopvale.Game.Feedback;
 using Hopvale.Game.Statistics;
 
 namespace Hopvale.Game.Passengers;
@@ -39,6 +41,7 @@ public class Ground : Behaviour
         {
             // A bomb ends in its own explosion instead of lying on the grass for good.
             SceneObject.Destroy(target);
+            Sounds.Play(GameSounds.Bomb);
             await PlayEffect(ExplosionParticle, position);
             return;
         }

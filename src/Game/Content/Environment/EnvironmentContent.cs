@@ -1,7 +1,9 @@
 using System.Numerics;
 using Hopvale.Engine.Mathematics;
 using Hopvale.Engine.Rendering;
+using Hopvale.Engine.Rendering.VirtualCameras;
 using Hopvale.Engine.Scenes;
+using Hopvale.Framework.Rendering;
 
 namespace Hopvale.Game.Content.Environment;
 
@@ -17,12 +19,7 @@ public static class EnvironmentContent
     /// <summary>Builds the environment and returns its main camera.</summary>
     public static Camera Build()
     {
-        var camera = SceneObject.Create("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = WorldLayout.CameraPosition;
-        camera.Transform.Rotation = Rotations.LookRotation(new Vector3(MathF.Cos(Euler.Radians(WorldLayout.CameraTilt)), -MathF.Sin(Euler.Radians(WorldLayout.CameraTilt)), 0f), Vector3.UnitY);
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = WorldLayout.CameraFieldOfView;
+        var view = CameraRig();
 
         var sun = SceneObject.Create("Sun");
         sun.Transform.Rotation = Rotations.LookRotation(new Vector3(0.55f, -1f, 0.35f), Vector3.UnitY);
@@ -46,6 +43,31 @@ public static class EnvironmentContent
 
         foreach (var (x, z, scale) in new[] { (9.5f, -5.5f, 1.1f), (10.5f, 4.8f, 1.3f), (12f, -1f, 1.6f), (8.8f, 7.2f, 0.9f), (-1f, -7.5f, 1f), (1.5f, 7.6f, 1.2f), (13.5f, 8f, 1.4f), (13f, -8f, 1.2f) })
             Tree(new Vector3(x, 0f, z), scale);
+        return view;
+    }
+
+    /// <summary>
+    /// The main camera rides a rig that the level's virtual camera drives (its noise is the camera layer's shake);
+    /// the camera itself stays free below the rig, so the car's bomb shake of the camera adds to it.
+    /// </summary>
+    private static Camera CameraRig()
+    {
+        var rotation = Rotations.LookRotation(new Vector3(MathF.Cos(Euler.Radians(WorldLayout.CameraTilt)), -MathF.Sin(Euler.Radians(WorldLayout.CameraTilt)), 0f), Vector3.UnitY);
+        var shot = SceneObject.Create("Level Virtual Camera");
+        shot.Transform.SetPositionAndRotation(WorldLayout.CameraPosition, rotation);
+        shot.AddComponent<CameraNoise>();
+        shot.AddComponent<VirtualCamera>();
+        shot.AddComponent<KorVirtualVibrationCamera>();
+
+        var rig = SceneObject.Create("Camera Rig");
+        rig.Transform.SetPositionAndRotation(WorldLayout.CameraPosition, rotation);
+        rig.AddComponent<CameraBrain>();
+        var camera = SceneObject.Create("Main Camera", rig.Transform);
+        camera.Tag = Camera.MainCameraTag;
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = WorldLayout.CameraFieldOfView;
+
+        SceneObject.Create("Cameras").AddComponent<KorCameraManager>();
         return view;
     }
 

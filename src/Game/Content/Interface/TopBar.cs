@@ -3,6 +3,7 @@ using Hopvale.Engine;
 using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
+using Hopvale.Framework.Presentation.View.Menu;
 using Hopvale.Game.Hud;
 using Hopvale.Game.Records;
 
@@ -10,7 +11,7 @@ namespace Hopvale.Game.Content.Interface;
 
 /// <summary>
 /// The top bar of the game canvas: the coin icon ("CoinImage", where money pop-ups fly to), the money in large bold
-/// numbers with a dark outline, and the bought level. Its <see cref="UIManager"/> still needs the shop's next-level button.
+/// numbers with a dark outline, the bought level and the settings gear. Its <see cref="UIManager"/> still needs the shop's next-level button.
 /// </summary>
 public static class TopBar
 {
@@ -37,9 +38,16 @@ public static class TopBar
         var money = Element("Money", bar.Transform, new Vector2(0f, 0.5f), new Vector2(390f, 0f), new Vector2(400f, 130f));
         var moneyText = money.AddComponent(new Text { FontSize = 96f, Bold = true, Alignment = TextAlignment.Left, OutlineColor = Outline, OutlineWidth = 6f });
 
-        var level = Element("Level", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(320f, 100f));
+        var level = Element("Level", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-330f, 0f), new Vector2(320f, 100f));
         level.AddComponent(new Text { FontSize = 64f, Bold = true, Alignment = TextAlignment.Right, OutlineColor = Outline, OutlineWidth = 4f });
         level.AddComponent(new LevelLabel { EconomyConfig = economy });
+
+        var gear = Element("SettingsButton", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-95f, 0f), new Vector2(130f, 130f));
+        gear.AddComponent(new Image { Sprite = Sprite.Circle("GearBacking"), Color = Color.FromBytes(250, 250, 252, 235) });
+        gear.AddComponent<Button>();
+        gear.AddComponent<KorGameSettingsMenuButtonView>();
+        var gearIcon = Element("Gear", gear.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        gearIcon.AddComponent(new Image { Sprite = Sprite.Icon("Gear", "gear"), RaycastTarget = false });
 
         var manager = bar.AddComponent(new UIManager { MoneyText = moneyText, EconomyConfig = economy });
         bar.Transform.SetParent(canvas, worldPositionStays: false);

@@ -3,10 +3,12 @@ using Hopvale.Engine;
 using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
 using Hopvale.Game.Car;
+using Hopvale.Game.Feedback;
 using Hopvale.Game.Content.Board;
 using Hopvale.Game.Content.Car;
 using Hopvale.Game.Content.Environment;
 using Hopvale.Game.Content.Interface;
+using Hopvale.Game.Content.Interface.Menus;
 using Hopvale.Game.Content.Passengers;
 using Hopvale.Game.Records;
 using Hopvale.Game.Tutorial;
@@ -32,6 +34,8 @@ public static class Level0Scene
         ShopContent.Build(panel);
         TopBar.Build(canvas.Transform).NextLevelButton = panel.NextLevelButton.Transform;
         TutorialHand.Build(canvas.Transform, HandPoints(camera, panel, finder.Grids.Select(cell => cell.Transform).ToList(), car.Root.Transform));
+        MenuContent.Build();
+        SceneObject.Create("Sound Cues").AddComponent<SoundCues>();
     }
 
     /// <summary>Where the hand points, from where the buy button, the first two cells and the car appear on the screen.</summary>

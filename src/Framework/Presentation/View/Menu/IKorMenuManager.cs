@@ -6,6 +6,9 @@ public interface IKorMenuManager
     /// <summary>The menu on top of the stack, or null when the stack is empty.</summary>
     IKorMenuView? RootMenu { get; }
 
+    /// <summary>The menu shown when the stack empties; null when no template was initial.</summary>
+    IKorMenuView? InitialMenu { get; }
+
     void Hide();
 
     void Hide(bool isShowInitialMenu);

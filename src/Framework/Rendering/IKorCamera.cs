@@ -1,0 +1,6 @@
+namespace Hopvale.Framework.Rendering;
+
+public interface IKorCamera
+{
+    int Priority { get; }
+}

@@ -1,0 +1,10 @@
+namespace Hopvale.Game.Content.Interface.Menus;
+
+/// <summary>
+/// The buttons of the settings menu under the sound and vibration switches, top to bottom. A module that offers a
+/// button there (rating, more games, feedback) adds its entry to this list; the panel grows to fit.
+/// </summary>
+public static class SettingsMenuEntries
+{
+    public static IReadOnlyList<SettingsMenuEntry> All { get; } = [];
+}

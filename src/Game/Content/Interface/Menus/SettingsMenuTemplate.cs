@@ -1,0 +1,89 @@
+using System.Numerics;
+using Hopvale.Engine.Rendering;
+using Hopvale.Engine.Scenes;
+using Hopvale.Engine.UI;
+using Hopvale.Framework.Presentation.View.Menu;
+using Hopvale.Game.Hud;
+
+namespace Hopvale.Game.Content.Interface.Menus;
+
+/// <summary>
+/// The settings menu: a dimmed backdrop that keeps the pointer off the game, and a card with the title, a close button,
+/// the sound and vibration switches and then the buttons of <see cref="SettingsMenuEntries"/>.
+/// </summary>
+public static class SettingsMenuTemplate
+{
+    public const string AssetPath = KorMenuPaths.MenuFolder + "SettingsMenu";
+
+    public static readonly Sprite SwitchOn = Sprite.RoundedRectangle("SwitchOn", 55f);
+    public static readonly Sprite SwitchOff = Sprite.RoundedRectangle("SwitchOff", 55f);
+
+    private const float TitleHeight = 170f;
+    private const float EntryGap = 36f;
+    private const float BottomPadding = 70f;
+
+    public static ObjectTemplate Build(IReadOnlyList<SettingsMenuEntry> entries) => new("SettingsMenu", root =>
+    {
+        root.AddComponent<RectTransform>().FillParent();
+        root.AddComponent(new Image { Color = MenuStyle.Backdrop });
+        var view = root.AddComponent<KorGameSettingsMenuView>();
+
+        var height = TitleHeight + 2 * MenuStyle.RowHeight + entries.Count * (MenuStyle.EntryHeight + EntryGap) + BottomPadding;
+        var panel = MenuStyle.Element("Panel", root.Transform, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(MenuStyle.PanelWidth, height));
+        panel.AddComponent(new Image { Sprite = Sprite.RoundedRectangle("Card", 56f), Color = MenuStyle.Panel });
+        view.RectTransform = panel.GetComponent<RectTransform>();
+
+        var top = new Vector2(0.5f, 1f);
+        MenuStyle.Label(MenuStyle.Element("Title", panel.Transform, top, new Vector2(0f, -TitleHeight / 2f), new Vector2(600f, 110f)), "Settings", 84f, MenuStyle.Ink);
+
+        var y = -TitleHeight - MenuStyle.RowHeight / 2f;
+        view.AudioView = Switch(panel.Transform, "Sound", "AudioSwitch", y);
+        y -= MenuStyle.RowHeight;
+        view.VibrationView = Switch(panel.Transform, "Vibration", "VibrationSwitch", y);
+        y -= MenuStyle.RowHeight / 2f + EntryGap;
+
+        foreach (var entry in entries)
+        {
+            y -= MenuStyle.EntryHeight / 2f;
+            var button = MenuStyle.Element(entry.Caption, panel.Transform, top, new Vector2(0f, y), new Vector2(MenuStyle.PanelWidth - 200f, MenuStyle.EntryHeight));
+            button.AddComponent(new Image { Sprite = Sprite.RoundedRectangle(entry.Caption, 40f), Color = MenuStyle.EntryButton });
+            button.AddComponent<Button>();
+            MenuStyle.Label(MenuStyle.Element("Caption", button.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(MenuStyle.PanelWidth - 240f, 100f)), entry.Caption, 56f, Color.White, outlined: true);
+            entry.AddBehaviour(button);
+            y -= MenuStyle.EntryHeight / 2f + EntryGap;
+        }
+        // Last, so that the keyboard reaches the switches first.
+        view.CloseButton = Close(panel.Transform);
+    });
+
+    private static Button Close(Transform panel)
+    {
+        var close = MenuStyle.Element("CloseButton", panel, new Vector2(1f, 1f), new Vector2(-80f, -80f), new Vector2(104f, 104f));
+        close.AddComponent(new Image { Sprite = Sprite.Circle("Close"), Color = MenuStyle.CloseButton });
+        var button = close.AddComponent<Button>();
+        MenuStyle.Label(MenuStyle.Element("Cross", close.Transform, new Vector2(0.5f), new Vector2(0f, 3f), new Vector2(104f, 104f)), "X", 60f, Color.White);
+        return button;
+    }
+
+    private static SettingsSwitchView Switch(Transform panel, string caption, string name, float y)
+    {
+        var row = MenuStyle.Element(caption + " Row", panel, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(MenuStyle.PanelWidth - 120f, MenuStyle.RowHeight));
+        MenuStyle.Label(MenuStyle.Element("Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(400f, 100f)), caption, 66f, MenuStyle.Ink, TextAlignment.Left);
+        var divider = MenuStyle.Element("Divider", row.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(MenuStyle.PanelWidth - 120f, 4f));
+        divider.AddComponent(new Image { Color = MenuStyle.Divider, RaycastTarget = false });
+
+        var track = MenuStyle.Element(name, row.Transform, new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(220f, 110f));
+        track.AddComponent(new Image { Sprite = SwitchOn, Color = SettingsSwitchView.OnColor });
+        track.AddComponent<Button>();
+        var state = MenuStyle.Label(MenuStyle.Element("State", track.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(170f, 80f)), "ON", 38f, Color.White, TextAlignment.Left);
+        var knob = MenuStyle.Element("Knob", track.Transform, new Vector2(0.5f), new Vector2(50f, 0f), new Vector2(92f, 92f));
+        knob.AddComponent(new Image { Sprite = Sprite.Circle("Knob"), Color = Color.White, RaycastTarget = false });
+
+        var view = track.AddComponent<SettingsSwitchView>();
+        view.IsOnSprite = SwitchOn;
+        view.IsOffSprite = SwitchOff;
+        view.Knob = knob.GetComponent<RectTransform>();
+        view.StateText = state;
+        return view;
+    }
+}

@@ -1,0 +1,17 @@
+using Hopvale.Engine;
+using Hopvale.Engine.Audio;
+using Hopvale.Framework.Core.Data.Configuration;
+
+namespace Hopvale.Game.Feedback;
+
+/// <summary>Plays the game's sound effects, only while the audio switch is on.</summary>
+public static class Sounds
+{
+    public static void Play(AudioClip clip)
+    {
+        var runtime = Runtime.Current;
+        if (runtime.Assets.Load<KorAudioConfig>(KorAudioConfig.AssetPath) is { IsEnabled.Value: false })
+            return;
+        runtime.Audio.PlayOneShot(clip);
+    }
+}
