@@ -15,6 +15,9 @@ public abstract class KorAdsProviderBase<TInstance, TConcrete> : KorGlobalSingle
     where TInstance : class
     where TConcrete : KorAdsProviderBase<TInstance, TConcrete>, TInstance, new()
 {
+    /// <summary>The warning of a provider on a platform it does not support; {0} is the platform's name.</summary>
+    public const string UnsupportedPlatformWarning = "{0} is unsupported platform for 'Kor Ads'. Using fake one.";
+
     private IKorAdsConfig? config;
     private KorAdUnitIds? adUnitIds;
     private bool isInitialized;
@@ -107,7 +110,7 @@ public abstract class KorAdsProviderBase<TInstance, TConcrete> : KorGlobalSingle
         }
         FakeAdsProvider = KorFakeAdsProvider.Instance;
         IsInitialized = true;
-        Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0} is unsupported platform for 'Kor Ads'. Using fake one.", Runtime.Application.Platform));
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, UnsupportedPlatformWarning, Runtime.Application.Platform));
     }
 
     /// <summary>The first dependency, when given, must be the <see cref="IKorAnalytics"/> (else an invalid cast).</summary>

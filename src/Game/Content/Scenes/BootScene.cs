@@ -2,6 +2,7 @@ using Hopvale.Engine.Scenes;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Framework.Core.SceneManagement;
 using Hopvale.Game.Content.Interface;
+using Hopvale.Game.Content.Services;
 
 namespace Hopvale.Game.Content.Scenes;
 
@@ -13,6 +14,7 @@ public static class BootScene
         // The load service initialises itself at creation, which loads every record before a level needs one.
         var services = SceneObject.Create("ConfigurationServices");
         services.AddComponent<KorCustomAssetConfigLoadService>().IsAutoInitialized = true;
+        ServicesContent.BuildBoot();
 
         BootCover.Build();
 
