@@ -4,12 +4,14 @@ using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
 using Hopvale.Framework.Presentation.View.Store;
 using Hopvale.Game.Content.Interface.Menus;
+using Hopvale.Game.Content.Services;
 
 namespace Hopvale.Game.Content.Interface;
 
 /// <summary>
 /// The level's prompts that lead out to the store, above the menus: the update prompt (shown when the store has a
-/// newer version) and the rating panel (opened from the settings menu). Both start hidden.
+/// newer version) and the rating panel (opened from the settings menu), both hidden at first; then the version check
+/// that the update prompt listens to.
 /// </summary>
 public static class StorePrompts
 {
@@ -32,6 +34,8 @@ public static class StorePrompts
         var rateView = rate.AddComponent<KorStoreRateUsPanelView>();
         rateView.OkButton = rateOk;
         rateView.CancelButton = rateLater;
+
+        ServicesContent.BuildVersionCheck();
     }
 
     /// <summary>A dimmed backdrop with a card: title, message and two buttons, the first one the bold choice.</summary>

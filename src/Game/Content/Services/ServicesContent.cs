@@ -12,6 +12,14 @@ public static class ServicesContent
 {
     public const string AdsFolder = "Monetization/Ads/";
 
+    /// <summary>
+    /// The store version service, created after the level's update prompt: the bus keeps no outcome for a late
+    /// listener, and a store that answers while the window opens would otherwise be heard by no prompt. It checks
+    /// once, in the background, and lives on through later scenes.
+    /// </summary>
+    public static void BuildVersionCheck() =>
+        SceneObject.Create("StoreVersion").AddComponent<KorStoreAppVersionApi>().IsAutoInitialized = true;
+
     /// <summary>The ads configuration and the ad units of the Android build (with and without test ads).</summary>
     public static void Register(AssetStore assets)
     {
@@ -22,8 +30,7 @@ public static class ServicesContent
 
     /// <summary>
     /// The settings first (they are read from the preferences when the loader is created, and stored when the
-    /// application goes to the background), then the ads (on the desktop the fake provider serves) and the store
-    /// version check, which asks the store in the background.
+    /// application goes to the background), then the ads (on the desktop the fake provider serves).
     /// </summary>
     public static void BuildBoot()
     {
@@ -34,7 +41,5 @@ public static class ServicesContent
         var ads = SceneObject.Create("Ads");
         ads.AddComponent<KorMediationAdsProvider>().IsAutoInitialized = true;
         ads.AddComponent<KorAdsManager>();
-
-        SceneObject.Create("StoreVersion").AddComponent<KorStoreAppVersionApi>().IsAutoInitialized = true;
     }
 }
