@@ -19,12 +19,6 @@ public class KorUpdateAppVersionView : KorBaseView
 
     private string? applicationIdentifier;
 
-    public override bool CanChangeVisibilitySelf
-    {
-        get => true;
-        set { }
-    }
-
     /// <summary>The application's identifier in the iOS store; kept for the iOS build.</summary>
     public virtual string IosStoreIdentifier { get; set; } = string.Empty;
 
