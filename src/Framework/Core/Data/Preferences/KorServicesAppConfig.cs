@@ -1,5 +1,3 @@
-using Hopvale.Engine.Platform;
-
 namespace Hopvale.Framework.Core.Data.Preferences;
 
 /// <summary>
@@ -45,10 +43,6 @@ public sealed class KorServicesAppConfig : KorAppConfigBase<KorServicesAppConfig
     public static KorServicesAppConfig Current => Instance ?? Defaults;
 
     private static KorServicesAppConfig Defaults { get; } = new();
-
-    /// <summary>The running application's identifier when <see cref="ApplicationIdentifier"/> is empty.</summary>
-    public string ResolvedApplicationIdentifier =>
-        string.IsNullOrWhiteSpace(ApplicationIdentifier) ? Application.Identifier : ApplicationIdentifier.Trim();
 
     /// <summary>The base address of the look-up of <paramref name="lookUp"/>: the environment's override, else the setting.</summary>
     public string StoreLookUpAddress(string lookUp)
