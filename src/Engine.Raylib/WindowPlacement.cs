@@ -29,14 +29,17 @@ internal sealed class WindowPlacement(PreferenceStore preferences)
             : (width, height);
     }
 
-    /// <summary>Moves the open window to the remembered position, kept on its monitor.</summary>
+    /// <summary>Shrinks the open window to its monitor if the remembered size is larger, then moves it to the remembered position, kept on the monitor.</summary>
     public void RestorePosition()
     {
+        var monitor = GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        if (monitorWidth > 0 && monitorHeight > 0 && (GetScreenWidth() > monitorWidth || GetScreenHeight() > monitorHeight))
+            SetWindowSize(Math.Min(GetScreenWidth(), monitorWidth), Math.Min(GetScreenHeight(), monitorHeight));
         if (!preferences.HasKey(XKey) || !preferences.HasKey(YKey))
             return;
-        var monitor = GetCurrentMonitor();
-        var maxX = Math.Max(0, GetMonitorWidth(monitor) - GetScreenWidth());
-        var maxY = Math.Max(0, GetMonitorHeight(monitor) - GetScreenHeight());
+        var maxX = Math.Max(0, monitorWidth - GetScreenWidth());
+        var maxY = Math.Max(0, monitorHeight - GetScreenHeight());
         SetWindowPosition(Math.Clamp(preferences.GetInt(XKey), 0, maxX), Math.Clamp(preferences.GetInt(YKey), 0, maxY));
     }
 

@@ -13,7 +13,7 @@ public class KorVirtualVibrationCamera : KorVirtualCamera, IKorShake
     /// <summary>Sets the gains for <paramref name="duration"/> seconds of game time, then zeroes them; a later timed shake replaces a running one.</summary>
     public virtual void Shake(float amplitude, float frequency, float duration)
     {
-        lastShakeRoutine?.Cancel();
+        StopTimedShake();
         var routine = new CancellationTokenSource();
         lastShakeRoutine = routine;
         SetGains(amplitude, frequency);
@@ -35,6 +35,15 @@ public class KorVirtualVibrationCamera : KorVirtualCamera, IKorShake
             return;
         noise.AmplitudeGain = amplitude;
         noise.FrequencyGain = frequency;
+    }
+
+    protected override void OnDestroy() => StopTimedShake();
+
+    private void StopTimedShake()
+    {
+        lastShakeRoutine?.Cancel();
+        lastShakeRoutine?.Dispose();
+        lastShakeRoutine = null;
     }
 
     private async Task ZeroGainsAfter(float duration, CancellationToken cancellation)

@@ -5,8 +5,8 @@ using Hopvale.Engine.UI;
 namespace Hopvale.Framework.Presentation.View;
 
 /// <summary>
-/// A screen shown and hidden by fading a canvas group over <see cref="FadeSeconds"/> of unscaled time. The group
-/// takes hits only once it is fully shown; hiding stops it taking interaction at once.
+/// A screen shown and hidden by fading a canvas group over <see cref="FadeSeconds"/> of unscaled time, with the
+/// tweens' default ease. The group takes hits only once it is fully shown; hiding stops it taking interaction at once.
 /// </summary>
 public class KorBaseView : Behaviour, IKorVisibility, IKorBaseView
 {
@@ -31,7 +31,7 @@ public class KorBaseView : Behaviour, IKorVisibility, IKorBaseView
         var group = CanvasGroup;
         group.Interactable = false;
         Runtime.Tweens.KillAll(group, complete: true);
-        group.FadeTo(0f, FadeSeconds).SetEase(Tween.DefaultEase).SetUpdate(true).OnComplete(() =>
+        group.FadeTo(0f, FadeSeconds).SetUpdate(true).OnComplete(() =>
         {
             group.BlocksRaycasts = false;
             ChangeVisibilitySelf(false);
@@ -52,7 +52,7 @@ public class KorBaseView : Behaviour, IKorVisibility, IKorBaseView
         var group = CanvasGroup;
         group.Interactable = true;
         Runtime.Tweens.KillAll(group, complete: true);
-        group.FadeTo(1f, FadeSeconds).SetEase(Tween.DefaultEase).SetUpdate(true).OnComplete(() => group.BlocksRaycasts = true);
+        group.FadeTo(1f, FadeSeconds).SetUpdate(true).OnComplete(() => group.BlocksRaycasts = true);
     }
 
     public virtual void ShowInstantly()

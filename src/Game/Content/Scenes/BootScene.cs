@@ -1,12 +1,11 @@
 using Hopvale.Engine.Scenes;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Framework.Core.SceneManagement;
-using Hopvale.Game.Content.Interface;
 using Hopvale.Game.Content.Services;
 
 namespace Hopvale.Game.Content.Scenes;
 
-/// <summary>The first scene, under its cover: global services come up here and survive; then the first level replaces it.</summary>
+/// <summary>The first scene: global services come up here and survive; then the first level replaces it.</summary>
 public static class BootScene
 {
     public static void Build(Scene scene)
@@ -15,8 +14,6 @@ public static class BootScene
         var services = SceneObject.Create("ConfigurationServices");
         services.AddComponent<KorCustomAssetConfigLoadService>().IsAutoInitialized = true;
         ServicesContent.BuildBoot();
-
-        BootCover.Build();
 
         var boot = SceneObject.Create("Boot");
         var loader = boot.AddComponent<KorNonObservedAsyncSceneLoaderByIndex>();
