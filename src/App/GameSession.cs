@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hopvale.App.CommandLine;
 using Hopvale.App.Reporting;
 using Hopvale.Engine;
@@ -9,6 +10,7 @@ using Hopvale.Engine.Raylib;
 using Hopvale.Engine.Timing;
 using Hopvale.Game.Content;
 using Hopvale.Game.Statistics;
+using R3;
 
 namespace Hopvale.App;
 
@@ -51,6 +53,7 @@ public sealed class GameSession(AppOptions options)
         var wall = new CpuStopwatch();
         RunReport report;
         using (var host = new HeadlessHost(dataFolder, options.Seed))
+        using (QuitOnSignals(host.Runtime))
         {
             Start(host.Runtime, options.Autoplay ? host.Input : null);
             host.Seconds(options.Seconds!.Value);
@@ -67,6 +70,7 @@ public sealed class GameSession(AppOptions options)
         var wall = new CpuStopwatch();
         var bot = options.Autoplay ? new ScriptedInput() : null;
         var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dataFolder, Seed = options.Seed, InputSource = bot });
+        using var signals = QuitOnSignals(runtime);
         try
         {
             Start(runtime, bot);
@@ -84,6 +88,21 @@ public sealed class GameSession(AppOptions options)
         {
             runtime.Dispose();
         }
+    }
+
+    /// <summary>
+    /// SIGINT and SIGTERM end the run as the window's close button does: the loop stops after its frame and the
+    /// runtime quits normally, so quit notifications (the auto-save among them) run and the report is written.
+    /// </summary>
+    private static IDisposable QuitOnSignals(Runtime runtime)
+    {
+        var application = runtime.Application;
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            application.Quit();
+        }
+        return new CompositeDisposable(PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit));
     }
 
     private static void Start(Runtime runtime, ScriptedInput? autoplay)

@@ -6,8 +6,9 @@ namespace Hopvale.Engine.Physics;
 
 /// <summary>
 /// Pointer-on-collider callbacks, once per frame after the fixed steps: a ray from the main camera through the pointer
-/// (default ray layers) finds the object under it. A press over an object sends it OnPointerDown; the release sends
-/// OnPointerUp to that same object wherever the pointer is then; leaving an object's colliders sends it OnPointerExit.
+/// (default ray layers) finds the object under it. A press over an object sends it OnPointerDown, unless an interface
+/// element that blocks hits lies over it (the press is the interface's); the release sends OnPointerUp to that same
+/// object wherever the pointer is then; leaving an object's colliders sends it OnPointerExit.
 /// </summary>
 internal sealed class PointerTracker(PhysicsWorld physics, MessageSender messages)
 {
@@ -20,7 +21,7 @@ internal sealed class PointerTracker(PhysicsWorld physics, MessageSender message
         if (camera is null)
             return;
         var over = physics.Raycast(camera.ScreenPointToRay(input.PointerPosition), out var hit) ? hit.Collider.SceneObject : null;
-        if (input.PointerPressed && over is not null)
+        if (input.PointerPressed && over is not null && !Runtime.Current.UserInterface.IsPointerOverInterface)
         {
             pressed = over;
             messages.Send(over, PhysicsMessage.PointerDown);

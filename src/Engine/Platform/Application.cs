@@ -14,6 +14,7 @@ public sealed class Application(string persistentDataPath)
     public const string Identifier = "com.hopvale.game";
 
     private bool paused;
+    private volatile bool quitRequested;
 
     /// <summary>The application goes to the background (true) or comes back (false).</summary>
     public event Action<bool>? PauseChanged;
@@ -40,7 +41,7 @@ public sealed class Application(string persistentDataPath)
 
     public bool IsPaused => paused;
 
-    public bool IsQuitRequested { get; private set; }
+    public bool IsQuitRequested => quitRequested;
 
     /// <summary>
     /// Hands a checked address to the operating system; true when an opener started. Tests replace it to see the
@@ -95,8 +96,8 @@ public sealed class Application(string persistentDataPath)
         }
     }
 
-    /// <summary>Asks the host to stop after the current frame.</summary>
-    public void Quit() => IsQuitRequested = true;
+    /// <summary>Asks the host to stop after the current frame. Safe from any thread (a signal handler, say).</summary>
+    public void Quit() => quitRequested = true;
 
     internal void SetPaused(bool value)
     {

@@ -1,12 +1,16 @@
 using System.Numerics;
 using Hopvale.Engine.Input;
+using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
+using Hopvale.Framework.Core.Events;
+using Hopvale.Framework.HyperCasual.Level;
 using Hopvale.Game.Car;
 using Hopvale.Game.Grid;
 using Hopvale.Game.Passengers;
 using Hopvale.Game.Shop;
 using Hopvale.Game.Springs;
+using R3;
 
 namespace Hopvale.Game.Autoplay;
 
@@ -14,7 +18,8 @@ namespace Hopvale.Game.Autoplay;
 /// Plays the game through the scripted input only, as a person would: it looks at the scene, then taps the buy
 /// and next-level buttons when it can pay (saving for the next level once it is offered), drags equal springs
 /// together, drags a spring onto the car when that raises the car, and between those swerves the car under the
-/// passenger it can save. It keeps out from under a bomb once the car has a level to lose.
+/// passenger it can save. It keeps out from under a bomb once the car has a level to lose. Like a player, it
+/// first taps the tap-to-play screen of each level it sees load.
 /// </summary>
 public sealed class AutoplayBot(ScriptedInput input) : Behaviour
 {
@@ -27,9 +32,19 @@ public sealed class AutoplayBot(ScriptedInput input) : Behaviour
     /// <summary>Frames to wait after a board action, so the game can show its result before the next one.</summary>
     private const int PauseFrames = 8;
 
+    /// <summary>Frames to wait after the tap that starts the level, while the tap-to-play screen fades out.</summary>
+    private const int StartPauseFrames = 20;
+
     private Gesture? gesture;
     private bool steering;
+    private bool levelStarted;
     private int pause;
+
+    protected override void Start()
+    {
+        KorMessageBus.OnEvent<KhcLevelEvents.OnLoad>().Subscribe(_ => levelStarted = false).AddTo(this);
+        KorMessageBus.OnEvent<KhcLevelEvents.OnStart>().Subscribe(_ => levelStarted = true).AddTo(this);
+    }
 
     protected override void Update()
     {
@@ -42,6 +57,12 @@ public sealed class AutoplayBot(ScriptedInput input) : Behaviour
         }
         if (Camera.Main is not { } camera || Runtime.Scenes.FindFirstObjectByType<Game.Car.Car>() is not { } car)
             return;
+        if (!levelStarted)
+        {
+            gesture = Gesture.Tap(() => new Vector2(Runtime.Input.ScreenWidth * 0.5f, Runtime.Input.ScreenHeight * 0.5f));
+            pause = StartPauseFrames;
+            return;
+        }
 
         var target = SteeringTarget(car, out var urgent);
         if (!urgent && pause-- <= 0 && NextBoardAction(camera) is { } action)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopvale.Engine.Rendering;
+using Hopvale.Engine.UI;
 
 namespace Hopvale.Engine.Tests.Physics;
 
@@ -56,6 +57,27 @@ public sealed class PointerTests : PhysicsTest
         Host.Frame();
 
         Assert.Equal(["target.PointerExit"], Journal);
+    }
+
+    [Theory]
+    [InlineData(true, new string[0])]
+    [InlineData(false, new[] { "target.PointerDown" })]
+    public void A_press_on_an_interface_element_over_a_collider_is_the_interfaces_only_while_it_blocks_hits(bool blocks, string[] expected)
+    {
+        AddCamera();
+        var canvas = Create("canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasGroup>().BlocksRaycasts = blocks;
+        var veil = Create("veil", canvas.Transform);
+        var layout = veil.AddComponent<RectTransform>();
+        layout.AnchorMin = Vector2.Zero;
+        layout.AnchorMax = Vector2.One;
+        veil.AddComponent<Image>();
+
+        Input.PressPointer(Centre);
+        Host.Frame();
+
+        Assert.Equal(expected, TakeJournal());
     }
 
     [Fact]

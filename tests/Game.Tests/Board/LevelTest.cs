@@ -4,6 +4,7 @@ using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
 using Hopvale.Framework.Analytics;
 using Hopvale.Framework.Core.Data.Configuration;
+using Hopvale.Framework.HyperCasual.Level.View;
 using Hopvale.Game.Content;
 using Hopvale.Game.Content.Board;
 using Hopvale.Game.Content.Car;
@@ -46,8 +47,24 @@ public abstract class LevelTest : GameTest
             CellRecord(i + 1).SpringLevel.Value = levels[i];
     }
 
-    /// <summary>Boots and opens the level; the level's components have started when this returns.</summary>
+    /// <summary>
+    /// Boots, opens the level and taps its tap-to-play screen away, as a player does; the level's components have
+    /// started and the level's interface takes the pointer when this returns.
+    /// </summary>
     protected void StartLevel()
+    {
+        OpenLevel();
+        var startView = Runtime.Scenes.FindFirstObjectByType<KhcStartLevelView>();
+        Assert.NotNull(startView);
+        Input.PressPointer(new Vector2(Runtime.Input.ScreenWidth * 0.5f, Runtime.Input.ScreenHeight * 0.5f));
+        Host.Frame();
+        Release();
+        Host.Seconds(KhcBaseView.FadeSeconds);
+        Assert.False(startView.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>Boots and opens the level, leaving its tap-to-play screen up.</summary>
+    protected void OpenLevel()
     {
         Host.Start(GameBuild.Scenes);
         for (var frame = 0; frame < 10 && Runtime.Scenes.FindFirstObjectByType<Upgrade>() is null; frame++)

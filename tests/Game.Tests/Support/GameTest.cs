@@ -17,7 +17,7 @@ public abstract class GameTest : IDisposable
     private readonly Action<LogEntry> collect;
 
     /// <summary>The level tests boot the whole game, whose version check asks the store: here, where nothing listens.</summary>
-    static GameTest() => Environment.SetEnvironmentVariable(KorServicesAppConfig.StoreAddressVariable, "http://127.0.0.1:1");
+    static GameTest() => System.Environment.SetEnvironmentVariable(KorServicesAppConfig.StoreAddressVariable, "http://127.0.0.1:1");
 
     protected GameTest()
     {

@@ -1,0 +1,5 @@
+namespace Hopvale.Framework.HyperCasual.Level.View;
+
+public class KhcGameView : KhcBaseView
+{
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Hopvale.App.Tests.EndToEnd;
+
+public sealed class LevelFlowRunTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("hopvale-e2e-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string DataFolder => Path.Combine(folder, "data");
+
+    private string ReportPath => Path.Combine(folder, "report.json");
+
+    /// <summary>The texts of the preference entries, by key.</summary>
+    private Dictionary<string, string> Preferences() =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(DataFolder, "preferences.json")))!.AsObject()
+            .ToDictionary(entry => entry.Key, entry => (string)entry.Value!["string"]!);
+
+    private List<(string Kind, string Name)> Analytics() =>
+        File.ReadAllLines(Path.Combine(DataFolder, "analytics.jsonl"))
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(line => line.GetProperty("kind").GetString() is "progression" or "design")
+            .Select(line => (line.GetProperty("kind").GetString()!, line.GetProperty("names").EnumerateObject().First().Value.GetString()!))
+            .ToList();
+
+    /// <summary>Plays and returns the report's count of springs bought, which counts every run in the data folder.</summary>
+    private int Play(int seconds)
+    {
+        var result = HopvaleProcess.Run("--headless", "--autoplay", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--seed", "1",
+            "--data-dir", DataFolder, "--report", ReportPath);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var report = JsonNode.Parse(File.ReadAllText(ReportPath))!;
+        Assert.Equal(0, (int)report["errors"]!);
+        Assert.Equal(0, (int)report["warnings"]!);
+        return (int)report["bought"]!;
+    }
+
+    [Fact]
+    public void A_seeded_autoplay_run_starts_level_0_and_reports_every_spring_bought_numbered_across_runs()
+    {
+        var bought = Play(600);
+
+        Assert.Equal("{\"CurrentLevelIndex\":0,\"FakeLevelIndex\":0}", Preferences()["LevelInfo"]);
+        Assert.Equal("{\"UserName\":\"You\"}", Preferences()["UserInfo"]);
+        var first = Analytics();
+        Assert.Equal(("progression", "Level-0"), first[0]);
+        Assert.True(bought > 0);
+        Assert.Equal(Enumerable.Range(0, bought).Select(n => ("design", $"Upgrade:Income:{n}")), first.Where(e => e.Kind == "design"));
+
+        var boughtInAll = Play(60);
+
+        var second = Analytics().Skip(first.Count).ToList();
+        Assert.Equal(("progression", "Level-0"), second[0]);
+        Assert.Equal(Enumerable.Range(bought, boughtInAll - bought).Select(n => ("design", $"Upgrade:Income:{n}")), second.Where(e => e.Kind == "design"));
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public async Task A_termination_signal_quits_like_the_close_button(string signal)
+    {
+        using var written = new AutoResetEvent(false);
+        Directory.CreateDirectory(DataFolder);
+        using var watcher = new FileSystemWatcher(DataFolder, "preferences.json") { EnableRaisingEvents = true };
+        watcher.Created += (_, _) => written.Set();
+        watcher.Renamed += (_, _) => written.Set();
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "hopvale.dll"), "--headless", "--autoplay", "--seconds", "100000", "--data-dir", DataFolder, "--report", ReportPath })
+            start.ArgumentList.Add(argument);
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+
+        Assert.True(written.WaitOne(TimeSpan.FromMinutes(1)), "the game never wrote its preferences");
+        using (var kill = Process.Start("kill", [$"-{signal}", game.Id.ToString(CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not stop on the signal");
+
+        Assert.True(game.ExitCode == 0, await errors);
+        Assert.True(File.Exists(ReportPath));
+        Assert.Equal(["LevelInfo", "UserInfo"], Preferences().Keys.Order());
+    }
+}
