@@ -9,14 +9,14 @@ using Hopvale.Game.Content.Services;
 namespace Hopvale.Game.Content.Interface;
 
 /// <summary>
-/// The level's prompts that lead out to the store, above the menus: the update prompt (shown when the store has a
+/// The level's prompts that lead out to the store, above everything else: the update prompt (shown when the store has a
 /// newer version) and the rating panel (opened from the settings menu), both hidden at first; then the version check
 /// that the update prompt listens to.
 /// </summary>
 public static class StorePrompts
 {
-    /// <summary>Above the menus, since the rating panel opens from the settings menu.</summary>
-    public const int SortingOrder = MenuContent.MenuSortingOrder + 10;
+    /// <summary>Above the menus (the rating panel opens from the settings menu) and the start screen (the update prompt is answered first).</summary>
+    public const int SortingOrder = StartLevelScreen.SortingOrder + 10;
 
     public static readonly Color LaterButton = Color.FromBytes(150, 156, 170);
 
