@@ -38,7 +38,11 @@ public sealed class Tarnfeld : Behaviour
         if (instance is not null)
         {
             Log.Warning("Instance of Tarnfeld already exists!");
-            SceneObject.Destroy(SceneObject);
+            // A second bootstrap on the live one's own object goes alone, so that the live one stays.
+            if (instance.SceneObject == SceneObject)
+                Destroy(this);
+            else
+                SceneObject.Destroy(SceneObject);
             return;
         }
         instance = this;

@@ -52,11 +52,14 @@ public sealed class TarnfeldTests : FrameworkTest
 
         var first = SceneObject.Create("First").AddComponent<Tarnfeld>();
         var duplicate = SceneObject.Create("Second").AddComponent<Tarnfeld>();
+        var besideFirst = first.SceneObject.AddComponent<Tarnfeld>();
         Host.Frames(2);
 
         Assert.Same(first, Tarnfeld.Instance);
         Assert.True(duplicate.SceneObject.IsDestroyed);
-        Assert.Equal(["Instance of Tarnfeld already exists!"], Logged.Select(entry => entry.Message));
+        Assert.True(besideFirst.IsDestroyed);
+        Assert.False(first.IsDestroyed);
+        Assert.Equal(["Instance of Tarnfeld already exists!", "Instance of Tarnfeld already exists!"], Logged.Select(entry => entry.Message));
         Assert.Equal(1, SdkCalls().Count(call => call == "adMediation start"));
     }
 
