@@ -18,6 +18,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The game's store version check would otherwise ask the store over the network in the middle of a measurement.
+        Environment.SetEnvironmentVariable("HOPVALE_STORE_URL", Environment.GetEnvironmentVariable("HOPVALE_STORE_URL") ?? "http://127.0.0.1:1");
         if (args is [StartupBenchmark.BareLaunch])
             return StartupBenchmark.RunBareLaunch();
         var names = args.Length > 0 ? args : Benchmarks.Keys.ToArray();

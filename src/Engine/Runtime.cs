@@ -9,6 +9,7 @@ using Hopvale.Engine.Rendering.VirtualCameras;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
+using Hopvale.Engine.Sdk;
 using Hopvale.Engine.Storage;
 using Hopvale.Engine.Timing;
 using Hopvale.Engine.Tweening;
@@ -31,6 +32,8 @@ public sealed class Runtime : IDisposable
     private readonly Dictionary<Type, object> registries = [];
     private readonly SynchronizationContext? previousContext;
     private AnalyticsLog? analytics;
+    private AdMediationSdk? adMediation;
+    private SocialSdk? social;
     private bool started;
     private bool disposed;
 
@@ -104,6 +107,12 @@ public sealed class Runtime : IDisposable
     public AnalyticsLog Analytics => analytics ??= new AnalyticsLog(
         Path.Combine(Application.PersistentDataPath, AnalyticsLog.FileName),
         () => Time.RealtimeSinceStartup);
+
+    /// <summary>The ad-mediation SDK; its calls go to <see cref="Analytics"/>.</summary>
+    public AdMediationSdk AdMediation => adMediation ??= new AdMediationSdk(Analytics, MainThread);
+
+    /// <summary>The social SDK; its calls go to <see cref="Analytics"/>.</summary>
+    public SocialSdk Social => social ??= new SocialSdk(Analytics, MainThread);
 
     /// <summary>Ticked once per frame in the update phase; R3's default frame provider.</summary>
     public EngineFrameProvider UpdateFrames { get; }

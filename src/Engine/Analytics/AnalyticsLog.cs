@@ -136,6 +136,23 @@ public sealed class AnalyticsLog : IDisposable
             },
             (status, progression, score));
 
+    /// <summary>A call made to one of the other SDKs (ad mediation, social), with an optional number.</summary>
+    public void AddSdkCall(string sdk, string call, string? valueName = null, long value = 0) =>
+        Append(
+            "sdk",
+            static (_, _) => { },
+            static (w, e) =>
+            {
+                w.WriteString("sdk", e.sdk);
+                w.WriteString("call", e.call);
+            },
+            static (w, e) =>
+            {
+                if (e.valueName is not null)
+                    w.WriteNumber(e.valueName, e.value);
+            },
+            (sdk, call, valueName, value));
+
     /// <summary>Waits until every line reported so far is in the file (at most a few seconds).</summary>
     public void Flush()
     {

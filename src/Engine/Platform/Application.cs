@@ -22,12 +22,13 @@ public sealed class Application(string persistentDataPath)
     /// <summary>The application is about to quit; objects still exist.</summary>
     public event Action? Quitting;
 
-    /// <summary>The version of the entry program, as "major.minor.patch".</summary>
-    public string Version { get; } = (Assembly.GetEntryAssembly() ?? typeof(Application).Assembly).GetName().Version is { } version
+    /// <summary>The version of the entry program, as "major.minor.patch"; a test may stand in another build's.</summary>
+    public string Version { get; set; } = (Assembly.GetEntryAssembly() ?? typeof(Application).Assembly).GetName().Version is { } version
         ? $"{version.Major}.{version.Minor}.{Math.Max(0, version.Build)}"
         : "0.0.0";
 
-    public string Platform { get; } =
+    /// <summary>The name of the running platform; a test may stand in another build's.</summary>
+    public string Platform { get; set; } =
         RuntimeInformation.IsOSPlatform(OSPlatform.Windows) ? "Windows"
         : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "macOS"
         : "Linux";
@@ -41,6 +42,12 @@ public sealed class Application(string persistentDataPath)
     public bool IsPaused => paused;
 
     public bool IsQuitRequested => quitRequested;
+
+    /// <summary>
+    /// Hands a checked address to the operating system; true when an opener started. Tests replace it to see the
+    /// addresses without starting anything.
+    /// </summary>
+    public Func<Uri, bool> AddressOpener { get; set; } = OpenWithSystem;
 
     public NetworkReachability InternetReachability =>
         NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
@@ -67,6 +74,11 @@ public sealed class Application(string persistentDataPath)
             Log.Warning($"Refused to open '{address}': only http, https and mailto addresses are opened.");
             return false;
         }
+        return AddressOpener(uri);
+    }
+
+    private static bool OpenWithSystem(Uri uri)
+    {
         var opener = RuntimeInformation.IsOSPlatform(OSPlatform.Windows) ? "explorer"
             : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "open"
             : "xdg-open";

@@ -3,6 +3,8 @@ using Hopvale.Engine.Input;
 using Hopvale.Engine.Scenes;
 using Hopvale.Game.Autoplay;
 using Hopvale.Framework.Core.Data.Configuration;
+using Hopvale.Framework.Monetization;
+using Hopvale.Game.Content.Services;
 
 namespace Hopvale.Game.Content;
 
@@ -14,13 +16,15 @@ public static class GameStartup
         KorSerializerInitializer.Init();
         KorCustomAssetConfigUtils.RegisterBuiltInAssets(runtime.Assets);
         GameAssets.Register(runtime.Assets);
+        ServicesContent.Register(runtime.Assets);
     }
 
-    /// <summary>Prepares the runtime and opens the boot scene; with <paramref name="autoplay"/> a bot plays through that scripted input.</summary>
+    /// <summary>Prepares the runtime, opens the boot scene and then adds the publisher bootstrap; with <paramref name="autoplay"/> a bot plays through that scripted input.</summary>
     public static void Start(Runtime runtime, ScriptedInput? autoplay = null)
     {
         Prepare(runtime);
         runtime.Start(GameBuild.Scenes);
+        Tarnfeld.CreateAfterFirstSceneLoad();
         if (autoplay is null)
             return;
         var bot = SceneObject.Create("Autoplay");

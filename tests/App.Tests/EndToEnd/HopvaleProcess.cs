@@ -7,7 +7,13 @@ public static class HopvaleProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(params string[] arguments)
+    /// <summary>The store look-up's address in every run unless a test names its own: here, where nothing listens.</summary>
+    public const string NoStore = "http://127.0.0.1:1";
+
+    public static Result Run(params string[] arguments) => RunWithStore(NoStore, arguments);
+
+    /// <summary>Runs with the store version look-up sent to <paramref name="storeAddress"/>.</summary>
+    public static Result RunWithStore(string storeAddress, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -15,6 +21,7 @@ public static class HopvaleProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.Environment["HOPVALE_STORE_URL"] = storeAddress;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "hopvale.dll"));
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);

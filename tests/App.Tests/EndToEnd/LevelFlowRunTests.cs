@@ -35,7 +35,9 @@ public sealed class LevelFlowRunTests : IDisposable
         Assert.True(result.ExitCode == 0, result.Errors);
         var report = JsonNode.Parse(File.ReadAllText(ReportPath))!;
         Assert.Equal(0, (int)report["errors"]!);
-        Assert.Equal(0, (int)report["warnings"]!);
+        // The one warning of every desktop run: the ads fall back to the fake provider.
+        Assert.Equal(1, (int)report["warnings"]!);
+        Assert.Contains("is unsupported platform for 'Kor Ads'. Using fake one.", result.Errors, StringComparison.Ordinal);
         return (int)report["bought"]!;
     }
 

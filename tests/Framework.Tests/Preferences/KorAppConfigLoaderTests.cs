@@ -2,6 +2,7 @@ using Hopvale.Engine.Scenes;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Framework.Core.Data.Preferences;
 using Hopvale.Framework.Tests.Support;
+using Newtonsoft.Json.Linq;
 
 namespace Hopvale.Framework.Tests.Preferences;
 
@@ -10,7 +11,7 @@ public sealed class KorAppConfigLoaderTests : FrameworkTest
     public KorAppConfigLoaderTests() => KorSerializerInitializer.Init();
 
     [Fact]
-    public void A_record_never_stored_is_created_with_the_loaders_defaults_and_stored_when_the_app_goes_to_the_background()
+    public void A_record_never_stored_is_created_with_the_loaders_defaults_and_stored_beside_the_other_records_when_the_app_goes_to_the_background()
     {
         var recorder = CreateLoader();
 
@@ -22,7 +23,9 @@ public sealed class KorAppConfigLoaderTests : FrameworkTest
 
         Runtime.SetPaused(true);
 
-        Assert.Equal("""{"Volume":0.8}""", KorPrefs.GetString("AppConfig"));
+        var stored = JObject.Parse(KorPrefs.GetString("AppConfig"));
+        Assert.Equal(0.8f, stored.Value<float>("Volume"));
+        Assert.Equal(KorServicesAppConfig.AndroidLookUp, stored.Value<string>(nameof(KorServicesAppConfig.StoreLookUp)));
     }
 
     [Fact]
@@ -45,7 +48,7 @@ public sealed class KorAppConfigLoaderTests : FrameworkTest
 
         Runtime.SetPaused(false);
 
-        Assert.Equal("""{"Volume":0.8}""", KorPrefs.GetString("AppConfig"));
+        Assert.Equal(0.8f, JObject.Parse(KorPrefs.GetString("AppConfig")).Value<float>("Volume"));
     }
 
     private static RecordingConfigLoader CreateLoader()

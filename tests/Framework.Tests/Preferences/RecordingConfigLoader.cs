@@ -10,10 +10,12 @@ public sealed class RecordingConfigLoader : Behaviour, IKorConfigLoader
 
     public int DefaultsLoaded { get; private set; }
 
+    /// <summary>Counts and fills only the test's own record; the framework's records keep their defaults.</summary>
     public void LoadDefaults()
     {
+        if (Config is not SoundAppConfig sound)
+            return;
         DefaultsLoaded++;
-        if (Config is SoundAppConfig sound)
-            sound.Volume = 0.8f;
+        sound.Volume = 0.8f;
     }
 }

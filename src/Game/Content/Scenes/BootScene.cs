@@ -8,6 +8,7 @@ using Hopvale.Framework.HyperCasual.Level;
 using Hopvale.Framework.HyperCasual.User;
 using Hopvale.Framework.Presentation.View;
 using Hopvale.Game.Analytics;
+using Hopvale.Game.Content.Services;
 
 namespace Hopvale.Game.Content.Scenes;
 
@@ -27,6 +28,7 @@ public static class BootScene
         // The load service initialises itself at creation, which loads every record before a level needs one.
         var configuration = SceneObject.Create("ConfigurationServices");
         configuration.AddComponent<KorCustomAssetConfigLoadService>().IsAutoInitialized = true;
+        ServicesContent.BuildBoot();
 
         SceneObject.Create(nameof(KhcUserInfoService)).AddComponent<KhcUserInfoService>();
         SceneObject.Create(nameof(KhcAutoSaveService)).AddComponent<KhcAutoSaveService>();

@@ -35,6 +35,7 @@ public static class Level0Scene
         TopBar.Build(canvas.Transform).NextLevelButton = panel.NextLevelButton.Transform;
         TutorialHand.Build(canvas.Transform, HandPoints(camera, panel, finder.Grids.Select(cell => cell.Transform).ToList(), car.Root.Transform));
         MenuContent.Build();
+        StorePrompts.Build();
         SceneObject.Create("Sound Cues").AddComponent<SoundCues>();
         StartLevelScreen.Build();
     }

@@ -1,13 +1,15 @@
 using System.Reflection;
 using Hopvale.Engine;
 using Hopvale.Engine.Scenes;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Hopvale.Framework.Core.Data.Preferences;
 
 /// <summary>
 /// Loads the app-configuration records from the preferences when it is created and stores them when the
 /// application goes to the background. Every concrete <see cref="KorAppConfigBase"/> type is read from the key
-/// "AppConfig" (one key for all types); the components beside the loader that implement
+/// "AppConfig" (one key for all types, each reading the members it knows); the components beside the loader that implement
 /// <see cref="IKorConfigLoader"/> receive each record. The list of loaded records lives for the whole process.
 /// </summary>
 public class KorAppConfigLoader : Behaviour
@@ -58,11 +60,19 @@ public class KorAppConfigLoader : Behaviour
         }
     }
 
-    /// <summary>Stores every loaded record, in list order, as JSON under "AppConfig".</summary>
+    /// <summary>
+    /// Stores every loaded record, in list order, as one JSON object under "AppConfig": the members of all records
+    /// side by side (a later record's member wins a clash), so that no record overwrites another's values.
+    /// </summary>
     public virtual void SaveConfigs()
     {
+        if (configs.Count == 0)
+            return;
+        var serializer = JsonSerializer.CreateDefault();
+        var merged = new JObject();
         foreach (var record in configs)
-            KorAppPrefs.AppConfig.SetObject(record);
+            merged.Merge(JObject.FromObject(record, serializer));
+        KorAppPrefs.AppConfig.SetString(merged.ToString(Formatting.None));
     }
 
     protected override void Awake() => LoadConfigs();

@@ -1,3 +1,6 @@
+using Hopvale.Engine.UI;
+using Hopvale.Framework.Presentation.View.Store;
+
 namespace Hopvale.Game.Content.Interface.Menus;
 
 /// <summary>
@@ -6,5 +9,10 @@ namespace Hopvale.Game.Content.Interface.Menus;
 /// </summary>
 public static class SettingsMenuEntries
 {
-    public static IReadOnlyList<SettingsMenuEntry> All { get; } = [];
+    public static IReadOnlyList<SettingsMenuEntry> All { get; } =
+    [
+        new("Rate us", static button => button.AddComponent<KorRateUsButtonView>().Button = button.GetComponent<Button>()),
+        new("More games", static button => button.AddComponent<KorStoreMoreGamesButtonView>().Button = button.GetComponent<Button>()),
+        new("Feedback", static button => button.AddComponent<KorFeedbackMailButtonView>().Button = button.GetComponent<Button>()),
+    ];
 }

@@ -1,0 +1,8 @@
+namespace Hopvale.Framework.Monetization.Ads;
+
+public interface IKorAdsConfig
+{
+    bool IsEnabled { get; set; }
+
+    string Key { get; }
+}

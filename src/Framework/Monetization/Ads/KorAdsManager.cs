@@ -1,0 +1,5 @@
+namespace Hopvale.Framework.Monetization.Ads;
+
+public class KorAdsManager : KorAdsManagerBase<IKorAdsManager, KorAdsManager>
+{
+}

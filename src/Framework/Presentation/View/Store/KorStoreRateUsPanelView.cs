@@ -1,0 +1,52 @@
+using Hopvale.Engine.Platform;
+using Hopvale.Engine.Reactive;
+using Hopvale.Engine.Scenes;
+using Hopvale.Engine.UI;
+using Hopvale.Framework.Core.Events;
+using R3;
+
+namespace Hopvale.Framework.Presentation.View.Store;
+
+/// <summary>
+/// The rating panel: hidden and inactive until the player asks to rate; OK opens the application's store page.
+/// Either answer removes the panel for the rest of its scene's life.
+/// </summary>
+public class KorStoreRateUsPanelView : KorBaseView
+{
+    public virtual Button? CancelButton { get; set; }
+
+    public virtual Button? OkButton { get; set; }
+
+    protected override void Awake()
+    {
+        RegisterEventHandlers();
+        HideInstantly();
+    }
+
+    protected override void OnDestroy() => UnRegisterEventHandlers();
+
+    public virtual void Destroy() => SceneObject.Destroy(SceneObject);
+
+    public virtual void RegisterEventHandlers()
+    {
+        KorMessageBus.OnEvent<KorStoreEvents.OnOpenRateUs>().Subscribe(HandleOnOpenRateUs).AddTo(this);
+        CancelButton?.OnClick.AddListener(HandleOnCancelButtonClick);
+        OkButton?.OnClick.AddListener(HandleOnOkButtonClick);
+    }
+
+    public virtual void UnRegisterEventHandlers()
+    {
+        CancelButton?.OnClick.RemoveListener(HandleOnCancelButtonClick);
+        OkButton?.OnClick.RemoveListener(HandleOnOkButtonClick);
+    }
+
+    public virtual void HandleOnCancelButtonClick() => Destroy();
+
+    public virtual void HandleOnOkButtonClick()
+    {
+        KorStoreAddresses.OpenAppPage(Application.Identifier);
+        Destroy();
+    }
+
+    public virtual void HandleOnOpenRateUs(KorStoreEvents.OnOpenRateUs evnt) => Show();
+}
