@@ -168,7 +168,11 @@ public class Car : Behaviour
         Streams.Interval(SpawnPeriod).Subscribe(_ => HandleCharacterDifficulties()).AddTo(this);
         KorMessageBus.OnEvent<SpringleEvent.SpringleBounce>().Subscribe(_ => OnBending()).AddTo(this);
         KorMessageBus.OnEvent<EconomyEvent.LevelUp>().Subscribe(_ => ChangeMaterial()).AddTo(this);
-        KorMessageBus.OnEvent<SpringleEvent.SpringOnMergeCar>().Subscribe(_ => CanIncreaseLevel()).AddTo(this);
+        KorMessageBus.OnEvent<SpringleEvent.SpringOnMergeCar>().Subscribe(_ =>
+        {
+            isBomb = false;
+            carSpringsChanged = true;
+        }).AddTo(this);
         Streams.Interval(BombPeriod).Subscribe(_ => SpawnBomb()).AddTo(this);
         CarInfoConfig.CarLevel.Subscribe(level =>
         {
