@@ -37,8 +37,14 @@ public static class Routine
         task.ContinueWith(Report, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
+    /// <summary>
+    /// Starts the routine with the main thread's context current, so that its awaits continue in the update phase
+    /// whatever context the caller had (a scene loaded at the end of a frame, a test framework's own context).
+    /// </summary>
     private static Task Invoke(Func<Task> routine)
     {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Runtime.Current.MainThread);
         try
         {
             return routine();
@@ -46,6 +52,10 @@ public static class Routine
         catch (Exception exception)
         {
             return Task.FromException(exception);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
 

@@ -125,4 +125,39 @@ public sealed class RoutineTests : EngineTest
         Assert.False(resumed);
         Assert.Equal(0, Log.Count(LogLevel.Error));
     }
+
+    [Fact]
+    public void A_routine_started_under_another_context_still_continues_in_the_update_phase()
+    {
+        var foreign = new CountingContext();
+        var previous = SynchronizationContext.Current;
+        var resumedInFrame = -1L;
+        SynchronizationContext.SetSynchronizationContext(foreign);
+        try
+        {
+            Routine.Run(async () =>
+            {
+                await Task.Run(() => { });
+                resumedInFrame = Runtime.Time.FrameCount;
+            });
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        for (var i = 0; i < 1000 && resumedInFrame < 0; i++)
+            Host.Frame();
+
+        Assert.True(resumedInFrame > 0);
+        Assert.Equal(0, foreign.Posts);
+    }
+
+    /// <summary>A context that only counts what is posted to it and never runs it.</summary>
+    private sealed class CountingContext : SynchronizationContext
+    {
+        public int Posts { get; private set; }
+
+        public override void Post(SendOrPostCallback d, object? state) => Posts++;
+    }
 }

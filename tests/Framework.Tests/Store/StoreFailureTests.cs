@@ -10,7 +10,7 @@ public sealed class StoreFailureTests : StoreCheckTest
 {
     private const float TimeoutSeconds = 1f;
 
-    private static readonly Dictionary<string, Func<NetworkStream, CancellationToken, Task>> Stores = new()
+    private static readonly Dictionary<string, Func<NetworkStream, CancellationToken, Task>> Stalls = new()
     {
         ["accepts and never answers"] = (_, cancellation) => Task.Delay(Timeout.Infinite, cancellation),
         ["sends its headers and stalls the body"] = async (stream, cancellation) =>
@@ -18,6 +18,10 @@ public sealed class StoreFailureTests : StoreCheckTest
             await LocalHttpServer.Write(stream, "HTTP/1.1 200 OK\r\nContent-Length: 1000\r\n\r\n[[\"9.9", cancellation);
             await Task.Delay(Timeout.Infinite, cancellation);
         },
+    };
+
+    private static readonly Dictionary<string, Func<NetworkStream, CancellationToken, Task>> Stores = new()
+    {
         ["answers 500"] = LocalHttpServer.Respond(500, "[[\"9.9.9\"]]"),
         ["announces a 50 MB body"] = (stream, cancellation) => HugeBody(stream, announceLength: true, cancellation),
         ["streams a 50 MB body without a length"] = (stream, cancellation) => HugeBody(stream, announceLength: false, cancellation),
@@ -28,11 +32,29 @@ public sealed class StoreFailureTests : StoreCheckTest
             LocalHttpServer.Write(stream, "HTTP/1.1 302 Found\r\nLocation: file:///etc/passwd\r\nContent-Length: 0\r\n\r\n", cancellation),
     };
 
-    public static TheoryData<string> Cases => new(Stores.Keys.Append("refuses the connection"));
+    public static TheoryData<string> StallCases => new(Stalls.Keys);
+
+    public static TheoryData<string> FailureCases => new(Stores.Keys.Append("refuses the connection"));
 
     [Theory]
-    [MemberData(nameof(Cases))]
-    public void A_failing_store_ends_in_the_fake_answer_within_the_time_out(string store)
+    [MemberData(nameof(StallCases))]
+    public void A_stalling_store_is_given_up_at_the_time_out_while_frames_keep_their_pace(string store)
+    {
+        using var server = new LocalHttpServer(Stalls[store]);
+        UseStore(server.Address, timeoutSeconds: TimeoutSeconds);
+
+        var run = RunCheck("1.0.2");
+
+        Assert.IsType<KorStoreAppVersionEvents.OnLatest>(run.Outcome);
+        Assert.InRange(run.WallSeconds, TimeoutSeconds * 0.9, TimeoutSeconds + 1);
+        Assert.True(run.Frames >= 100, $"{run.Frames} frames");
+        Assert.True(run.LongestFrameMilliseconds < 200, $"{run.LongestFrameMilliseconds:0} ms frame");
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(FailureCases))]
+    public void A_failing_store_ends_in_the_fake_answer_before_the_time_out(string store)
     {
         using var server = Stores.TryGetValue(store, out var answer) ? new LocalHttpServer(answer) : null;
         UseStore(server?.Address ?? LocalHttpServer.RefusingAddress(), timeoutSeconds: TimeoutSeconds);
@@ -41,9 +63,7 @@ public sealed class StoreFailureTests : StoreCheckTest
 
         Assert.IsType<KorStoreAppVersionEvents.OnLatest>(run.Outcome);
         Assert.Equal(new Version(1, 0, 2), run.Outcome.Version);
-        Assert.True(run.WallSeconds < TimeoutSeconds + 1, $"{run.WallSeconds:0.00} s");
-        Assert.True(run.Frames >= 10, $"{run.Frames} frames");
-        Assert.True(run.LongestFrameMilliseconds < TimeoutSeconds * 500, $"{run.LongestFrameMilliseconds:0} ms frame");
+        Assert.True(run.WallSeconds < TimeoutSeconds, $"{run.WallSeconds:0.00} s");
         Assert.Empty(Errors);
         Assert.True((server?.Requests ?? 1) <= 1 + Engine.Platform.WebClient.MaxRedirects, $"{server?.Requests} requests");
     }

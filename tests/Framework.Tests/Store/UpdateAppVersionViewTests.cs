@@ -100,10 +100,7 @@ public sealed class UpdateAppVersionViewTests : StoreCheckTest
         Assert.Equal(1f, view.CanvasGroup.Alpha);
     }
 
-    /// <summary>
-    /// Runs frames for <paramref name="seconds"/> of game time. A test ends with a frame after any destruction, so
-    /// the cancelled lifetime wait of a removed view has continued before the test framework waits for it.
-    /// </summary>
+    /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
     private void RunGameSeconds(float seconds)
     {
         var end = Runtime.Time.GameTime + seconds;

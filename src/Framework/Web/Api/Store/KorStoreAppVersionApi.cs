@@ -15,8 +15,9 @@ namespace Hopvale.Framework.Web.Api.Store;
 /// </summary>
 public class KorStoreAppVersionApi : KorGlobalSingletonBase<IKorStoreAppVersionApi, KorStoreAppVersionApi>, IKorStoreAppVersionApi
 {
-    private string applicationIdentifier = KorServicesAppConfig.Current.ApplicationIdentifier;
+    private string applicationIdentifier = string.Empty;
 
+    /// <summary>The application asked about; when empty at creation, the settings' identifier, else the running application's.</summary>
     public virtual string ApplicationIdentifier
     {
         get => applicationIdentifier;
@@ -52,6 +53,8 @@ public class KorStoreAppVersionApi : KorGlobalSingletonBase<IKorStoreAppVersionA
         base.Awake();
         if (SceneObject.IsDestroyPending)
             return;
+        if (string.IsNullOrEmpty(ApplicationIdentifier))
+            ApplicationIdentifier = KorServicesAppConfig.Current.ApplicationIdentifier.Trim();
         if (string.IsNullOrEmpty(ApplicationIdentifier))
             ApplicationIdentifier = Application.Identifier;
         var current = KorAppVersion.Running;
