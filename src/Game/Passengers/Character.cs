@@ -118,7 +118,11 @@ public class Character : Behaviour, ICharacter
             capsule.IsTrigger = false;
     }
 
-    /// <summary>Not saved: stops, keeps upright and is thrown straight up to <see cref="ThrowHeight"/>, to fall again.</summary>
+    /// <summary>
+    /// Not saved: stops, keeps upright and is thrown straight up to <see cref="ThrowHeight"/>, to fall again from rest:
+    /// while the throw holds the figure, gravity and the downward pull still add speed to its bodies, and that speed
+    /// would otherwise send it plunging the moment the throw lets go.
+    /// </summary>
     public virtual void DontJump()
     {
         foreach (var body in GetComponentsInChildren<RigidBody>())
@@ -135,6 +139,11 @@ public class Character : Behaviour, ICharacter
         {
             if (Anim is not null)
                 Anim.Enabled = false;
+            foreach (var body in GetComponentsInChildren<RigidBody>())
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
         });
     }
 

@@ -87,6 +87,26 @@ public sealed class PassengerTests : PlayTest
         Assert.All(passenger.Object.GetComponentsInChildren<RigidBody>(), body => Assert.True(body.FreezeRotation));
     }
 
+    [Fact]
+    public void A_thrown_passenger_falls_again_from_rest_when_the_throw_ends()
+    {
+        BuildCar(1);
+        Host.Frame();
+        var passenger = Spawn(PassengerTemplates.Level4);
+        var bounces = 0;
+        using var subscription = KorMessageBus.OnEvent<SpringleEvent.SpringleBounce>().Subscribe(_ => bounces++);
+        FramesUntil(() => bounces > 0, 120);
+        FramesUntil(() => passenger.Object.Transform.Position.Y >= Character.ThrowHeight - 0.001f, 90);
+        Host.Frame();
+
+        // One frame after the throw lets go: no more than a frame's pull of downward speed, so no plunge.
+        var root = passenger.Object.GetComponent<RigidBody>()!;
+        Assert.InRange(root.Velocity.Y, -2f, 0f);
+        var top = passenger.Object.Transform.Position.Y;
+        Host.Seconds(0.2);
+        Assert.InRange(top - passenger.Object.Transform.Position.Y, 0.05f, 1.5f);
+    }
+
     [Theory]
     [InlineData(false, new[] { 1, 2, 2 })]
     [InlineData(true, new[] { 0, 0, 0 })]
