@@ -123,12 +123,13 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             var focused = IsWindowFocused();
             everFocused |= focused;
             var background = IsWindowMinimized() || (everFocused && !focused);
-            if (background != Runtime.Application.IsPaused)
-                Runtime.SetPaused(background);
-
             var now = clock.ElapsedSeconds;
             var delta = frameMilliseconds.Count == 0 ? 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60) : (float)(now - previous);
             previous = now;
+            if (Options.Pacer is { } pacer && !pacer.NextFrame(ref delta, ref background))
+                return screenshotPath is null || DrawFrame(scene, canvases, screenshotPath) ? 0 : 1;
+            if (background != Runtime.Application.IsPaused)
+                Runtime.SetPaused(background);
 
             work.Restart();
             Runtime.Step(delta);

@@ -17,4 +17,10 @@ public sealed record AppOptions
     public string? ScreenshotPath { get; init; }
 
     public string? ReportPath { get; init; }
+
+    /// <summary>Write the run's input to this file, to be played back with <see cref="ReplayPath"/>.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this recording back instead of reading the devices; it brings its own seed and saves.</summary>
+    public string? ReplayPath { get; init; }
 }

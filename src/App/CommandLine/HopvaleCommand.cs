@@ -17,6 +17,8 @@ public static class HopvaleCommand
           --seed N             seed every random draw, so a run can be repeated exactly
           --screenshot FILE    with the window: save a PNG of the window when the run stops
           --report FILE        at the end write a JSON summary
+          --record FILE        write the version, the seed, the saves and every input with its frame (JSON lines)
+          --replay FILE        play a recording back, headless or in the window, from its own saves and seed
           -h, --help           show this text
         """;
 
@@ -27,6 +29,8 @@ public static class HopvaleCommand
     private static readonly Option<string> Seed = new("--seed");
     private static readonly Option<string> Screenshot = new("--screenshot");
     private static readonly Option<string> Report = new("--report");
+    private static readonly Option<string> Record = new("--record");
+    private static readonly Option<string> Replay = new("--replay");
 
     /// <summary>The options, or the reason they are wrong. <paramref name="help"/> is set for -h / --help.</summary>
     public static AppOptions? Parse(string[] args, out string? error, out bool help)
@@ -36,7 +40,7 @@ public static class HopvaleCommand
         if (help)
             return null;
 
-        var root = new RootCommand("Hopvale") { DataDirectory, Headless, Seconds, Autoplay, Seed, Screenshot, Report };
+        var root = new RootCommand("Hopvale") { DataDirectory, Headless, Seconds, Autoplay, Seed, Screenshot, Report, Record, Replay };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -51,6 +55,8 @@ public static class HopvaleCommand
             Autoplay = result.GetValue(Autoplay),
             ScreenshotPath = result.GetValue(Screenshot),
             ReportPath = result.GetValue(Report),
+            RecordPath = result.GetValue(Record),
+            ReplayPath = result.GetValue(Replay),
         };
 
         if (result.GetValue(Seconds) is { } secondsText)
@@ -72,17 +78,25 @@ public static class HopvaleCommand
             options = options with { Seed = seed };
         }
 
-        error = Check(options);
+        error = Check(options, result.GetValue(Seed) is not null);
         return error is null ? options : null;
     }
 
-    private static string? Check(AppOptions options)
+    private static string? Check(AppOptions options, bool seedGiven)
     {
-        if (options.Headless && options.Seconds is null)
-            return "--headless needs --seconds S: a headless run must know when to stop.";
+        if (options.ReplayPath is not null)
+        {
+            foreach (var (name, given) in new[] { ("--record", options.RecordPath is not null), ("--autoplay", options.Autoplay), ("--seed", seedGiven), ("--seconds", options.Seconds is not null) })
+            {
+                if (given)
+                    return $"--replay plays the recorded run with its own input, seed and length; leave out {name}.";
+            }
+        }
+        if (options.Headless && options.Seconds is null && options.ReplayPath is null)
+            return "--headless needs --seconds S (or --replay FILE): a headless run must know when to stop.";
         if (options.Headless && options.ScreenshotPath is not null)
             return "--screenshot needs the window; leave out --headless.";
-        foreach (var (name, value) in new[] { ("--data-dir", options.DataDirectory), ("--screenshot", options.ScreenshotPath), ("--report", options.ReportPath) })
+        foreach (var (name, value) in new[] { ("--data-dir", options.DataDirectory), ("--screenshot", options.ScreenshotPath), ("--report", options.ReportPath), ("--record", options.RecordPath), ("--replay", options.ReplayPath) })
         {
             if (value is not null && string.IsNullOrWhiteSpace(value))
                 return $"{name} needs a path.";
