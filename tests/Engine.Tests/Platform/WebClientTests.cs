@@ -40,11 +40,10 @@ public sealed class WebClientTests : EngineTest
             answer = await Runtime.Web.GetAsync(address, timeout);
             answeredOn = Environment.CurrentManagedThreadId;
         });
-        for (var i = 0; i < 600 && answer is null; i++)
-        {
+        Host.Frame();
+        // Each continuation of the request is queued for the main thread; a frame runs it, until the answer is in.
+        for (var i = 0; i < 100 && answer is null && Runtime.MainThread.WaitForWork(TimeSpan.FromSeconds(10)); i++)
             Host.Frame();
-            Thread.Sleep(5);
-        }
         Assert.Equal(mainThread, answeredOn);
         return answer;
     }
