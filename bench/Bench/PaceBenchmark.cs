@@ -2,6 +2,7 @@ using Hopvale.Engine.Hosting;
 using Hopvale.Framework.Analytics;
 using Hopvale.Game.Content;
 using Hopvale.Game.Records;
+using Hopvale.Game.Springs;
 
 namespace Hopvale.Bench;
 
@@ -29,19 +30,23 @@ public static class PaceBenchmark
         var levelStart = 0.0;
         var boughtAtStart = analytics.AddSpringCount.Value;
         int? boughtInWindow = null;
+        double? offered = null;
         var level = economy.LevelIndex.Value;
         while (level < Levels && time.GameTime < Limit)
         {
             host.Frame();
             if (boughtInWindow is null && time.GameTime - levelStart >= Window)
                 boughtInWindow = analytics.AddSpringCount.Value - boughtAtStart;
+            if (offered is null && time.FrameCount % 30 == 0 && host.Runtime.Scenes.FindObjectsByType<Spring>().Any(spring => spring._index >= Spring.NextLevelSpringLevel))
+                offered = time.GameTime - levelStart;
             if (economy.LevelIndex.Value == level)
                 continue;
-            Console.WriteLine($"pace: seed {seed}, level {level + 1}: {boughtInWindow ?? analytics.AddSpringCount.Value - boughtAtStart} springs in the first 10 min, next level after {(time.GameTime - levelStart) / 60:0.0} min, {economy.TotalMoney.Value:0} money left");
+            Console.WriteLine($"pace: seed {seed}, level {level + 1}: {boughtInWindow ?? analytics.AddSpringCount.Value - boughtAtStart} springs in the first 10 min, next level offered after {offered / 60:0.0} and bought after {(time.GameTime - levelStart) / 60:0.0} min, {economy.TotalMoney.Value:0} money left");
             level = economy.LevelIndex.Value;
             levelStart = time.GameTime;
             boughtAtStart = analytics.AddSpringCount.Value;
             boughtInWindow = null;
+            offered = null;
         }
         if (level < Levels)
             Console.WriteLine($"pace: seed {seed}, level {level + 1}: {boughtInWindow ?? analytics.AddSpringCount.Value - boughtAtStart} springs in the first 10 min, no next level after {(time.GameTime - levelStart) / 60:0.0} min ({economy.TotalMoney.Value:0} money)");

@@ -303,7 +303,7 @@ public class Car : Behaviour
         }
         if (KorVibrationConfig.IsEnabled.Value)
             Haptics.PlayHeavyImpact();
-        var money = passenger.CharacterConfig.PerCharacterMoney.Value;
+        var money = passenger.CharacterConfig.PerCharacterMoney.Value * LevelConfig.PayFactor(PresentationConfig.LevelIndex.Value);
         SpawnMoneyPopup(money);
         PresentationConfig.TotalMoney.Value += money;
     }
