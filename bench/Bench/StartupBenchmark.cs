@@ -38,7 +38,7 @@ public static class StartupBenchmark
         var stopwatch = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         process.StandardError.ReadToEnd();
-        process.WaitForExit();
+        process.WaitForExit(TimeSpan.FromMinutes(1));
         return stopwatch.Elapsed.TotalMilliseconds;
     }
 }

@@ -9,6 +9,7 @@ using Hopvale.Engine.Logging;
 using Hopvale.Engine.Platform;
 using Hopvale.Engine.Raylib;
 using Hopvale.Engine.Timing;
+using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Game.Content;
 using Hopvale.Game.Statistics;
 
@@ -96,7 +97,7 @@ public sealed class GameSession(AppOptions options)
 
     private int RunHeadless(string dataFolder, int seed, InputReplay? replay)
     {
-        var wall = new CpuStopwatch();
+        var wall = new WallStopwatch();
         RunReport report;
         var saves = Saves(dataFolder);
         using (var host = new HeadlessHost(dataFolder, seed))
@@ -120,7 +121,7 @@ public sealed class GameSession(AppOptions options)
     {
         if (!WindowHost.CanOpenWindow(out var reason))
             throw new StartupException($"cannot open the window: {reason}; or run with --headless --seconds S.");
-        var wall = new CpuStopwatch();
+        var wall = new WallStopwatch();
         var bot = options.Autoplay ? new ScriptedInput() : null;
         var saves = Saves(dataFolder);
         var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dataFolder, Seed = seed, InputSource = bot });
@@ -193,7 +194,7 @@ public sealed class GameSession(AppOptions options)
         }
     }
 
-    private static RunReport Report(Runtime runtime, IReadOnlyList<double> frameMilliseconds, CpuStopwatch wall)
+    private static RunReport Report(Runtime runtime, IReadOnlyList<double> frameMilliseconds, WallStopwatch wall)
     {
         var board = GameStatistics.Read(runtime, GameAssets.AnalyticsConfigPath);
         return new RunReport
@@ -215,6 +216,7 @@ public sealed class GameSession(AppOptions options)
             PassengersLost = board is null ? null : PlayTally.PassengersLost,
             BombsDropped = board is null ? null : PlayTally.BombsDropped,
             BombHits = board is null ? null : PlayTally.BombHits,
+            RecordWrites = (KorCustomAssetConfigSaveService.Instance as KorCustomAssetConfigSaveService)?.WriteCount,
             Errors = Log.Count(LogLevel.Error),
             Warnings = Log.Count(LogLevel.Warning),
         };

@@ -42,7 +42,7 @@ public static class BareRaylibLoop
                 Projection = CameraProjection.Perspective,
             };
             var color = new Raylib_cs.Color(230, 120, 60, 255);
-            var work = new CpuStopwatch();
+            var work = new WallStopwatch();
             for (var frame = 0; frame < frames && !WindowShouldClose(); frame++)
             {
                 work.Restart();

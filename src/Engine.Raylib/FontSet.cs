@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Hopvale.Engine.Raylib;
 
 /// <summary>
-/// DejaVu Sans and DejaVu Sans Bold from the system (found with fontconfig, else the Debian folder), with the
+/// DejaVu Sans and DejaVu Sans Bold from the system (the Debian folder, else found with fontconfig), with the
 /// glyphs the game shows; Raylib's built-in font when a face is missing. Needs an open window.
 /// </summary>
 internal sealed class FontSet : IDisposable
@@ -46,9 +46,10 @@ internal sealed class FontSet : IDisposable
             UnloadFont(Bold);
     }
 
-    private static (Font Font, bool Owned) Load(string pattern, string fallbackPath)
+    private static (Font Font, bool Owned) Load(string pattern, string knownPath)
     {
-        var path = FindWithFontconfig(pattern) ?? fallbackPath;
+        // The known folder first: asking fontconfig starts a process, which costs the start-up tens of milliseconds.
+        var path = File.Exists(knownPath) ? knownPath : FindWithFontconfig(pattern) ?? knownPath;
         if (File.Exists(path))
         {
             var font = LoadFontEx(path, GlyphSize, Codepoints, Codepoints.Length);
@@ -74,7 +75,11 @@ internal sealed class FontSet : IDisposable
             if (process is null)
                 return null;
             var output = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit();
+            if (!process.WaitForExit(TimeSpan.FromSeconds(5)))
+            {
+                process.Kill();
+                return null;
+            }
             return process.ExitCode == 0 && output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(output) ? output : null;
         }
         catch (System.ComponentModel.Win32Exception)

@@ -10,9 +10,9 @@ using EngineColor = Hopvale.Engine.Rendering.Color;
 namespace Hopvale.Engine.Raylib;
 
 /// <summary>
-/// Draws the world as the main camera sees it, from the renderers that are enabled on active objects: the sky, every mesh renderer with the lit shader (opaque
-/// first, then see-through ones), line renderers, particles as soft billboards, then the 3D text labels facing the
-/// camera, over the world. Needs an open window.
+/// Draws the world as the main camera sees it, from the runtime's registries of enabled renderers: the sky, every
+/// mesh renderer with the lit shader (opaque first, then see-through ones), line renderers, particles as soft
+/// billboards, then the 3D text labels facing the camera, over the world. Needs an open window.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
@@ -23,7 +23,6 @@ internal sealed class SceneDrawer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly FontSet fonts;
     private readonly Texture2D puff;
-    private readonly List<Behaviour> behaviours = [];
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly List<(float Depth, TextMesh Label)> labels = [];
 
@@ -47,12 +46,6 @@ internal sealed class SceneDrawer : IDisposable
         var camera = EngineCamera.Main;
         if (camera is null)
             return;
-        behaviours.Clear();
-        foreach (var behaviour in runtime.Scenes.FindObjectsByType<Behaviour>())
-        {
-            if (behaviour.IsActiveAndEnabled)
-                behaviours.Add(behaviour);
-        }
         var view = new Camera3D
         {
             Position = camera.Transform.Position,
@@ -62,14 +55,14 @@ internal sealed class SceneDrawer : IDisposable
             Projection = CameraProjection.Perspective,
         };
 
-        SetLight();
+        SetLight(runtime.Registry<Light>().First);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
-        DrawMeshes();
-        DrawLines();
-        DrawParticles(view);
+        DrawMeshes(runtime.Registry<MeshRenderer>());
+        DrawLines(runtime.Registry<LineRenderer>());
+        DrawParticles(runtime.Registry<ParticleSystem>(), view);
         EndMode3D();
-        DrawLabels(camera, view, height);
+        DrawLabels(runtime.Registry<TextMesh>(), camera, view, height);
         meshes.EndFrame();
     }
 
@@ -80,9 +73,8 @@ internal sealed class SceneDrawer : IDisposable
         shader.Dispose();
     }
 
-    private void SetLight()
+    private void SetLight(Light? light)
     {
-        var light = behaviours.OfType<Light>().FirstOrDefault();
         if (light is null)
         {
             shader.SetLight(Vector3.Normalize(new Vector3(1f, -2f, 0.5f)), new Vector3(0.65f), new Vector3(0.52f));
@@ -93,12 +85,12 @@ internal sealed class SceneDrawer : IDisposable
         shader.SetLight(light.Direction, new Vector3(color.R, color.G, color.B) * light.Intensity, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
-    private void DrawMeshes()
+    private void DrawMeshes(ComponentRegistry<MeshRenderer> renderers)
     {
         seeThrough.Clear();
-        foreach (var behaviour in behaviours)
+        foreach (var renderer in renderers)
         {
-            if (behaviour is not MeshRenderer { Mesh: not null } renderer)
+            if (renderer.Mesh is null)
                 continue;
             if ((renderer.SharedMaterial?.Color.A ?? 1f) < 0.999f)
                 seeThrough.Add(renderer);
@@ -115,37 +107,34 @@ internal sealed class SceneDrawer : IDisposable
         shader.Draw(meshes.Get(renderer.Mesh!), renderer.Transform.LocalToWorld, color.ToRaylib());
     }
 
-    private void DrawLines()
+    private static void DrawLines(ComponentRegistry<LineRenderer> lines)
     {
-        foreach (var behaviour in behaviours)
+        foreach (var line in lines)
         {
-            if (behaviour is not LineRenderer line || line.Points.Count < 2)
+            var count = line.Points.Count;
+            if (count < 2)
                 continue;
             var color = line.Color.ToRaylib();
             var radius = line.Width / 2f;
-            Vector3? previous = null;
-            Vector3 first = default;
-            foreach (var point in line.WorldPoints())
+            var first = line.WorldPoint(0);
+            var previous = first;
+            for (var i = 1; i < count; i++)
             {
-                if (previous is { } start)
-                    DrawCylinderEx(start, point, radius, radius, 6, color);
-                else
-                    first = point;
+                var point = line.WorldPoint(i);
+                DrawCylinderEx(previous, point, radius, radius, 6, color);
                 previous = point;
             }
-            if (line.Loop && previous is { } last)
-                DrawCylinderEx(last, first, radius, radius, 6, color);
+            if (line.Loop)
+                DrawCylinderEx(previous, first, radius, radius, 6, color);
         }
     }
 
-    private void DrawParticles(Camera3D view)
+    private void DrawParticles(ComponentRegistry<ParticleSystem> systems, Camera3D view)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var behaviour in behaviours)
+        foreach (var system in systems)
         {
-            if (behaviour is not ParticleSystem system)
-                continue;
             foreach (var particle in system.Particles)
                 DrawBillboard(view, puff, particle.Position, particle.Size, particle.Color.ToRaylib());
         }
@@ -154,12 +143,12 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>Labels are drawn flat on the screen at their projected point and scaled by distance, farthest first.</summary>
-    private void DrawLabels(EngineCamera camera, Camera3D view, int screenHeight)
+    private void DrawLabels(ComponentRegistry<TextMesh> texts, EngineCamera camera, Camera3D view, int screenHeight)
     {
         labels.Clear();
-        foreach (var behaviour in behaviours)
+        foreach (var label in texts)
         {
-            if (behaviour is not TextMesh label || string.IsNullOrEmpty(label.Value))
+            if (string.IsNullOrEmpty(label.Value))
                 continue;
             var depth = Vector3.Dot(label.Transform.Position - camera.Transform.Position, camera.Transform.Forward);
             if (depth > camera.NearClip)

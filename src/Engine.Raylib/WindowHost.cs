@@ -14,7 +14,7 @@ namespace Hopvale.Engine.Raylib;
 public sealed class WindowHost(Runtime runtime, WindowOptions options)
 {
     private readonly List<double> frameMilliseconds = [];
-    private readonly CpuStopwatch work = new();
+    private readonly WallStopwatch work = new();
     private double workBeforeDisplay;
     private bool ran;
 
@@ -109,7 +109,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
 
     private int Loop(SceneDrawer scene, CanvasDrawer canvases, double? stopAfterSeconds, string? screenshotPath)
     {
-        var clock = new CpuStopwatch();
+        var clock = new WallStopwatch();
         var previous = 0.0;
         var everFocused = false;
         while (true)

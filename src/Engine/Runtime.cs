@@ -3,7 +3,6 @@ using Hopvale.Engine.Input;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Physics;
 using Hopvale.Engine.Platform;
-using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
@@ -26,6 +25,7 @@ public sealed class Runtime : IDisposable
     private static readonly List<Action> StaticResets = [];
     private static Runtime? current;
 
+    private readonly Dictionary<Type, object> registries = [];
     private readonly SynchronizationContext? previousContext;
     private bool started;
     private bool disposed;
@@ -101,10 +101,13 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs after each draw of a window host; unused headless.</summary>
     public event Action? Drawing;
 
-    internal BehaviourRegistry Behaviours { get; } = new();
+    /// <summary>
+    /// The last step of every frame, after pending destructions and scene loads, when the frame's changes are
+    /// settled: listeners write what the frame changed (the configuration records are saved here).
+    /// </summary>
+    public event Action? FrameEnded;
 
-    /// <summary>Enabled cameras in the order they were enabled, so finding the main camera costs no scene walk.</summary>
-    internal List<Camera> EnabledCameras { get; } = [];
+    internal BehaviourRegistry Behaviours { get; } = new();
 
     internal DestructionQueue Destruction { get; }
 
@@ -118,6 +121,16 @@ public sealed class Runtime : IDisposable
     {
         lock (StaticResets)
             StaticResets.Add(reset);
+    }
+
+    /// <summary>The enabled components of type <typeparamref name="T"/>, for the types that keep themselves in one (renderers, lights, labels, …).</summary>
+    public ComponentRegistry<T> Registry<T>() where T : class
+    {
+        if (registries.TryGetValue(typeof(T), out var registry))
+            return (ComponentRegistry<T>)registry;
+        var created = new ComponentRegistry<T>();
+        registries.Add(typeof(T), created);
+        return created;
     }
 
     /// <summary>Sets the build's scene list and opens its first scene at once, before the first frame.</summary>
@@ -166,11 +179,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Draw phase: the window host draws, then calls this.</summary>
     public void RaiseDrawing() => Drawing?.Invoke();
 
-    /// <summary>End of the frame: pending destructions, then pending scene loads.</summary>
+    /// <summary>End of the frame: pending destructions, then pending scene loads, then <see cref="FrameEnded"/>.</summary>
     public void EndFrame()
     {
         Destruction.Run();
         Scenes.RunPendingLoads();
+        FrameEnded?.Invoke();
     }
 
     /// <summary>Runs a whole frame without drawing: <see cref="Step"/> then <see cref="EndFrame"/>.</summary>

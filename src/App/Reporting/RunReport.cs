@@ -47,6 +47,9 @@ public sealed record RunReport
 
     public int? BombHits { get; init; }
 
+    /// <summary>Configuration record files written during the run.</summary>
+    public int? RecordWrites { get; init; }
+
     public int Errors { get; init; }
 
     public int Warnings { get; init; }

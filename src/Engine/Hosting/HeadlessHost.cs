@@ -13,7 +13,7 @@ public sealed class HeadlessHost : IDisposable
     public const float FrameTime = 1f / 60f;
 
     private readonly List<double> frameMilliseconds = [];
-    private readonly CpuStopwatch stopwatch = new();
+    private readonly WallStopwatch stopwatch = new();
 
     public HeadlessHost(string persistentDataPath, int seed = 0, ScriptedInput? input = null)
     {

@@ -32,6 +32,7 @@ public sealed class InputSnapshot
         foreach (var (id, position) in Touches)
             target.Touches[id] = position;
         target.KeysHeld.Clear();
-        target.KeysHeld.UnionWith(KeysHeld);
+        foreach (var key in KeysHeld)
+            target.KeysHeld.Add(key);
     }
 }

@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly InputSnapshot previous = new();
     private readonly List<Touch> touches = [];
     private readonly Dictionary<int, float> touchAges = [];
+    private readonly List<int> sortedIds = [];
     private Vector2 previousPointer;
     private bool previousPointerHeld;
     private bool sampledOnce;
@@ -65,7 +66,15 @@ public sealed class InputState
         Source.Sample(current);
         Sampled?.Invoke(current);
 
-        var firstTouch = current.Touches.OrderBy(t => t.Key).Select(t => (Vector2?)t.Value).FirstOrDefault();
+        Vector2? firstTouch = null;
+        var firstId = int.MaxValue;
+        foreach (var (id, position) in current.Touches)
+        {
+            if (id > firstId)
+                continue;
+            firstId = id;
+            firstTouch = position;
+        }
         PointerHeld = current.MouseButtonHeld || firstTouch is not null;
         PointerPosition = firstTouch ?? current.MousePosition;
         PointerPressed = PointerHeld && !previousPointerHeld;
@@ -82,8 +91,9 @@ public sealed class InputState
     private void UpdateTouches(float deltaTime)
     {
         touches.Clear();
-        foreach (var (id, position) in current.Touches.OrderBy(t => t.Key))
+        foreach (var id in SortedIds(current.Touches))
         {
+            var position = current.Touches[id];
             if (previous.Touches.TryGetValue(id, out var before))
             {
                 var delta = position - before;
@@ -97,12 +107,22 @@ public sealed class InputState
                 touches.Add(new Touch(id, TouchPhase.Began, position, Vector2.Zero, 0f));
             }
         }
-        foreach (var (id, position) in previous.Touches.OrderBy(t => t.Key))
+        foreach (var id in SortedIds(previous.Touches))
         {
             if (current.Touches.ContainsKey(id))
                 continue;
             touchAges.Remove(id);
-            touches.Add(new Touch(id, TouchPhase.Ended, position, Vector2.Zero, deltaTime));
+            touches.Add(new Touch(id, TouchPhase.Ended, previous.Touches[id], Vector2.Zero, deltaTime));
         }
+    }
+
+    /// <summary>The finger ids of <paramref name="fingers"/> in ascending order, in a list reused by the next call.</summary>
+    private List<int> SortedIds(Dictionary<int, Vector2> fingers)
+    {
+        sortedIds.Clear();
+        foreach (var id in fingers.Keys)
+            sortedIds.Add(id);
+        sortedIds.Sort();
+        return sortedIds;
     }
 }

@@ -9,6 +9,8 @@ namespace Hopvale.Engine.Physics;
 /// all for kinematic–static pairs or sleeping pairs, so every trigger queries the tree with its world box and tests each
 /// candidate exactly. Pairs are compared with the previous pass: new ones enter, kept ones stay, missing ones (also
 /// those whose collider was disabled, deactivated or destroyed) exit. Callbacks run in collider sequence order.
+/// The exact test of a pair is kept for the next pass and reused while neither shape nor either body's pose changed,
+/// which is most pairs: cells, their springs and the car's parts mostly stand still.
 /// </summary>
 internal sealed class TriggerTracker(MessageSender messages)
 {
@@ -17,10 +19,13 @@ internal sealed class TriggerTracker(MessageSender messages)
     private readonly List<ColliderPair> ended = [];
     private Dictionary<(long, long), ColliderPair> previous = [];
     private Dictionary<(long, long), ColliderPair> current = [];
+    private Dictionary<(long, long), OverlapTest> previousTests = [];
+    private Dictionary<(long, long), OverlapTest> currentTests = [];
 
-    public void Update(World world, IReadOnlyList<Collider> colliders)
+    public void Update(World world, List<Collider> colliders)
     {
         current.Clear();
+        currentTests.Clear();
         found.Clear();
         foreach (var trigger in colliders)
         {
@@ -42,6 +47,7 @@ internal sealed class TriggerTracker(MessageSender messages)
         foreach (var pair in ended)
             Send(PhysicsMessage.TriggerExit, pair);
         (previous, current) = (current, previous);
+        (previousTests, currentTests) = (currentTests, previousTests);
     }
 
     private void FindOverlaps(World world, Collider trigger, ColliderShape shape)
@@ -56,15 +62,24 @@ internal sealed class TriggerTracker(MessageSender messages)
             if (other.Body == trigger.Body || other.SceneObject == trigger.SceneObject)
                 continue;
             var pair = ColliderPair.Of(trigger, other);
-            if (current.ContainsKey(pair.Key) || !Overlap(shape, otherShape))
+            if (current.ContainsKey(pair.Key) || !Overlaps(pair.Key, shape, otherShape))
                 continue;
             current.Add(pair.Key, pair);
             found.Add(pair);
         }
     }
 
-    private static bool Overlap(ColliderShape a, ColliderShape b) =>
-        NarrowPhase.Overlap(a, b, a.RigidBody.Orientation, b.RigidBody.Orientation, a.RigidBody.Position, b.RigidBody.Position);
+    private bool Overlaps((long, long) key, ColliderShape a, ColliderShape b)
+    {
+        if (currentTests.TryGetValue(key, out var tested))
+            return tested.Overlaps;
+        var test = OverlapTest.Posed(a, b);
+        test = previousTests.TryGetValue(key, out var last) && last.SamePlacement(test)
+            ? test with { Overlaps = last.Overlaps }
+            : test with { Overlaps = NarrowPhase.Overlap(a, b, test.OrientationA, test.OrientationB, test.PositionA, test.PositionB) };
+        currentTests.Add(key, test);
+        return test.Overlaps;
+    }
 
     private void Send(PhysicsMessage message, ColliderPair pair)
     {

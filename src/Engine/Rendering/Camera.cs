@@ -27,7 +27,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var camera in Runtime.Current.EnabledCameras)
+            foreach (var camera in Runtime.Current.Registry<Camera>())
             {
                 if (camera.CompareTag(MainCameraTag))
                     return camera;
@@ -49,9 +49,9 @@ public sealed class Camera : Behaviour
 
     public Matrix4x4 ProjectionMatrix => Matrix4x4.CreatePerspectiveFieldOfView(Euler.Radians(FieldOfView), Aspect, NearClip, FarClip);
 
-    protected override void OnEnable() => Runtime.EnabledCameras.Add(this);
+    protected override void OnEnable() => Runtime.Registry<Camera>().Add(this);
 
-    protected override void OnDisable() => Runtime.EnabledCameras.Remove(this);
+    protected override void OnDisable() => Runtime.Registry<Camera>().Remove(this);
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

@@ -16,4 +16,8 @@ public sealed class Light : Behaviour
 
     /// <summary>The world direction the light travels in.</summary>
     public Vector3 Direction => Transform.Forward;
+
+    protected override void OnEnable() => Runtime.Registry<Light>().Add(this);
+
+    protected override void OnDisable() => Runtime.Registry<Light>().Remove(this);
 }

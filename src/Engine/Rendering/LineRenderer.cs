@@ -25,6 +25,10 @@ public sealed class LineRenderer : Behaviour
         Points.AddRange(points);
     }
 
-    /// <summary>The points in world space, in order.</summary>
-    public IEnumerable<Vector3> WorldPoints() => UseWorldSpace ? Points : Points.Select(Transform.TransformPoint);
+    /// <summary>Point <paramref name="index"/> of <see cref="Points"/> in world space.</summary>
+    public Vector3 WorldPoint(int index) => UseWorldSpace ? Points[index] : Transform.TransformPoint(Points[index]);
+
+    protected override void OnEnable() => Runtime.Registry<LineRenderer>().Add(this);
+
+    protected override void OnDisable() => Runtime.Registry<LineRenderer>().Remove(this);
 }

@@ -37,4 +37,8 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>True when a host would draw it this frame: enabled, active and with a mesh.</summary>
     public bool IsVisible => IsActiveAndEnabled && Mesh is not null;
+
+    protected override void OnEnable() => Runtime.Registry<MeshRenderer>().Add(this);
+
+    protected override void OnDisable() => Runtime.Registry<MeshRenderer>().Remove(this);
 }

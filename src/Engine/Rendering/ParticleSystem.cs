@@ -154,7 +154,11 @@ public sealed class ParticleSystem : Behaviour
             Play();
     }
 
+    protected override void OnEnable() => Runtime.Registry<ParticleSystem>().Add(this);
+
     protected override void LateUpdate() => Simulate(Runtime.Time.DeltaTime);
+
+    protected override void OnDisable() => Runtime.Registry<ParticleSystem>().Remove(this);
 
     private void Emit()
     {

@@ -16,4 +16,8 @@ public sealed class TextMesh : Behaviour
 
     /// <summary>A dark rim around the letters keeps them legible on any background; clear for none.</summary>
     public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.7f);
+
+    protected override void OnEnable() => Runtime.Registry<TextMesh>().Add(this);
+
+    protected override void OnDisable() => Runtime.Registry<TextMesh>().Remove(this);
 }

@@ -4,16 +4,20 @@ namespace Hopvale.Engine.Routines;
 
 /// <summary>
 /// The synchronization context of the main thread: awaits started there continue there, during the update
-/// phase of the frame, whichever thread completed the awaited task.
+/// phase of the frame, whichever thread completed the awaited task. A continuation queued while the queue is
+/// being run waits for the next frame, so a routine that keeps yielding advances once per frame.
 /// </summary>
 public sealed class MainThreadContext : SynchronizationContext
 {
+    /// <summary>How long <see cref="Send"/> from another thread waits for the main thread to run the callback.</summary>
+    public static readonly TimeSpan SendTimeout = TimeSpan.FromSeconds(10);
+
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
     private readonly int mainThreadId = Environment.CurrentManagedThreadId;
 
-    public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
-
     private readonly ManualResetEventSlim posted = new();
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
     public override void Post(SendOrPostCallback d, object? state)
     {
@@ -59,21 +63,25 @@ public sealed class MainThreadContext : SynchronizationContext
                 done.Set();
             }
         }, null);
-        done.Wait();
+        if (!done.Wait(SendTimeout))
+            throw new TimeoutException($"The main thread did not run a sent callback within {SendTimeout.TotalSeconds:0} s; it is blocked or no longer running frames.");
         if (failure is not null)
             throw new InvalidOperationException("A callback sent to the main thread failed.", failure);
     }
 
     public override SynchronizationContext CreateCopy() => this;
 
-    /// <summary>Runs every queued continuation, including those queued while it runs.</summary>
+    /// <summary>Runs the continuations queued before this call; those they queue run in the next frame's pump.</summary>
     internal void Pump()
     {
+        var count = queue.Count;
+        if (count == 0)
+            return;
         var previous = Current;
         SetSynchronizationContext(this);
         try
         {
-            while (queue.TryDequeue(out var work))
+            for (var i = 0; i < count && queue.TryDequeue(out var work); i++)
                 work.Callback(work.State);
         }
         finally

@@ -74,11 +74,11 @@ internal sealed class BehaviourRegistry
     private void AddToUpdateLists(Behaviour behaviour)
     {
         var hooks = HooksByType.GetOrAdd(behaviour.GetType(), FindUpdateHooks);
-        if (hooks.HasFlag(UpdateHooks.Update))
+        if ((hooks & UpdateHooks.Update) != 0)
             update.Add(behaviour);
-        if (hooks.HasFlag(UpdateHooks.FixedUpdate))
+        if ((hooks & UpdateHooks.FixedUpdate) != 0)
             fixedUpdate.Add(behaviour);
-        if (hooks.HasFlag(UpdateHooks.LateUpdate))
+        if ((hooks & UpdateHooks.LateUpdate) != 0)
             lateUpdate.Add(behaviour);
     }
 

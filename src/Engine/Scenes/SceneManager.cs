@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Hopvale.Engine.Logging;
 
 namespace Hopvale.Engine.Scenes;
@@ -64,42 +65,76 @@ public sealed class SceneManager
         persistentScene.AddRoot(root);
     }
 
-    /// <summary>Components of type <typeparamref name="T"/> in every open scene, in scene order, then hierarchy order.</summary>
+    /// <summary>
+    /// Components of type <typeparamref name="T"/> in every open scene, in scene order, then hierarchy order. A walk of
+    /// the whole scene: per-frame code keeps a <see cref="ComponentRegistry{T}"/> instead.
+    /// </summary>
     public List<T> FindObjectsByType<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var root in AllRoots())
-            root.SceneObject.CollectInChildren(found, includeInactive);
+        FindObjectsByType(found, includeInactive);
         return found;
+    }
+
+    /// <summary>Clears <paramref name="into"/> and fills it as <see cref="FindObjectsByType{T}(bool)"/> would, allocating nothing once the list has grown.</summary>
+    public void FindObjectsByType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        for (var scene = 0; scene < SceneCountWithPersistent; scene++)
+        {
+            var roots = SceneAt(scene).Roots;
+            for (var i = 0; i < roots.Count; i++)
+                roots[i].SceneObject.CollectInChildren(into, includeInactive);
+        }
     }
 
     public T? FindFirstObjectByType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var root in AllRoots())
+        for (var scene = 0; scene < SceneCountWithPersistent; scene++)
         {
-            var found = root.SceneObject.GetComponentInChildren<T>(includeInactive);
-            if (found is not null)
-                return found;
+            var roots = SceneAt(scene).Roots;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                var found = roots[i].SceneObject.GetComponentInChildren<T>(includeInactive);
+                if (found is not null)
+                    return found;
+            }
         }
         return null;
     }
 
-    /// <summary>The first active object with this name.</summary>
-    public SceneObject? Find(string name) => FindObjects(o => o.Name == name).FirstOrDefault();
+    /// <summary>The first active object with this name, in scene order, then hierarchy order.</summary>
+    public SceneObject? Find(string name) => FindFirst(static (sceneObject, name) => sceneObject.Name == name, name);
 
-    /// <summary>The first active object with this tag.</summary>
-    public SceneObject? FindWithTag(string tag) => FindObjects(o => o.Tag == tag).FirstOrDefault();
+    /// <summary>The first active object with this tag, in scene order, then hierarchy order.</summary>
+    public SceneObject? FindWithTag(string tag) => FindFirst(static (sceneObject, tag) => sceneObject.Tag == tag, tag);
 
-    public List<SceneObject> FindObjectsWithTag(string tag) => FindObjects(o => o.Tag == tag).ToList();
+    public List<SceneObject> FindObjectsWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        for (var scene = 0; scene < SceneCountWithPersistent; scene++)
+        {
+            var roots = SceneAt(scene).Roots;
+            for (var i = 0; i < roots.Count; i++)
+                CollectWithTag(roots[i], tag, found);
+        }
+        return found;
+    }
 
     /// <summary>Performs the loads that are due at the end of this frame.</summary>
     internal void RunPendingLoads()
     {
+        // Loads queued by the loads performed here wait for a later frame's end, as when they were queued in a frame.
         var frame = currentFrame();
-        var due = pendingLoads.Where(load => load.EarliestFrame <= frame).ToList();
-        foreach (var load in due)
+        var queued = pendingLoads.Count;
+        for (var i = 0; i < queued; i++)
         {
-            pendingLoads.Remove(load);
+            var load = pendingLoads[i];
+            if (load.EarliestFrame > frame)
+                continue;
+            pendingLoads.RemoveAt(i);
+            i--;
+            queued--;
             Perform(load);
         }
     }
@@ -108,46 +143,71 @@ public sealed class SceneManager
     internal Scene LoadNow(int buildIndex)
     {
         var load = new SceneLoadOperation(ByIndex(buildIndex), LoadSceneMode.Single, currentFrame());
-        Perform(load);
-        return load.Task.Result;
+        var scene = Perform(load);
+        if (load.Task.Exception is { } failure)
+            ExceptionDispatchInfo.Throw(failure.GetBaseException());
+        return scene;
     }
 
     /// <summary>Destroys every open object, persistent ones included; the application is quitting.</summary>
     internal void DestroyAll()
     {
-        foreach (var root in AllRoots().ToList())
+        foreach (var root in AllRoots())
             root.SceneObject.DestroyNow();
     }
 
-    internal IEnumerable<Transform> AllRoots()
+    /// <summary>The root transforms of every open scene, then of the persistent scene, copied: callers may change the scenes meanwhile.</summary>
+    internal List<Transform> AllRoots()
     {
-        foreach (var scene in openScenes)
-        {
-            foreach (var root in scene.Roots.ToArray())
-                yield return root;
-        }
-        if (persistentScene is not null)
-        {
-            foreach (var root in persistentScene.Roots.ToArray())
-                yield return root;
-        }
+        var roots = new List<Transform>();
+        for (var scene = 0; scene < SceneCountWithPersistent; scene++)
+            roots.AddRange(SceneAt(scene).Roots);
+        return roots;
     }
 
-    private IEnumerable<SceneObject> FindObjects(Func<SceneObject, bool> match)
+    private int SceneCountWithPersistent => openScenes.Count + (persistentScene is null ? 0 : 1);
+
+    private Scene SceneAt(int index) => index < openScenes.Count ? openScenes[index] : persistentScene!;
+
+    private SceneObject? FindFirst(Func<SceneObject, string, bool> match, string value)
     {
-        var stack = new Stack<Transform>();
-        foreach (var root in AllRoots().Reverse())
-            stack.Push(root);
-        while (stack.Count > 0)
+        for (var scene = 0; scene < SceneCountWithPersistent; scene++)
         {
-            var current = stack.Pop();
-            if (!current.SceneObject.ActiveSelf || current.SceneObject.IsDestroyed)
-                continue;
-            if (match(current.SceneObject))
-                yield return current.SceneObject;
-            for (var i = current.ChildCount - 1; i >= 0; i--)
-                stack.Push(current.GetChild(i));
+            var roots = SceneAt(scene).Roots;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                if (FindFirstBelow(roots[i], match, value) is { } found)
+                    return found;
+            }
         }
+        return null;
+    }
+
+    /// <summary>Depth first, parents before children, skipping inactive and destroyed objects with everything below them.</summary>
+    private static SceneObject? FindFirstBelow(Transform transform, Func<SceneObject, string, bool> match, string value)
+    {
+        var sceneObject = transform.SceneObject;
+        if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed)
+            return null;
+        if (match(sceneObject, value))
+            return sceneObject;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            if (FindFirstBelow(transform.GetChild(i), match, value) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private static void CollectWithTag(Transform transform, string tag, List<SceneObject> into)
+    {
+        var sceneObject = transform.SceneObject;
+        if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed)
+            return;
+        if (sceneObject.Tag == tag)
+            into.Add(sceneObject);
+        for (var i = 0; i < transform.ChildCount; i++)
+            CollectWithTag(transform.GetChild(i), tag, into);
     }
 
     private SceneLoadOperation Queue(SceneDefinition definition, LoadSceneMode mode, long earliestFrame)
@@ -157,7 +217,7 @@ public sealed class SceneManager
         return load;
     }
 
-    private void Perform(SceneLoadOperation load)
+    private Scene Perform(SceneLoadOperation load)
     {
         if (load.Mode == LoadSceneMode.Single)
         {
@@ -189,6 +249,7 @@ public sealed class SceneManager
             Lifecycle.AwakenTree(root.SceneObject);
         SceneLoaded?.Invoke(scene, load.Mode);
         load.Complete(scene);
+        return scene;
     }
 
     private void Unload(Scene scene)

@@ -133,7 +133,15 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => children[index];
 
     /// <summary>First direct child with the given name, or null.</summary>
-    public Transform? Find(string name) => children.FirstOrDefault(child => child.SceneObject.Name == name);
+    public Transform? Find(string name)
+    {
+        foreach (var child in children)
+        {
+            if (child.SceneObject.Name == name)
+                return child;
+        }
+        return null;
+    }
 
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? RootScene?.RootIndexOf(this) ?? 0;
 

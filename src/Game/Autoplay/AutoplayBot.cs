@@ -27,9 +27,12 @@ public sealed class AutoplayBot(ScriptedInput input) : Behaviour
     /// <summary>Frames to wait after a board action, so the game can show its result before the next one.</summary>
     private const int PauseFrames = 8;
 
+    private readonly List<Spring> resting = [];
     private Gesture? gesture;
     private bool steering;
     private int pause;
+    private Upgrade? shop;
+    private SceneObject? carMergeZone;
 
     protected override void Update()
     {
@@ -40,7 +43,7 @@ public sealed class AutoplayBot(ScriptedInput input) : Behaviour
                 gesture = null;
             return;
         }
-        if (Camera.Main is not { } camera || Runtime.Scenes.FindFirstObjectByType<Game.Car.Car>() is not { } car)
+        if (Camera.Main is not { } camera || Runtime.Registry<Game.Car.Car>().First is not { } car)
             return;
 
         var target = SteeringTarget(car, out var urgent);
@@ -60,7 +63,7 @@ public sealed class AutoplayBot(ScriptedInput input) : Behaviour
         var carZ = car.Transform.Position.Z;
         var carLevel = car.CarInfoConfig.CarLevel.Value;
         Character? best = null;
-        foreach (var passenger in Runtime.Scenes.FindObjectsByType<Character>())
+        foreach (var passenger in Runtime.Registry<Character>())
         {
             var position = passenger.Transform.Position;
             if (passenger.CompareTag(Game.Car.Car.SavedCharacterTag) || position.Y < 1f || passenger.CharacterConfig.CharacterLevel.Value > carLevel)
@@ -73,7 +76,7 @@ public sealed class AutoplayBot(ScriptedInput input) : Behaviour
 
         if (carLevel >= 2)
         {
-            foreach (var bomb in Runtime.Scenes.FindObjectsByType<Bomb>())
+            foreach (var bomb in Runtime.Registry<Bomb>())
             {
                 var bombZ = bomb.Transform.Position.Z;
                 if (bomb.Transform.Position.Y > 0.8f && MathF.Abs(bombZ - targetZ) < 1.8f)
@@ -88,7 +91,8 @@ public sealed class AutoplayBot(ScriptedInput input) : Behaviour
 
     private Gesture? NextBoardAction(Camera camera)
     {
-        var shop = Runtime.Scenes.FindFirstObjectByType<Upgrade>();
+        if (shop is not { IsDestroyed: false })
+            shop = Runtime.Scenes.FindFirstObjectByType<Upgrade>();
         if (shop is null)
             return null;
         var economy = shop.EconomyConfig;
@@ -96,37 +100,84 @@ public sealed class AutoplayBot(ScriptedInput input) : Behaviour
         if (shop.NextLevelButton.SceneObject.ActiveInHierarchy && economy.TotalMoney.Value >= shop.NextLevelPrice)
             return Gesture.Tap(() => ScreenPointOf(shop.NextLevelButton.SceneObject));
 
-        var resting = RestingGridSprings();
+        GatherRestingGridSprings();
         if (CarGrid.SpringsOnCar() is var (first, second))
         {
             var lower = second._index < first._index ? second : first;
-            var raiser = resting.Where(spring => spring._index >= lower._index).OrderBy(spring => spring._index).FirstOrDefault();
-            var zone = Runtime.Scenes.FindWithTag(SpringTags.HighMerge);
-            if (raiser is not null && zone is not null)
+            var raiser = WeakestAtLeast(lower._index);
+            if (carMergeZone is not { IsDestroyed: false, ActiveInHierarchy: true })
+                carMergeZone = Runtime.Scenes.FindWithTag(SpringTags.HighMerge);
+            if (raiser is not null && carMergeZone is { } zone)
                 return DragSpring(camera, raiser, () => zone.Transform.Position);
         }
 
-        var pair = resting.GroupBy(spring => spring._index).FirstOrDefault(group => group.Count() >= 2);
-        if (pair is not null)
-        {
-            var mover = pair.ElementAt(1);
-            var into = pair.ElementAt(0);
+        if (FirstEqualPair() is var (into, mover))
             return DragSpring(camera, mover, () => into.Transform.Position);
-        }
 
         // While a spring of the revealing level stands, the money is saved for the next level.
-        var savingForLevel = shop.NextLevelButton.SceneObject.ActiveInHierarchy
-            && Runtime.Scenes.FindObjectsByType<Spring>().Any(spring => spring._index >= Spring.NextLevelSpringLevel);
+        var savingForLevel = shop.NextLevelButton.SceneObject.ActiveInHierarchy && AnySpringAtLeast(Spring.NextLevelSpringLevel);
         var hasEmptyCell = EmptyGridFinder.Instance?.FindEmptyCell() is not null;
         if (!savingForLevel && hasEmptyCell && economy.TotalMoney.Value >= shop.NextSpringPrice)
             return Gesture.Tap(() => ScreenPointOf(shop.AddSpringButton.SceneObject));
         return null;
     }
 
-    private List<Spring> RestingGridSprings() =>
-        Runtime.Scenes.FindObjectsByType<Spring>()
-            .Where(spring => spring.CompareTag(SpringTags.Spring) && spring.Enabled && spring.GetComponentInParent<Grid.Grid>() is not null)
-            .ToList();
+    private void GatherRestingGridSprings()
+    {
+        resting.Clear();
+        foreach (var spring in Runtime.Registry<Spring>())
+        {
+            if (spring.CompareTag(SpringTags.Spring) && spring.GetComponentInParent<Grid.Grid>() is not null)
+                resting.Add(spring);
+        }
+    }
+
+    /// <summary>The resting spring of the lowest level not below <paramref name="level"/>, the first found on a tie.</summary>
+    private Spring? WeakestAtLeast(int level)
+    {
+        Spring? weakest = null;
+        foreach (var spring in resting)
+        {
+            if (spring._index >= level && (weakest is null || spring._index < weakest._index))
+                weakest = spring;
+        }
+        return weakest;
+    }
+
+    /// <summary>The first two resting springs of one level; levels are tried in the order their first spring was found.</summary>
+    private (Spring Into, Spring Mover)? FirstEqualPair()
+    {
+        for (var first = 0; first < resting.Count; first++)
+        {
+            var level = resting[first]._index;
+            if (IndexOfLevel(level, 0, first) >= 0)
+                continue;
+            var second = IndexOfLevel(level, first + 1, resting.Count);
+            if (second >= 0)
+                return (resting[first], resting[second]);
+        }
+        return null;
+    }
+
+    private int IndexOfLevel(int level, int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            if (resting[i]._index == level)
+                return i;
+        }
+        return -1;
+    }
+
+    private static bool AnySpringAtLeast(int level)
+    {
+        foreach (var spring in Runtime.Registry<Spring>())
+        {
+            if (spring._index >= level)
+                return true;
+        }
+        return false;
+    }
 
     private static Gesture DragSpring(Camera camera, Spring spring, Func<Vector3> to)
     {

@@ -21,6 +21,10 @@ public class Bomb : Behaviour
         SceneObject.Destroy(SceneObject, Lifetime);
     }
 
+    protected override void OnEnable() => Runtime.Registry<Bomb>().Add(this);
+
+    protected override void OnDisable() => Runtime.Registry<Bomb>().Remove(this);
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GetComponentInParent<Car>() is not null)

@@ -37,6 +37,7 @@ public class Car : Behaviour
 
     private Camera? camera;
     private bool isBomb;
+    private bool carSpringsChanged = true;
     private TextMesh? carLevelText;
     private CarInfoConfig? carInfoConfig;
     private CharacterConfig? characterConfig;
@@ -147,7 +148,18 @@ public class Car : Behaviour
         ApplyMaterial();
     }
 
+    protected override void OnEnable() => Runtime.Registry<Car>().Add(this);
+
+    protected override void OnDisable() => Runtime.Registry<Car>().Remove(this);
+
     protected override void OnDestroy() => UnRegisterEventHandlers();
+
+    /// <summary>Tells every car that a spring started or went away, so that it sets its level again in the next update.</summary>
+    public static void CarSpringsChanged()
+    {
+        foreach (var car in Runtime.Registry<Car>())
+            car.carSpringsChanged = true;
+    }
 
     public virtual void RegisterEventHandlers()
     {
@@ -155,10 +167,22 @@ public class Car : Behaviour
         Streams.Interval(SpawnPeriod).Subscribe(_ => HandleCharacterDifficulties()).AddTo(this);
         KorMessageBus.OnEvent<SpringleEvent.SpringleBounce>().Subscribe(_ => OnBending()).AddTo(this);
         KorMessageBus.OnEvent<EconomyEvent.LevelUp>().Subscribe(_ => ChangeMaterial()).AddTo(this);
-        KorMessageBus.OnEvent<SpringleEvent.SpringOnMergeCar>().Subscribe(_ => isBomb = false).AddTo(this);
+        KorMessageBus.OnEvent<SpringleEvent.SpringOnMergeCar>().Subscribe(_ => CanIncreaseLevel()).AddTo(this);
         Streams.Interval(BombPeriod).Subscribe(_ => SpawnBomb()).AddTo(this);
-        CarInfoConfig.CarLevel.Subscribe(level => SetLabel("Level: ", level)).AddTo(this);
-        Streams.EveryUpdate().Subscribe(_ => DetectLowestSpring()).AddTo(this);
+        CarInfoConfig.CarLevel.Subscribe(level =>
+        {
+            SetLabel("Level: ", level);
+            // A level written from elsewhere gives way to the springs' again, unless a bomb hit holds it.
+            carSpringsChanged = true;
+        }).AddTo(this);
+        // The level follows the springs: it is set again in the update after a spring, the hold or the level changed.
+        Streams.EveryUpdate().Subscribe(_ =>
+        {
+            if (!carSpringsChanged)
+                return;
+            carSpringsChanged = false;
+            DetectLowestSpring();
+        }).AddTo(this);
         ChangeMaterial();
         // The first label after registration reads "Level3", without the colon, until the level is next written.
         SetLabel("Level", CarInfoConfig.CarLevel.Value);
@@ -260,7 +284,11 @@ public class Car : Behaviour
     }
 
     /// <summary>Ends a bomb hit's hold on the level.</summary>
-    public virtual void CanIncreaseLevel() => isBomb = false;
+    public virtual void CanIncreaseLevel()
+    {
+        isBomb = false;
+        carSpringsChanged = true;
+    }
 
     /// <summary>Places one passenger of the plain passenger list at a random drop point.</summary>
     public virtual void SpawnCharacter()

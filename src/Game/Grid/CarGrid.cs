@@ -23,6 +23,10 @@ public class CarGrid : Behaviour
             GridConfig.SpringLevel.Value = spring._index;
     }
 
+    protected override void OnEnable() => Runtime.Registry<CarGrid>().Add(this);
+
+    protected override void OnDisable() => Runtime.Registry<CarGrid>().Remove(this);
+
     protected override void Start() => RegisterEventHandlers();
 
     protected override void OnDestroy() => UnRegisterEventHandlers();
@@ -55,16 +59,27 @@ public class CarGrid : Behaviour
     }
 
     /// <summary>
-    /// The first spring at or below each of the scene's first two car cells (a disabled spring component still
-    /// counts), or null while the scene has fewer than two car cells or either holds no spring.
+    /// The first spring at or below each of the first two enabled car cells (a disabled spring component still
+    /// counts), or null while fewer than two car cells are enabled or either holds no spring.
     /// </summary>
     public static (Spring First, Spring Second)? SpringsOnCar()
     {
-        var cells = Runtime.Scenes.FindObjectsByType<CarGrid>();
-        if (cells.Count < 2)
+        CarGrid? firstCell = null;
+        CarGrid? secondCell = null;
+        foreach (var cell in Runtime.Registry<CarGrid>())
+        {
+            if (firstCell is null)
+            {
+                firstCell = cell;
+                continue;
+            }
+            secondCell = cell;
+            break;
+        }
+        if (secondCell is null)
             return null;
-        var first = cells[0].GetComponentInChildren<Spring>();
-        var second = cells[1].GetComponentInChildren<Spring>();
+        var first = firstCell!.GetComponentInChildren<Spring>();
+        var second = secondCell.GetComponentInChildren<Spring>();
         return first is null || second is null ? null : (first, second);
     }
 }

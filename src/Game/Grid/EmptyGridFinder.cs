@@ -22,10 +22,10 @@ public class EmptyGridFinder : KorSceneSingletonBase<EmptyGridFinder>
     public List<CarGrid> CarGrid = [];
 
     /// <summary>The scene object of the first grid cell without a child, or null when every cell holds something.</summary>
-    public virtual SceneObject? FindEmptyCell() => FirstEmpty(Grids.Select(cell => cell.SceneObject));
+    public virtual SceneObject? FindEmptyCell() => FirstEmpty(Grids);
 
     /// <summary>The scene object of the first car cell without a child, or null.</summary>
-    public virtual SceneObject? FindEmptyCellCar() => FirstEmpty(CarGrid.Select(cell => cell.SceneObject));
+    public virtual SceneObject? FindEmptyCellCar() => FirstEmpty(CarGrid);
 
     /// <summary>Never initialises itself at creation: the first use of <c>Instance</c> does.</summary>
     protected override void Awake()
@@ -35,5 +35,13 @@ public class EmptyGridFinder : KorSceneSingletonBase<EmptyGridFinder>
     /// <summary>Gathers the grid list no later than the first frame.</summary>
     protected override void Update() => FindEmptyCell();
 
-    private static SceneObject? FirstEmpty(IEnumerable<SceneObject> cells) => cells.FirstOrDefault(cell => cell.Transform.ChildCount == 0);
+    private static SceneObject? FirstEmpty<TCell>(List<TCell> cells) where TCell : Behaviour
+    {
+        foreach (var cell in cells)
+        {
+            if (cell.Transform.ChildCount == 0)
+                return cell.SceneObject;
+        }
+        return null;
+    }
 }

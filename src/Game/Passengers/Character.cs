@@ -151,11 +151,14 @@ public class Character : Behaviour, ICharacter
 
     protected override void OnEnable()
     {
+        Runtime.Registry<Character>().Add(this);
         Transform.Rotation = Quaternion.Identity;
         DropRagdoll();
         if (Anim is not null)
             Anim.Enabled = false;
     }
+
+    protected override void OnDisable() => Runtime.Registry<Character>().Remove(this);
 
     protected override void Start() => RegisterEventHandlers();
 

@@ -92,11 +92,20 @@ public class Spring : Behaviour
     {
         Routine.Run(SpawnParticle);
         RegisterEventHandlers();
+        Car.Car.CarSpringsChanged();
         if (_index == NextLevelSpringLevel)
             KorMessageBus.Publish(new EconomyEvent.NextLevelAppear());
     }
 
-    protected override void OnDestroy() => UnRegisterEventHandlers();
+    protected override void OnEnable() => Runtime.Registry<Spring>().Add(this);
+
+    protected override void OnDisable() => Runtime.Registry<Spring>().Remove(this);
+
+    protected override void OnDestroy()
+    {
+        UnRegisterEventHandlers();
+        Car.Car.CarSpringsChanged();
+    }
 
     public virtual void RegisterEventHandlers()
     {

@@ -61,6 +61,25 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void A_routine_that_keeps_yielding_advances_once_per_frame()
+    {
+        var turns = 0;
+        Routine.Run(async () =>
+        {
+            while (true)
+            {
+                await Task.Yield();
+                turns++;
+            }
+        });
+
+        Host.Frames(3);
+        Assert.Equal(3, turns);
+        Host.Frame();
+        Assert.Equal(4, turns);
+    }
+
+    [Fact]
     public void A_failing_routine_reaches_the_log()
     {
         var errors = new List<LogEntry>();

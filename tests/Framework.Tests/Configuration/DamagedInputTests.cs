@@ -1,4 +1,5 @@
 using System.Text;
+using Hopvale.Engine.Logging;
 using Hopvale.Framework.Core.Data.Configuration;
 
 namespace Hopvale.Framework.Tests.Configuration;
@@ -59,7 +60,7 @@ public sealed class DamagedInputTests : ConfigurationTest
     }
 
     [Fact]
-    public void A_folder_where_the_file_should_be_fails_each_save_with_a_logged_error_and_the_game_goes_on()
+    public void A_failing_save_is_logged_once_per_streak_retried_at_a_falling_rate_and_its_recovery_logged_once()
     {
         var blocked = Register("Data/Configuration/A", () => new SampleRecord { Coins = { Value = 7 } });
         var healthy = Register("Data/Configuration/B", () => new SampleRecord());
@@ -68,15 +69,29 @@ public sealed class DamagedInputTests : ConfigurationTest
         WriteEnvelope(FileOf(healthy), """{"Coins":{"Value":42,"HasValue":true}}""");
 
         _ = LoadService;
-        blocked.Coins.Value = 8;
-        Host.Frames(2);
+        for (var frame = 0; frame < 600; frame++)
+        {
+            blocked.Coins.Value = 8 + frame;
+            Host.Frame();
+        }
 
         Assert.Equal(42, healthy.Coins.Value);
-        Assert.Equal(4, Errors.Count());
-        Assert.All(Errors, error => Assert.Contains(blockedFile, error.Message, StringComparison.Ordinal));
+        var error = Assert.Single(Errors);
+        Assert.Contains(blockedFile, error.Message, StringComparison.Ordinal);
         Assert.DoesNotContain("A", Saves);
         Assert.True(Directory.Exists(blockedFile));
         Assert.Empty(Directory.GetFiles(FolderPath, "*.tmp"));
+        Assert.Equal(Saves.Count, SaveService.WriteCount);
+
+        Directory.Delete(blockedFile);
+        Host.Frame();
+        Assert.False(File.Exists(blockedFile));
+        Host.Frames(KorCustomAssetConfigSaveService.LongestRetryFrames);
+
+        Assert.Equal(["A"], Saves.Where(name => name == "A"));
+        Assert.Contains("\"Coins\":{\"Value\":607,", ReadEnvelope(blockedFile), StringComparison.Ordinal);
+        Assert.Single(LogEntries, entry => entry.Level == LogLevel.Information && entry.Message.Contains("again", StringComparison.Ordinal));
+        Assert.Single(Errors);
     }
 
     [Fact]

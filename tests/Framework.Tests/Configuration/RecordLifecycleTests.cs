@@ -8,15 +8,17 @@ namespace Hopvale.Framework.Tests.Configuration;
 public sealed class RecordLifecycleTests : ConfigurationTest
 {
     [Fact]
-    public void First_start_writes_each_record_once_per_subscribed_value_in_subscription_order()
+    public void First_start_asks_for_a_save_once_per_subscribed_value_and_writes_each_record_once_at_the_end_of_the_frame()
     {
         var economy = Register("Data/Configuration/Economy/Economy", () => new TenValueRecord());
         var sample = Register("Data/Configuration/Sample", () => new SampleRecord());
 
         _ = LoadService;
+        Assert.Empty(Saves);
+        Host.Frame();
 
-        Assert.Equal(10, Saves.Count(name => name == "Economy"));
-        Assert.Equal(3, Saves.Count(name => name == "Sample"));
+        Assert.Equal(1, Saves.Count(name => name == "Economy"));
+        Assert.Equal(1, Saves.Count(name => name == "Sample"));
         Assert.Equal(
             ["TotalMoney", "BuildIndex", "IsTutorial", "SwipeTutorial", "ClickButtonTutorial", "MergeTutorial", "MergeIndex", "MergeCarIndex", "MergeCarTutorial", "LevelIndex"],
             economy.SaveOrder);
@@ -28,18 +30,79 @@ public sealed class RecordLifecycleTests : ConfigurationTest
     }
 
     [Fact]
-    public void Setting_a_value_it_already_holds_writes_nothing_and_a_new_value_writes_once()
+    public void Changes_within_one_frame_write_the_record_once_with_its_values_at_the_end_of_the_frame()
     {
         var sample = Register("Data/Configuration/Sample", () => new SampleRecord());
         _ = LoadService;
+        Host.Frame();
         Saves.Clear();
 
         sample.Coins.Value = 0;
+        Host.Frame();
         Assert.Empty(Saves);
 
         sample.Coins.Value = 5;
+        sample.Speed.Value = 2f;
+        sample.Coins.Value = 6;
+        Assert.Empty(Saves);
+        Host.Frame();
         Assert.Equal(["Sample"], Saves);
-        Assert.Contains("\"Coins\":{\"Value\":5,", ReadEnvelope(FileOf(sample)), StringComparison.Ordinal);
+        Assert.Contains("\"Coins\":{\"Value\":6,", ReadEnvelope(FileOf(sample)), StringComparison.Ordinal);
+
+        Host.Frames(3);
+        Assert.Equal(["Sample"], Saves);
+    }
+
+    [Fact]
+    public void A_change_undone_within_the_frame_writes_nothing()
+    {
+        var sample = Register("Data/Configuration/Sample", () => new SampleRecord());
+        _ = LoadService;
+        Host.Frame();
+        Saves.Clear();
+        var before = File.ReadAllBytes(FileOf(sample));
+
+        sample.IsOn.Value = true;
+        sample.IsOn.Value = false;
+        Host.Frame();
+
+        Assert.Empty(Saves);
+        Assert.Equal(before, File.ReadAllBytes(FileOf(sample)));
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("quit")]
+    public void Pausing_and_quitting_write_what_changed_in_the_unfinished_frame(string ending)
+    {
+        var sample = Register("Data/Configuration/Sample", () => new SampleRecord());
+        _ = LoadService;
+        Host.Frame();
+
+        sample.Coins.Value = 31;
+        if (ending == "pause")
+            Runtime.SetPaused(true);
+        else
+            Restart();
+
+        Assert.Contains("\"Coins\":{\"Value\":31,", ReadEnvelope(FileOf(sample)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_sound_file_loads_and_is_left_as_it_is()
+    {
+        var sample = Register("Data/Configuration/Sample", () => new SampleRecord());
+        const string Json = """{"Coins":{"Value":3,"HasValue":true},"Speed":{"Value":1.25,"HasValue":true},"IsOn":{"Value":true,"HasValue":true},"name":"Sample"}""";
+        WriteEnvelope(FileOf(sample), Json);
+        var bytes = File.ReadAllBytes(FileOf(sample));
+
+        _ = LoadService;
+        Host.Frames(2);
+
+        Assert.Equal((3, 1.25f, true), (sample.Coins.Value, sample.Speed.Value, sample.IsOn.Value));
+        Assert.DoesNotContain("Sample", Saves);
+        Assert.Equal(bytes, File.ReadAllBytes(FileOf(sample)));
+        Assert.Empty(Logged);
     }
 
     [Fact]
@@ -156,7 +219,7 @@ public sealed class RecordLifecycleTests : ConfigurationTest
         Host.Frame();
 
         Assert.True(created!.IsInitialized && stranger.IsInitialized);
-        Assert.Equal(6, Saves.Count);
+        Assert.Equal(2, Saves.Count);
         Assert.DoesNotContain(vibration.Name, Saves);
     }
 

@@ -39,6 +39,7 @@ public sealed class SerializationRulesTests : ConfigurationTest
 
         _ = LoadService;
         sample.IsOn.Value = true;
+        Host.Frame();
 
         Assert.Equal(6, sample.Coins.Value);
         Assert.Equal(

@@ -79,7 +79,15 @@ public abstract class PlayTest : GameTest
     /// <summary>A car whose two car springs the test sets.</summary>
     protected sealed class TestCar : Game.Car.Car
     {
-        public (CarSpring First, CarSpring Second)? Springs { get; set; }
+        public (CarSpring First, CarSpring Second)? Springs
+        {
+            get;
+            set
+            {
+                field = value;
+                CarSpringsChanged();
+            }
+        }
 
         protected override (CarSpring First, CarSpring Second)? FindCarSprings() => Springs;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hopvale.Engine.Input;
 using Hopvale.Engine.Scenes;
+using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Framework.Core.Events;
 using Hopvale.Game.Events;
 using Hopvale.Game.Swerve;
@@ -90,16 +91,21 @@ public sealed class SwerveTests : PlayTest
     }
 
     [Fact]
-    public void Moving_the_car_after_the_car_merge_step_ends_the_tutorial_without_setting_the_swipe_flag()
+    public void Moving_the_car_after_the_car_merge_step_ends_the_tutorial_without_setting_the_swipe_flag_or_writing_the_economy()
     {
         Setup(0f);
         Economy.MergeCarTutorial.Value = true;
+        Host.Frame();
         var stops = 0;
+        var economyWrites = 0;
         using var subscription = KorMessageBus.OnEvent<EconomyEvent.StopTutorial>().Subscribe(_ => stops++);
+        var saves = (KorCustomAssetConfigSaveService)KorCustomAssetConfigSaveService.Instance!;
+        saves.Saved += (record, _) => economyWrites += record == Economy ? 1 : 0;
 
         Drag(new Vector2(20f, 0f), 3);
 
         Assert.True(stops > 0);
         Assert.False(Economy.SwipeTutorial.Value);
+        Assert.Equal(0, economyWrites);
     }
 }

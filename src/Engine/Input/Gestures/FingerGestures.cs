@@ -20,6 +20,8 @@ public sealed class FingerGestures
     private readonly InputState input;
     private readonly Dictionary<int, Finger> fingers = [];
     private readonly List<Finger> order = [];
+    private readonly List<Finger> walk = [];
+    private readonly List<(int Index, Vector2 Position)> onScreen = [];
 
     internal FingerGestures(InputState input) => this.input = input;
 
@@ -36,11 +38,13 @@ public sealed class FingerGestures
     internal void Update(float deltaTime)
     {
         var scale = ReferenceShortSide / Math.Max(1, Math.Min(input.ScreenWidth, input.ScreenHeight));
-        var onScreen = CurrentFingers();
+        GatherFingersOnScreen();
 
-        foreach (var finger in order.ToArray())
+        walk.Clear();
+        walk.AddRange(order);
+        foreach (var finger in walk)
         {
-            if (onScreen.ContainsKey(finger.Index))
+            if (IsOnScreen(finger.Index))
                 continue;
             finger.Up = true;
             fingers.Remove(finger.Index);
@@ -63,20 +67,33 @@ public sealed class FingerGestures
             FingerDown?.Invoke(finger);
         }
 
-        foreach (var finger in order.ToArray())
+        walk.Clear();
+        walk.AddRange(order);
+        foreach (var finger in walk)
             FingerUpdate?.Invoke(finger);
     }
 
-    private SortedDictionary<int, Vector2> CurrentFingers()
+    /// <summary>The fingers on the screen now, by ascending index (touches come sorted): the mouse only while no finger touches.</summary>
+    private void GatherFingersOnScreen()
     {
-        var onScreen = new SortedDictionary<int, Vector2>();
-        foreach (var touch in input.Touches)
+        onScreen.Clear();
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
-            if (touch.Phase != TouchPhase.Ended)
-                onScreen[touch.FingerId] = touch.Position;
+            if (touches[i].Phase != TouchPhase.Ended)
+                onScreen.Add((touches[i].FingerId, touches[i].Position));
         }
         if (onScreen.Count == 0 && input.PointerHeld)
-            onScreen[Finger.MouseIndex] = input.PointerPosition;
-        return onScreen;
+            onScreen.Add((Finger.MouseIndex, input.PointerPosition));
+    }
+
+    private bool IsOnScreen(int index)
+    {
+        foreach (var (onScreenIndex, _) in onScreen)
+        {
+            if (onScreenIndex == index)
+                return true;
+        }
+        return false;
     }
 }

@@ -3,7 +3,7 @@ using R3;
 
 namespace Hopvale.Framework.Core.Data.Configuration;
 
-/// <summary>The audio switch, built in at <see cref="AssetPath"/>; every toggle is written at once.</summary>
+/// <summary>The audio switch, built in at <see cref="AssetPath"/>; every toggle is saved at the end of its frame.</summary>
 public class KorAudioConfig : KorCustomAssetConfigBase
 {
     public const string AssetPath = "Data/Configuration/Setting/KorAudioConfig";

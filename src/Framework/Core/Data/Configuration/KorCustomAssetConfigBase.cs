@@ -6,7 +6,7 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 
 /// <summary>
 /// A configuration record: a data asset with authored values whose persisted reactive values are loaded from its
-/// file before <see cref="Initialize"/> and write the whole record whenever one of them changes.
+/// file before <see cref="Initialize"/>; a change of one of them saves the whole record at the end of the frame.
 /// </summary>
 /// <remarks>
 /// A derived record declares each persisted value as a property holding a reactive value, storage marked for JSON
@@ -14,12 +14,13 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 /// creates every reactive value in its constructor, and overrides <see cref="RegisterEventHandlers"/> to subscribe
 /// to each one with a handler that calls <c>this.Save()</c>, adding the subscription to <see cref="Disposables"/>.
 /// Loading replaces every reactive value with a new object, so the record subscribes only there, after loading.
-/// Because a reactive value delivers its current value at once, initialisation writes the file once per
-/// subscribed value. A record named <see cref="DefaultName"/> is a template: never loaded, initialised, saved or found.
+/// Because a reactive value delivers its current value at once, initialisation asks for a save once per subscribed
+/// value; the save service writes the record once, at the end of the frame, and only when its bytes changed. A record named <see cref="DefaultName"/> is a template: never loaded, initialised, saved or found.
 /// </remarks>
 public abstract class KorCustomAssetConfigBase : DataAsset, IKorCustomAssetConfig
 {
     private readonly CompositeDisposable disposables;
+    private readonly KorCustomAssetConfigFileState fileState = new();
 
     protected KorCustomAssetConfigBase() => disposables = [];
 
@@ -29,6 +30,8 @@ public abstract class KorCustomAssetConfigBase : DataAsset, IKorCustomAssetConfi
     /// <summary>The record's current subscriptions.</summary>
     [JsonIgnore]
     public CompositeDisposable Disposables => disposables;
+
+    internal KorCustomAssetConfigFileState FileState => fileState;
 
     /// <summary>The load service initialises every record it loads whatever this says.</summary>
     [JsonIgnore]

@@ -121,7 +121,9 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
         {
             try
             {
-                ConfigJsonConverter.PopulateObjectAtPath(path, record);
+                var bytes = File.ReadAllBytes(path);
+                record.FileState.Bytes = bytes;
+                ConfigJsonConverter.PopulateObject(ConfigJsonConverter.Reader.Decode(bytes), record);
             }
             catch (Exception exception)
             {

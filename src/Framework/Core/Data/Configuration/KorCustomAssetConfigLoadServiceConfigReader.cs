@@ -14,11 +14,17 @@ public class KorCustomAssetConfigLoadServiceConfigReader(IKorCustomAssetConfigLo
     public virtual string? Read(string path) => Read(path, Config.IsBinary, SharedEnvelope);
 
     /// <summary>The file's text; null when the envelope's root is not a string. Invalid UTF-8 is an error, not replaced.</summary>
-    public virtual string? Read(string path, bool isBinary, KorBinaryEnvelope? envelope = null)
+    public virtual string? Read(string path, bool isBinary, KorBinaryEnvelope? envelope = null) =>
+        Decode(File.ReadAllBytes(path), isBinary, envelope);
+
+    /// <summary>The text in a file's <paramref name="bytes"/> as the configuration stores it; null when the envelope's root is not a string.</summary>
+    public string? Decode(byte[] bytes) => Decode(bytes, Config.IsBinary, SharedEnvelope);
+
+    public static string? Decode(byte[] bytes, bool isBinary, KorBinaryEnvelope? envelope = null)
     {
         if (!isBinary)
-            return File.ReadAllText(path, StrictUtf8);
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            return StrictUtf8.GetString(bytes);
+        using var stream = new MemoryStream(bytes, writable: false);
         return (envelope ?? SharedEnvelope).Decode(stream);
     }
 }

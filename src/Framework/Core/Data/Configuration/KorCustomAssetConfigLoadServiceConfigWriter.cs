@@ -20,9 +20,18 @@ public class KorCustomAssetConfigLoadServiceConfigWriter(IKorCustomAssetConfigLo
 
     public virtual void Write(string path, string text) => Write(path, text, Config.IsBinary, SharedEnvelope);
 
-    public virtual void Write(string path, string text, bool isBinary, KorBinaryEnvelope? envelope = null)
+    public virtual void Write(string path, string text, bool isBinary, KorBinaryEnvelope? envelope = null) =>
+        WriteBytes(path, Encode(text, isBinary, envelope));
+
+    /// <summary>The bytes of a file holding <paramref name="text"/>, plain or in the envelope as the configuration says.</summary>
+    public byte[] Encode(string text) => Encode(text, Config.IsBinary, SharedEnvelope);
+
+    public static byte[] Encode(string text, bool isBinary, KorBinaryEnvelope? envelope = null) =>
+        isBinary ? (envelope ?? SharedEnvelope).Encode(text) : StrictUtf8.GetBytes(text);
+
+    /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="bytes"/> atomically.</summary>
+    public virtual void WriteBytes(string path, byte[] bytes)
     {
-        var bytes = isBinary ? (envelope ?? SharedEnvelope).Encode(text) : StrictUtf8.GetBytes(text);
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
             System.IO.Directory.CreateDirectory(folder);
@@ -47,7 +56,8 @@ public class KorCustomAssetConfigLoadServiceConfigWriter(IKorCustomAssetConfigLo
     {
         try
         {
-            File.Delete(temporaryPath);
+            if (File.Exists(temporaryPath))
+                File.Delete(temporaryPath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -1,0 +1,83 @@
+using Hopvale.Engine.Rendering;
+using Hopvale.Engine.Scenes;
+using Hopvale.Engine.Tests.Support;
+
+namespace Hopvale.Engine.Tests.Scenes;
+
+public sealed class ComponentRegistryTests : EngineTest
+{
+    [Fact]
+    public void Renderers_are_registered_while_enabled_on_active_objects_in_enable_order()
+    {
+        var parent = Create("parent");
+        var first = Create("first", parent.Transform).AddComponent<MeshRenderer>();
+        var second = Create("second").AddComponent<MeshRenderer>();
+        var third = Create("third").AddComponent<MeshRenderer>();
+        var registry = Runtime.Registry<MeshRenderer>();
+        Assert.Equal([first, second, third], Walk(registry));
+
+        parent.SetActive(false);
+        second.Enabled = false;
+        Assert.Equal([third], Walk(registry));
+
+        second.Enabled = true;
+        parent.SetActive(true);
+        SceneObject.Destroy(third.SceneObject);
+        Host.Frame();
+        Assert.Equal([second, first], Walk(registry));
+    }
+
+    [Fact]
+    public void A_walk_skips_what_is_removed_during_it_and_leaves_what_is_added_to_the_next_walk()
+    {
+        var renderers = Enumerable.Range(0, 4).Select(i => Create($"r{i}").AddComponent<MeshRenderer>()).ToList();
+        var registry = Runtime.Registry<MeshRenderer>();
+        var visited = new List<MeshRenderer>();
+        MeshRenderer? added = null;
+        foreach (var renderer in registry)
+        {
+            visited.Add(renderer);
+            if (renderer == renderers[0])
+            {
+                renderers[2].Enabled = false;
+                added = Create("added").AddComponent<MeshRenderer>();
+            }
+        }
+
+        Assert.Equal([renderers[0], renderers[1], renderers[3]], visited);
+        Assert.Equal([renderers[0], renderers[1], renderers[3], added!], Walk(registry));
+        Assert.Equal(4, registry.Count);
+    }
+
+    [Fact]
+    public void Walking_a_registry_and_filling_a_list_by_type_allocate_nothing()
+    {
+        for (var i = 0; i < 50; i++)
+            Create($"r{i}", i % 2 == 0 ? null : Create($"holder {i}").Transform).AddComponent<MeshRenderer>();
+        var registry = Runtime.Registry<MeshRenderer>();
+        var found = new List<MeshRenderer>();
+        Runtime.Scenes.FindObjectsByType(found);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var walked = 0;
+        for (var round = 0; round < 10; round++)
+        {
+            foreach (var renderer in registry)
+                walked++;
+            Runtime.Scenes.FindObjectsByType(found);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(500, walked);
+        Assert.Equal(50, found.Count);
+        Assert.Equal(0, allocated);
+    }
+
+    private static List<MeshRenderer> Walk(ComponentRegistry<MeshRenderer> registry)
+    {
+        var items = new List<MeshRenderer>();
+        foreach (var item in registry)
+            items.Add(item);
+        return items;
+    }
+}
