@@ -80,6 +80,13 @@ public sealed class GameSession(AppOptions options)
             return 1;
         }
 
+        if (options.ReportPath is not null && RunReport.CheckTarget(options.ReportPath) is { } reportProblem)
+        {
+            Console.Error.WriteLine($"hopvale: cannot write the report '{options.ReportPath}': {reportProblem}");
+            Log.Close();
+            return 1;
+        }
+
         try
         {
             return options.Headless ? RunHeadless(dataFolder, seed, replay) : RunWindow(dataFolder, seed, replay);
@@ -203,7 +210,7 @@ public sealed class GameSession(AppOptions options)
             GameSeconds = Math.Round(runtime.Time.GameTime, 4),
             WallSeconds = Math.Round(wall.ElapsedSeconds, 3),
             FrameMs = FrameTimes.Of(frameMilliseconds),
-            Money = board is null ? null : Math.Round(board.Money, 2),
+            Money = board is null ? null : RunReport.Finite(Math.Round(board.Money, 2)),
             Springs = board?.Springs,
             CarSprings = board?.CarSprings,
             Bought = board?.Bought,

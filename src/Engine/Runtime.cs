@@ -52,7 +52,7 @@ public sealed class Runtime : IDisposable
 
         ObservableSystem.DefaultTimeProvider = Time.GameClock;
         ObservableSystem.DefaultFrameProvider = UpdateFrames;
-        ObservableSystem.RegisterUnhandledExceptionHandler(exception => Log.Error($"A subscriber failed: {exception}"));
+        ObservableSystem.RegisterUnhandledExceptionHandler(exception => Failures.Report("A subscriber", null, exception));
 
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
@@ -97,6 +97,9 @@ public sealed class Runtime : IDisposable
     public EngineFrameProvider FixedUpdateFrames { get; }
 
     public MainThreadContext MainThread { get; } = new();
+
+    /// <summary>Failures of hooks and subscribers: the first of each kind is logged, repeats are counted.</summary>
+    public FailureLog Failures { get; } = new();
 
     /// <summary>Runs after each draw of a window host; unused headless.</summary>
     public event Action? Drawing;
@@ -214,6 +217,7 @@ public sealed class Runtime : IDisposable
         Application.RaiseQuitting();
         Scenes.DestroyAll();
         Assets.DisableAll();
+        Failures.Summarize();
         Dispose();
     }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -6,6 +7,8 @@ namespace Hopvale.App.Reporting;
 /// <summary>The JSON summary of a run. Game figures stay null while the build has no game to read them from.</summary>
 public sealed record RunReport
 {
+    private const string TemporaryExtension = ".tmp";
+
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -56,13 +59,52 @@ public sealed record RunReport
 
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 
-    /// <summary>Writes the report through a temporary file, so a reader never sees half of it.</summary>
+    /// <summary>
+    /// Why the report cannot be written to <paramref name="path"/>, or null when it can: checked at start, so a run
+    /// does not end in a report that is lost. Leaves a missing target missing.
+    /// </summary>
+    public static string? CheckTarget(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+                return $"'{full}' is a folder";
+            if (File.Exists(full))
+            {
+                using (new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
+                    return null;
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using (new FileStream(full + TemporaryExtension, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+                return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return exception.Message;
+        }
+    }
+
+    /// <summary>
+    /// Writes the report. A new file is written through a temporary file renamed into place, so a reader never sees
+    /// half of it; an existing target is written in place, so a device, a pipe or a link stays what it is.
+    /// </summary>
     public void WriteTo(string path)
     {
         var full = Path.GetFullPath(path);
+        var bytes = Encoding.UTF8.GetBytes(ToJson() + Environment.NewLine);
+        if (File.Exists(full))
+        {
+            using var target = new FileStream(full, FileMode.Truncate, FileAccess.Write, FileShare.ReadWrite);
+            target.Write(bytes);
+            return;
+        }
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        File.WriteAllText(temporary, ToJson() + Environment.NewLine);
-        File.Move(temporary, full, overwrite: true);
+        var temporary = full + TemporaryExtension;
+        File.WriteAllBytes(temporary, bytes);
+        File.Move(temporary, full, overwrite: false);
     }
+
+    /// <summary>A number the report can hold: null in place of NaN and the infinities, which JSON has no literal for.</summary>
+    public static double? Finite(double value) => double.IsFinite(value) ? value : null;
 }

@@ -40,14 +40,15 @@ public static class Log
         }
         var previous = logger;
         logger = configuration.CreateLogger();
-        (previous as IDisposable)?.Dispose();
+        Dispose(previous);
     }
 
-    /// <summary>Flushes and closes the sinks; later lines are only counted.</summary>
+    /// <summary>Flushes and closes the sinks; later lines are only counted. A sink that cannot write its last lines (a full disk) loses them, nothing more.</summary>
     public static void Close()
     {
-        (logger as IDisposable)?.Dispose();
+        var closing = logger;
         logger = Serilog.Core.Logger.None;
+        Dispose(closing);
     }
 
     public static int Count(LogLevel level) => Volatile.Read(ref Counts[(int)level]);
@@ -70,6 +71,18 @@ public static class Log
         var text = context is null ? message : $"{message} [{context}]";
         logger.Write(ToSerilog(level), "{Text:l}", text);
         Written?.Invoke(new LogEntry(level, message, context));
+    }
+
+    private static void Dispose(ILogger closing)
+    {
+        try
+        {
+            (closing as IDisposable)?.Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The file sink flushes on closing; the log must never be what ends the process.
+        }
     }
 
     private static LogEventLevel ToSerilog(LogLevel level) => level switch

@@ -70,7 +70,11 @@ internal static class Lifecycle
             Invoke(behaviour, static b => b.CallOnDestroy());
     }
 
-    /// <summary>Calls a hook; a failure is logged with the behaviour as context and the frame goes on.</summary>
+    /// <summary>
+    /// Calls a hook; a failure is logged with the behaviour as context and the frame goes on. A hook that fails the
+    /// same way again (every frame, say, or in every instance of a template) is only counted, and the count is
+    /// logged once when the application quits.
+    /// </summary>
     public static void Invoke(Behaviour behaviour, Action<Behaviour> hook)
     {
         try
@@ -79,7 +83,10 @@ internal static class Lifecycle
         }
         catch (Exception exception)
         {
-            Log.Error($"{behaviour.GetType().Name} failed: {exception}", behaviour);
+            if (Runtime.CurrentOrNull is { } runtime)
+                runtime.Failures.Report(behaviour.GetType().Name, hook.Method, exception, behaviour);
+            else
+                Log.Error($"{behaviour.GetType().Name} failed: {exception}", behaviour);
         }
     }
 

@@ -7,8 +7,10 @@ namespace Hopvale.Engine.Storage;
 /// <summary>
 /// The key-value preference store: each key holds an int, a float or a text. The whole store lives in one JSON file
 /// that is read when the store is created and rewritten atomically (temporary file, flush to disk, rename) after
-/// every change, so a crash leaves either the old or the new file, never a torn one. A file that cannot be read is
-/// logged, moved aside as "&lt;name&gt;.bad", and the store starts empty. Main thread only.
+/// every change, so a crash leaves either the old or the new file, never a torn one. A damaged file is logged, moved
+/// aside as "&lt;name&gt;.bad", and the store starts empty; a file that cannot be read at all is left as it is and
+/// never overwritten in that run (the store lives in memory). A failing save is logged once until one succeeds
+/// again. Main thread only.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -19,6 +21,8 @@ public sealed class PreferenceStore
     private const string StringKind = "string";
 
     private readonly Dictionary<string, object> entries = new(StringComparer.Ordinal);
+    private bool isSuspended;
+    private bool isFailing;
 
     public PreferenceStore(string filePath)
     {
@@ -70,6 +74,8 @@ public sealed class PreferenceStore
     /// </summary>
     public void Save()
     {
+        if (isSuspended)
+            return;
         var temporaryPath = FilePath + ".tmp";
         try
         {
@@ -85,9 +91,15 @@ public sealed class PreferenceStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save the preferences to '{FilePath}': {exception.Message}");
+            if (!isFailing)
+                Log.Error($"Could not save the preferences to '{FilePath}'; retrying with every change while it fails: {exception.Message}");
+            isFailing = true;
             TryDelete(temporaryPath);
+            return;
         }
+        if (isFailing)
+            Log.Info($"Saved the preferences to '{FilePath}' again.");
+        isFailing = false;
     }
 
     private void Set(string key, object value)
@@ -135,14 +147,24 @@ public sealed class PreferenceStore
     {
         if (!File.Exists(FilePath))
             return;
+        byte[] bytes;
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            isSuspended = true;
+            Log.Warning($"Could not read the preferences file '{FilePath}' ({exception.Message}); the preferences start empty and are not saved in this run, so the file stays as it is.");
+            return;
+        }
+        try
+        {
             using var document = JsonDocument.Parse(bytes);
             foreach (var property in document.RootElement.EnumerateObject())
                 entries[property.Name] = ReadEntry(property.Value);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException or ArgumentException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
             entries.Clear();
             var damagedPath = FilePath + ".bad";
@@ -153,7 +175,9 @@ public sealed class PreferenceStore
             }
             catch (Exception moveException) when (moveException is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Could not move the damaged preferences file '{FilePath}' aside: {moveException.Message}");
+                // Without the copy aside the damaged file must not be replaced: the store lives in memory.
+                isSuspended = true;
+                Log.Error($"Could not move the damaged preferences file '{FilePath}' aside, so it is not overwritten in this run: {moveException.Message}");
             }
         }
     }

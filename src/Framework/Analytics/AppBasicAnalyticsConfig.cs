@@ -13,5 +13,7 @@ public class AppBasicAnalyticsConfig : KorCustomAssetConfigBase
     [JsonIgnore]
     public ReactiveProperty<int> AddSpringCount { get; private set; }
 
+    public override void CheckValues(KorValueCheck check) => check.Counter(AddSpringCount);
+
     public override void RegisterEventHandlers() => AddSpringCount.Subscribe(_ => this.Save()).AddTo(Disposables);
 }

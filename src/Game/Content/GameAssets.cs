@@ -31,6 +31,7 @@ public static class GameAssets
             var economy = new PresentationConfig();
             economy.IsTutorial.Value = true;
             economy.TotalMoney.Value = ShopPrices.StartingMoney;
+            economy.MoneyCeiling = ShopPrices.MoneyCeiling;
             return economy;
         });
         assets.Register(AnalyticsConfigPath, () => new AppBasicAnalyticsConfig());

@@ -25,6 +25,8 @@ public class CarInfoConfig : KorCustomAssetConfigBase
     [JsonIgnore]
     public ReactiveProperty<bool> CanDrag { get; private set; }
 
+    public override void CheckValues(KorValueCheck check) => check.Counter(CarLevel);
+
     public override void RegisterEventHandlers()
     {
         CarLevel.Subscribe(_ => this.Save()).AddTo(Disposables);

@@ -36,6 +36,22 @@ public class CharacterConfig : KorCustomAssetConfigBase
     [JsonIgnore]
     public ReactiveProperty<float> PerCharacterMoney { get; private set; }
 
+    /// <summary>Authored: the speeds a saved <see cref="CharacterSpeed"/> may hold.</summary>
+    [JsonIgnore]
+    public KorRange SpeedRange { get; set; } = KorRange.NonNegative;
+
+    /// <summary>Authored: the pay a saved <see cref="PerCharacterMoney"/> may hold.</summary>
+    [JsonIgnore]
+    public KorRange MoneyRange { get; set; } = KorRange.NonNegative;
+
+    public override void CheckValues(KorValueCheck check)
+    {
+        check.Counter(CharacterLevel);
+        check.Counter(RescueIndex);
+        check.Within(CharacterSpeed, SpeedRange.Min, SpeedRange.Max);
+        check.Within(PerCharacterMoney, MoneyRange.Min, MoneyRange.Max);
+    }
+
     public override void RegisterEventHandlers()
     {
         CharacterLevel.Subscribe(_ => this.Save()).AddTo(Disposables);

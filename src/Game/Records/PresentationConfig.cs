@@ -67,6 +67,19 @@ public class PresentationConfig : KorCustomAssetConfigBase
     [JsonIgnore]
     public ReactiveProperty<bool> MergeCarTutorial { get; private set; }
 
+    /// <summary>Authored: the most money a saved <see cref="TotalMoney"/> may hold.</summary>
+    [JsonIgnore]
+    public float MoneyCeiling { get; set; } = float.MaxValue;
+
+    public override void CheckValues(KorValueCheck check)
+    {
+        check.Within(TotalMoney, 0f, MoneyCeiling);
+        check.Counter(BuildIndex);
+        check.Counter(LevelIndex);
+        check.Counter(MergeIndex);
+        check.Counter(MergeCarIndex);
+    }
+
     public override void RegisterEventHandlers()
     {
         TotalMoney.Subscribe(_ => this.Save()).AddTo(Disposables);

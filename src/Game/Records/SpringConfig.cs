@@ -21,5 +21,11 @@ public class SpringConfig : KorCustomAssetConfigBase
     [JsonIgnore]
     public ReactiveProperty<int> SpringLevel { get; private set; }
 
+    /// <summary>Authored: the highest level the content has a template for.</summary>
+    [JsonIgnore]
+    public int HighestSpringLevel { get; set; } = int.MaxValue;
+
+    public override void CheckValues(KorValueCheck check) => check.Within(SpringLevel, 0, HighestSpringLevel);
+
     public override void RegisterEventHandlers() => SpringLevel.Subscribe(_ => this.Save()).AddTo(Disposables);
 }

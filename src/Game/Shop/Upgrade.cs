@@ -131,7 +131,7 @@ public class Upgrade : Behaviour
         Haptic();
         KorMessageBus.Publish(new UpgradeEvents.OnAddSpring());
         economy.TotalMoney.Value -= price;
-        economy.BuildIndex.Value++;
+        economy.BuildIndex.Increment();
         isHandleAddImage();
         if (economy.BuildIndex.Value == 1)
         {
@@ -139,7 +139,7 @@ public class Upgrade : Behaviour
             if (economy.IsTutorial.Value)
                 KorMessageBus.Publish(new EconomyEvent.TutorialEvent());
         }
-        Config.AddSpringCount.Value++;
+        Config.AddSpringCount.Increment();
         var spring = defaultSpringConfig.Instantiate(cell.Transform);
         spring.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
         spring.Transform.LocalMoveTo(Vector3.Zero, 0.2f).SetEase(Ease.Linear);
@@ -154,7 +154,7 @@ public class Upgrade : Behaviour
         if (economy.TotalMoney.Value < price)
             return;
         economy.TotalMoney.Value -= price;
-        economy.LevelIndex.Value++;
+        economy.LevelIndex.Increment();
         KorMessageBus.Publish(new EconomyEvent.LevelUp());
     }
 
@@ -168,7 +168,7 @@ public class Upgrade : Behaviour
             if (EmptyGrindFinder?.FindEmptyCell() is not { } cell || TemplateOf(index) is not { } template)
                 return Task.CompletedTask;
             var economy = EconomyConfig;
-            economy.MergeIndex.Value++;
+            economy.MergeIndex.Increment();
             if (economy.MergeIndex.Value == 1)
             {
                 economy.MergeTutorial.Value = true;
@@ -195,7 +195,7 @@ public class Upgrade : Behaviour
                 return;
             KorMessageBus.Publish(new CarEvent.CarLevelEvent());
             var economy = EconomyConfig;
-            economy.MergeCarIndex.Value++;
+            economy.MergeCarIndex.Increment();
             if (economy.MergeCarIndex.Value == 1)
             {
                 economy.MergeCarTutorial.Value = true;

@@ -47,4 +47,17 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("data folder", result.Errors, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_report_path_that_cannot_be_written_stops_the_start_before_the_run()
+    {
+        var data = Path.Combine(folder, "data");
+
+        var result = HopvaleProcess.Run("--headless", "--seconds", "600", "--data-dir", data, "--report", folder);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Single(result.Errors.Trim().Split('\n'));
+        Assert.Contains("report", result.Errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(data, "Data")));
+    }
 }

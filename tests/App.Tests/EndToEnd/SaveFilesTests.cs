@@ -53,4 +53,25 @@ public sealed class SaveFilesTests : IDisposable
         using var reread = File.OpenRead(economyFile);
         Assert.Contains("\"IsTutorial\":{\"Value\":true", new KorBinaryEnvelope().Decode(reread), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_money_value_json_cannot_hold_is_replaced_and_the_run_reports_finite_money()
+    {
+        RunOnce();
+        var economyFile = Directory.GetFiles(ConfigurationFolder, "PresentationConfig_*_.cache").Single();
+        var envelope = new KorBinaryEnvelope();
+        var text = envelope.Decode(File.OpenRead(economyFile))!;
+        var damaged = System.Text.RegularExpressions.Regex.Replace(text, "\"TotalMoney\":\\{\"Value\":[0-9.]+", "\"TotalMoney\":{\"Value\":\"NaN\"");
+        File.WriteAllBytes(economyFile, envelope.Encode(damaged));
+        var report = Path.Combine(folder, "r.json");
+
+        var result = HopvaleProcess.Run("--headless", "--autoplay", "--seconds", "10", "--seed", "3", "--data-dir", folder, "--report", report);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("TotalMoney", result.Errors, StringComparison.Ordinal);
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        Assert.True(json.RootElement.GetProperty("money").GetDouble() >= 0);
+        Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
+        Assert.Equal(damaged, envelope.Decode(File.OpenRead(economyFile + ".bad")));
+    }
 }

@@ -80,25 +80,47 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_is_logged_and_the_value_stays_in_memory()
+    public void Failed_writes_are_logged_once_until_one_succeeds_and_the_values_stay_in_memory()
     {
         Directory.CreateDirectory(FilePath);
         var store = new PreferenceStore(FilePath);
-        var errors = 0;
-        void Count(LogEntry entry) => errors += entry.Level == LogLevel.Error ? 1 : 0;
-        Log.Written += Count;
+        var logged = new List<LogEntry>();
+        Log.Written += logged.Add;
         try
         {
             store.SetInt("a", 1);
+            store.SetInt("b", 2);
+            Directory.Delete(FilePath);
+            store.SetInt("c", 3);
         }
         finally
         {
-            Log.Written -= Count;
+            Log.Written -= logged.Add;
         }
 
-        Assert.Equal(1, errors);
-        Assert.Equal(1, store.GetInt("a"));
+        Assert.Single(logged, entry => entry.Level == LogLevel.Error);
+        Assert.Single(logged, entry => entry.Level == LogLevel.Information);
+        Assert.Equal((1, 2, 3), (store.GetInt("a"), store.GetInt("b"), store.GetInt("c")));
+        Assert.Equal(2, new PreferenceStore(FilePath).GetInt("b"));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_overwritten()
+    {
+        new PreferenceStore(FilePath).SetInt("level", 4);
+        var bytes = File.ReadAllBytes(FilePath);
+
+        // An exclusive hold on the file makes every other open of it fail, as missing permissions would.
+        using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            var store = new PreferenceStore(FilePath);
+            store.SetInt("level", 5);
+            Assert.Equal(5, store.GetInt("level"));
+        }
+
+        Assert.Equal(bytes, File.ReadAllBytes(FilePath));
+        Assert.False(File.Exists(FilePath + ".bad"));
     }
 
     [Fact]

@@ -175,6 +175,22 @@ public sealed class ShopTests : LevelTest
     }
 
     [Fact]
+    public void A_level_count_at_its_limit_stays_there_when_the_next_level_is_bought()
+    {
+        Economy.TotalMoney.Value = ShopPrices.LevelCosts[^1] + 1f;
+        Economy.LevelIndex.Value = int.MaxValue;
+        StartLevel();
+        Shop.NextLevelButton.SceneObject.SetActive(true);
+
+        Click(Shop.NextLevelButton);
+        Host.Seconds(0.5);
+
+        Assert.Equal(int.MaxValue, Economy.LevelIndex.Value);
+        Assert.Equal(1f, Economy.TotalMoney.Value);
+        Assert.Empty(Logged);
+    }
+
+    [Fact]
     public void Too_little_money_for_the_next_level_changes_nothing()
     {
         Economy.TotalMoney.Value = 499f;

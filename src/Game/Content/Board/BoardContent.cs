@@ -42,7 +42,7 @@ public static class BoardContent
         {
             assets.Register(CellConfigPath(number), static () =>
             {
-                var config = new GridConfig();
+                var config = new GridConfig { HighestSpringLevel = SpringContent.LevelCount - 1 };
                 config.SpringLevel.Value = -1;
                 return config;
             });

@@ -6,6 +6,9 @@ public static class ShopPrices
     /// <summary>Money in the shipped economy record: enough for the tutorial's purchase and two more springs.</summary>
     public const float StartingMoney = 50f;
 
+    /// <summary>The most money a save may hold: a thousand times the dearest level, far beyond honest play.</summary>
+    public const float MoneyCeiling = 1e9f;
+
     /// <summary>
     /// Price of the n-th spring bought: 10 at first, rising about 7.5 % a purchase to 125 for the 36th, which every
     /// later purchase repeats. A level-7 spring takes some 128 level-0 springs' worth of merges, so the price stays

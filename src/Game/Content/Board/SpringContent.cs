@@ -72,7 +72,7 @@ public static class SpringContent
             var ownLevel = level;
             assets.Register(ConfigPath(level), () =>
             {
-                var config = new SpringConfig();
+                var config = new SpringConfig { HighestSpringLevel = LevelCount - 1 };
                 config.SpringLevel.Value = ownLevel;
                 config.ModelTemplate.Value = new ObjectTemplate($"Spring{ownLevel}", root => BuildSpring(root, ownLevel));
                 return config;

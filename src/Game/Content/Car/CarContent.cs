@@ -34,7 +34,10 @@ public static class CarContent
     public static void Register(AssetStore assets)
     {
         for (var number = 1; number <= SocketZ.Length; number++)
-            assets.Register(CellConfigPath(number), static () => new GridConfig());
+        {
+            // A car cell never starts empty: a saved level without a template becomes a level-0 spring, as on a fresh start.
+            assets.Register(CellConfigPath(number), static () => new GridConfig { HighestSpringLevel = SpringContent.LevelCount - 1, FallbackSpringLevel = 0 });
+        }
     }
 
     /// <summary>Builds the car on the road at z = 0; the body pieces are named as the car's rules expect them.</summary>

@@ -2,6 +2,7 @@ using Hopvale.Engine;
 using Hopvale.Engine.Assets;
 using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
+using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Game.Records;
 
 namespace Hopvale.Game.Content.Passengers;
@@ -49,7 +50,11 @@ public static class PassengerTemplates
         {
             assets.Register(kind.ConfigPath, () =>
             {
-                var config = new CharacterConfig();
+                var config = new CharacterConfig
+                {
+                    SpeedRange = KorRange.Spanning(Kinds.Select(each => each.Speed)),
+                    MoneyRange = KorRange.Spanning(Kinds.Select(each => each.Money)),
+                };
                 config.CharacterLevel.Value = kind.Level;
                 config.PerCharacterMoney.Value = kind.Money;
                 config.CharacterSpeed.Value = kind.Speed;

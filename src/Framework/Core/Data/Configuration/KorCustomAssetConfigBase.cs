@@ -77,6 +77,14 @@ public abstract class KorCustomAssetConfigBase : DataAsset, IKorCustomAssetConfi
     {
     }
 
+    /// <summary>
+    /// Checks every persisted value against its domain, through <paramref name="check"/>; runs after the record was
+    /// filled from its file, before <see cref="Initialize"/>. Booleans need no check: only true and false are read.
+    /// </summary>
+    public virtual void CheckValues(KorValueCheck check)
+    {
+    }
+
     /// <summary>Subscribes to the persisted reactive values; runs in <see cref="Initialize"/>, after loading.</summary>
     public virtual void RegisterEventHandlers()
     {

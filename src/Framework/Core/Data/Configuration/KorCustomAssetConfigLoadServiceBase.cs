@@ -8,14 +8,19 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 /// <summary>
 /// Finds, registers, loads and initialises configuration records. Its initialisation (on first use of the global
 /// instance) loads every record; afterwards each scene load with another build index than the initial scene's
-/// loads the records that came into memory since. A record whose file cannot be read or applied is logged once,
-/// keeps its built-in values (members applied before the error stay) and is initialised all the same, so its first
-/// save replaces the bad file; the other records are not affected.
+/// loads the records that came into memory since. A file costs only its own record: a member of the wrong type or
+/// shape keeps its built-in value, a value outside its domain is replaced by the nearest sound one (each logged as a
+/// warning naming the file and the member), a file that is no record at all leaves every built-in value (one error).
+/// The bytes of such a file are kept beside it before the record's save rewrites it; a file that exists but cannot
+/// be read is never overwritten in that run.
 /// </summary>
 public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> : KorGlobalSingletonBase<TInstance, TConcrete>, IKorCustomAssetConfigLoadService
     where TInstance : class
     where TConcrete : KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete>, TInstance, new()
 {
+    /// <summary>Appended to a record file's path for the copy of a file that could not be fully used.</summary>
+    public const string DamagedExtension = ".bad";
+
     private KorCustomAssetConfigLoadServiceConfigBase? config;
     private KorCustomAssetConfigLoadServiceConfigJsonConverter? configJsonConverter;
     // The build index of the active scene when the service was initialised; -1 before.
@@ -118,19 +123,7 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
     private void LoadRecord(KorCustomAssetConfigBase record, string path)
     {
         if (File.Exists(path))
-        {
-            try
-            {
-                var bytes = File.ReadAllBytes(path);
-                record.FileState.Bytes = bytes;
-                ConfigJsonConverter.PopulateObject(ConfigJsonConverter.Reader.Decode(bytes), record);
-            }
-            catch (Exception exception)
-            {
-                // Any failure of one file (unreadable, not an envelope, text that does not fit) costs only this record.
-                Log.Error($"Could not load the configuration record '{record.Name}' from '{path}'; it keeps its built-in values and its next save replaces the file. {exception.GetType().Name}: {exception.Message}", record);
-            }
-        }
+            Apply(record, path);
         try
         {
             record.Initialize();
@@ -139,6 +132,63 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
         {
             // A failing record must not abort the pass (and with it the service's creation) for the others.
             Log.Error($"Could not initialise the configuration record '{record.Name}'. {exception.GetType().Name}: {exception.Message}", record);
+        }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="record"/> from its file, member by member, and checks the values' domains. A file that
+    /// cannot be read suspends the record's saving for this run; a file that could not be fully used is kept beside
+    /// itself as <see cref="DamagedExtension"/> before the record's save rewrites it.
+    /// </summary>
+    private void Apply(KorCustomAssetConfigBase record, string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            record.FileState.IsSuspended = true;
+            Log.Warning($"Could not read the configuration record '{record.Name}' from '{path}' ({exception.Message}); it plays from its built-in values and is not saved in this run, so the file stays as it is.", record);
+            return;
+        }
+        record.FileState.Bytes = bytes;
+        var isFullyUsed = true;
+        try
+        {
+            ConfigJsonConverter.PopulateMembers(ConfigJsonConverter.Reader.Decode(bytes), record, (member, exception) =>
+            {
+                isFullyUsed = false;
+                Log.Warning($"The configuration record '{record.Name}' in '{path}': {member} could not be read and keeps its built-in value. {exception.Message}", record);
+            });
+            var check = new KorValueCheck(record, path);
+            record.CheckValues(check);
+            isFullyUsed &= check.Replaced.Count == 0;
+        }
+        catch (Exception exception)
+        {
+            // Any failure of the file as a whole (not an envelope, not UTF-8, not one JSON object) costs only this record.
+            isFullyUsed = false;
+            Log.Error($"Could not load the configuration record '{record.Name}' from '{path}'; it keeps its built-in values. {exception.GetType().Name}: {exception.Message}", record);
+        }
+        if (!isFullyUsed)
+            KeepDamaged(record, path, bytes);
+    }
+
+    private void KeepDamaged(KorCustomAssetConfigBase record, string path, byte[] bytes)
+    {
+        var damagedPath = path + DamagedExtension;
+        try
+        {
+            new KorCustomAssetConfigLoadServiceConfigWriter(Config).WriteBytes(damagedPath, bytes);
+            Log.Info($"Kept the file of the configuration record '{record.Name}' as it was in '{damagedPath}'.", record);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Without the copy the damaged file must not be replaced: the record plays from memory.
+            record.FileState.IsSuspended = true;
+            Log.Warning($"Could not keep a copy of the damaged file '{path}' ({exception.Message}); the record '{record.Name}' is not saved in this run, so the file stays as it is.", record);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Hopvale.Framework.Core.Data.Configuration;
 
@@ -54,6 +55,40 @@ public class KorCustomAssetConfigLoadServiceConfigJsonConverter
         }
     }
 
+    /// <summary>
+    /// Applies the members of <paramref name="json"/> to <paramref name="target"/> one at a time, with the configured
+    /// serializer: a member whose value has the wrong type or shape costs only that member, which keeps its value,
+    /// and is reported to <paramref name="onFailedMember"/> with the reason; every other member is applied. Text
+    /// that is not one JSON object (none, empty, syntax, another kind of value, text after it) raises.
+    /// </summary>
+    public virtual void PopulateMembers(string? json, object target, Action<string, Exception> onFailedMember)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var creation = Config.JsonSerializerType switch
+        {
+            KorJsonSerializerType.ContractJson => ObjectCreationHandling.Replace,
+            KorJsonSerializerType.EngineJson => ObjectCreationHandling.Reuse,
+            _ => (ObjectCreationHandling?)null,
+        };
+        if (creation is null)
+            return;
+        var members = ParseObject(json);
+        var serializer = JsonSerializer.CreateDefault();
+        serializer.ObjectCreationHandling = creation.Value;
+        foreach (var member in members.Properties())
+        {
+            try
+            {
+                using var reader = new JObject(new JProperty(member.Name, member.Value)).CreateReader();
+                serializer.Populate(reader, target);
+            }
+            catch (Exception exception) when (exception is JsonException or InvalidCastException or FormatException or OverflowException or ArgumentException)
+            {
+                onFailedMember(member.Name, exception);
+            }
+        }
+    }
+
     public virtual void PopulateObjectAtPath(string path, object target) => PopulateObjectAtPath(path, target, Config.JsonSerializerType);
 
     /// <summary>Reads the file at <paramref name="path"/> through <see cref="Reader"/> and applies its text.</summary>
@@ -68,4 +103,20 @@ public class KorCustomAssetConfigLoadServiceConfigJsonConverter
         KorJsonSerializerType.ContractJson or KorJsonSerializerType.EngineJson => JsonConvert.SerializeObject(value, Formatting.None),
         _ => null,
     };
+
+    private static JObject ParseObject(string? json)
+    {
+        if (json is null)
+            throw new JsonSerializationException("There is no text to apply: the envelope's root object is not a string.");
+        if (string.IsNullOrWhiteSpace(json))
+            throw new JsonSerializationException("The text to apply is empty.");
+        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+        var root = JToken.ReadFrom(reader);
+        while (reader.Read())
+        {
+            if (reader.TokenType != JsonToken.Comment)
+                throw new JsonSerializationException($"Additional text found after the record at '{reader.Path}'.");
+        }
+        return root as JObject ?? throw new JsonSerializationException($"The text holds {root.Type}, not an object of members.");
+    }
 }

@@ -71,7 +71,7 @@ public sealed class KorReactivePropertyJsonConverter : JsonConverter
                     throw new JsonSerializationException($"Unexpected end of text at '{reader.Path}'.");
                 if (name == ValueName)
                 {
-                    value = serializer.Deserialize<T>(reader)!;
+                    value = ReadValue(reader, serializer);
                     hasValue = true;
                 }
                 else
@@ -90,5 +90,46 @@ public sealed class KorReactivePropertyJsonConverter : JsonConverter
             // A value object without "Value" keeps the current value, as a missing member would.
             return new ReactiveProperty<T>(hasValue ? value : target is null ? default! : target.Value);
         }
+
+        /// <summary>
+        /// Booleans only from true and false, whole numbers only from integers that fit, single-precision numbers
+        /// from any number (or the serializer's own texts for the non-finite ones); other types as the serializer reads them.
+        /// </summary>
+        private static T ReadValue(JsonReader reader, JsonSerializer serializer)
+        {
+            if (typeof(T) == typeof(bool))
+            {
+                return reader.TokenType == JsonToken.Boolean
+                    ? (T)reader.Value!
+                    : throw Mismatch(reader, "true or false");
+            }
+            if (typeof(T) == typeof(int))
+            {
+                return reader.TokenType == JsonToken.Integer && reader.Value is long number && number is >= int.MinValue and <= int.MaxValue
+                    ? (T)(object)(int)number
+                    : throw Mismatch(reader, "a whole number that fits 32 bits");
+            }
+            if (typeof(T) == typeof(float))
+            {
+                return reader.TokenType switch
+                {
+                    JsonToken.Integer or JsonToken.Float => (T)(object)Convert.ToSingle(reader.Value, System.Globalization.CultureInfo.InvariantCulture),
+                    JsonToken.String when NonFinite((string)reader.Value!) is { } special => (T)(object)special,
+                    _ => throw Mismatch(reader, "a number"),
+                };
+            }
+            return serializer.Deserialize<T>(reader)!;
+        }
+
+        private static float? NonFinite(string text) => text switch
+        {
+            "NaN" => float.NaN,
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            _ => null,
+        };
+
+        private static JsonSerializationException Mismatch(JsonReader reader, string expected) =>
+            new($"Expected {expected} at '{reader.Path}', found {reader.TokenType} {reader.Value}.");
     }
 }
