@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Hopvale.Engine.Assets;
 using Hopvale.Engine.Physics;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Rendering;
@@ -39,13 +40,13 @@ public class Car : Behaviour
     private bool isBomb;
     private bool carSpringsChanged = true;
     private TextMesh? carLevelText;
-    private CarInfoConfig? carInfoConfig;
-    private CharacterConfig? characterConfig;
-    private DifficultConfig? difficultconfig;
-    private PresentationConfig? presentationConfig;
-    private KorVibrationConfig? korVibrationConfig;
-    private CharactersLevel? charactersLevel;
-    private LevelConfig? levelConfig;
+    private readonly RequiredAsset<CarInfoConfig> carInfoConfig = new(CarInfoConfig.AssetPath);
+    private readonly RequiredAsset<CharacterConfig> characterConfig = new(CharacterConfig.AssetPath);
+    private readonly RequiredAsset<DifficultConfig> difficultconfig = new(DifficultConfig.AssetPath);
+    private readonly RequiredAsset<PresentationConfig> presentationConfig = new(PresentationConfig.AssetPath);
+    private readonly RequiredAsset<KorVibrationConfig> korVibrationConfig = new(KorVibrationConfig.AssetPath);
+    private readonly RequiredAsset<CharactersLevel> charactersLevel = new(CharactersLevel.AssetPath);
+    private readonly RequiredAsset<LevelConfig> levelConfig = new(LevelConfig.AssetPath);
     private DifficultHandler? difficultHandler;
     private BasicClipPlayer? clipPlayer;
 
@@ -84,20 +85,20 @@ public class Car : Behaviour
 
     public CarInfoConfig CarInfoConfig
     {
-        get => carInfoConfig ??= Runtime.Assets.LoadRequired<CarInfoConfig>(CarInfoConfig.AssetPath);
-        set => carInfoConfig = value;
+        get => carInfoConfig.Value;
+        set => carInfoConfig.Value = value;
     }
 
     public CharacterConfig CharacterConfig
     {
-        get => characterConfig ??= Runtime.Assets.LoadRequired<CharacterConfig>(CharacterConfig.AssetPath);
-        set => characterConfig = value;
+        get => characterConfig.Value;
+        set => characterConfig.Value = value;
     }
 
     public DifficultConfig DifficultConfig
     {
-        get => difficultconfig ??= Runtime.Assets.LoadRequired<DifficultConfig>(DifficultConfig.AssetPath);
-        set => difficultconfig = value;
+        get => difficultconfig.Value;
+        set => difficultconfig.Value = value;
     }
 
     public DifficultHandler DifficultHandler
@@ -108,26 +109,26 @@ public class Car : Behaviour
 
     public LevelConfig LevelConfig
     {
-        get => levelConfig ??= Runtime.Assets.LoadRequired<LevelConfig>(LevelConfig.AssetPath);
-        set => levelConfig = value;
+        get => levelConfig.Value;
+        set => levelConfig.Value = value;
     }
 
     public CharactersLevel CharactersLevel
     {
-        get => charactersLevel ??= Runtime.Assets.LoadRequired<CharactersLevel>(CharactersLevel.AssetPath);
-        set => charactersLevel = value;
+        get => charactersLevel.Value;
+        set => charactersLevel.Value = value;
     }
 
     public PresentationConfig PresentationConfig
     {
-        get => presentationConfig ??= Runtime.Assets.LoadRequired<PresentationConfig>(PresentationConfig.AssetPath);
-        set => presentationConfig = value;
+        get => presentationConfig.Value;
+        set => presentationConfig.Value = value;
     }
 
     public KorVibrationConfig KorVibrationConfig
     {
-        get => korVibrationConfig ??= Runtime.Assets.LoadRequired<KorVibrationConfig>(KorVibrationConfig.AssetPath);
-        set => korVibrationConfig = value;
+        get => korVibrationConfig.Value;
+        set => korVibrationConfig.Value = value;
     }
 
     public TextMesh? CarLevelText

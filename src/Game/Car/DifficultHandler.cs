@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopvale.Engine.Assets;
 using Hopvale.Engine.Scenes;
 using Hopvale.Game.Passengers;
 using Hopvale.Game.Records;
@@ -11,12 +12,12 @@ public class DifficultHandler : Behaviour
 {
     public const float PassengerLifetime = 10f;
 
-    private DifficultConfig? difficultconfig;
+    private readonly RequiredAsset<DifficultConfig> difficultconfig = new(DifficultConfig.AssetPath);
 
     public DifficultConfig DifficultConfig
     {
-        get => difficultconfig ??= Runtime.Assets.LoadRequired<DifficultConfig>(DifficultConfig.AssetPath);
-        set => difficultconfig = value;
+        get => difficultconfig.Value;
+        set => difficultconfig.Value = value;
     }
 
     public virtual Character? SpawnEasyEnemies(Vector3 position) => Spawn(DifficultConfig.EasycharacterList, position);

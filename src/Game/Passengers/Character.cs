@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopvale.Engine.Assets;
 using Hopvale.Engine.Animation;
 using Hopvale.Engine.Mathematics;
 using Hopvale.Engine.Physics;
@@ -30,7 +31,7 @@ public class Character : Behaviour, ICharacter
     private BasicClipPlayer? clipPlayer;
     private AnimationPlayer? anim;
     private TextMesh? leveltext;
-    private CharacterConfig? characterRescueConfig;
+    private readonly RequiredAsset<CharacterConfig> characterRescueConfig = new(CharacterConfig.AssetPath);
     private RigidBody? rootBody;
     private Camera? viewCamera;
 
@@ -69,8 +70,8 @@ public class Character : Behaviour, ICharacter
     /// <summary>The shared record that counts rescues.</summary>
     public CharacterConfig CharacterRescueConfig
     {
-        get => characterRescueConfig ??= Runtime.Assets.LoadRequired<CharacterConfig>(CharacterConfig.AssetPath);
-        set => characterRescueConfig = value;
+        get => characterRescueConfig.Value;
+        set => characterRescueConfig.Value = value;
     }
 
     CharacterConfig ICharacter.CharacterConfig
