@@ -7,11 +7,9 @@ using Hopvale.Game.Statistics;
 
 namespace Hopvale.Game.Car;
 
-/// <summary>Spawns one passenger of a difficulty tier; every spawned passenger lives at most <see cref="PassengerLifetime"/> seconds.</summary>
+/// <summary>Spawns one passenger of a difficulty tier; every spawned passenger lives at most the tiers' passenger lifetime.</summary>
 public class DifficultHandler : Behaviour
 {
-    public const float PassengerLifetime = 10f;
-
     private readonly RequiredAsset<DifficultConfig> difficultconfig = new(DifficultConfig.AssetPath);
 
     public DifficultConfig DifficultConfig
@@ -53,7 +51,7 @@ public class DifficultHandler : Behaviour
         var template = templates[Runtime.Random.Range(0, templates.Count)];
         var passenger = template.Instantiate();
         passenger.Transform.Position = position;
-        SceneObject.Destroy(passenger, PassengerLifetime);
+        SceneObject.Destroy(passenger, DifficultConfig.PassengerLifetime);
         PlayTally.PassengersSpawned++;
         return passenger.GetComponent<Character>();
     }

@@ -23,6 +23,9 @@ namespace Hopvale.Game.Passengers;
 public class Character : Behaviour, ICharacter
 {
     public const float ThrowHeight = 7.5f;
+
+    /// <summary>Where a saved passenger hops to, before it walks off along z.</summary>
+    public const float ExitX = 7.7f;
     public static readonly Vector3 PassengerGravity = new(0f, -4.8f, 0f);
 
     /// <summary>Straight down: the down vector turned by 160° about the vertical axis stays straight down.</summary>
@@ -167,8 +170,8 @@ public class Character : Behaviour, ICharacter
 
     public virtual void RegisterEventHandlers()
     {
-        ExitAreas.Add(new Vector3(7.7f, 0.44f, -2f));
-        ExitAreas.Add(new Vector3(7.7f, 0.44f, 2f));
+        ExitAreas.Add(new Vector3(ExitX, 0.44f, -2f));
+        ExitAreas.Add(new Vector3(ExitX, 0.44f, 2f));
         Init();
         Transform.Position = points[Runtime.Random.Range(0, points.Count)].Transform.Position;
         rootBody = GetComponent<RigidBody>();

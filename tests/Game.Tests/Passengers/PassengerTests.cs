@@ -149,7 +149,7 @@ public sealed class PassengerTests : PlayTest
 
         Host.Seconds(1.05);
         var exit = passenger.Object.Transform.Position;
-        Assert.Equal(WorldLayout.ExitX, exit.X, 0.01f);
+        Assert.Equal(Character.ExitX, exit.X, 0.01f);
         Assert.Equal(0.44f, exit.Y, 0.01f);
         Assert.Equal("ManWalk", passenger.Character.ClipPlayer!.GetCurrentAnimationName());
 
@@ -183,7 +183,7 @@ public sealed class PassengerTests : PlayTest
         var passenger = Spawn(PassengerTemplates.Level1);
         Host.Frame();
         passenger.Character.Jump();
-        passenger.Object.Transform.Position = new Vector3(WorldLayout.ExitX, 0f, 0f);
+        passenger.Object.Transform.Position = new Vector3(Character.ExitX, 0f, 0f);
 
         Host.Frames(10);
 
