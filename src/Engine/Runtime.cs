@@ -27,6 +27,9 @@ public sealed class Runtime : IDisposable
 
     private readonly Dictionary<Type, object> registries = [];
     private readonly SynchronizationContext? previousContext;
+    private readonly TimeProvider previousTimeProvider;
+    private readonly FrameProvider previousFrameProvider;
+    private readonly Action<Exception> previousExceptionHandler;
     private bool started;
     private bool disposed;
 
@@ -50,6 +53,9 @@ public sealed class Runtime : IDisposable
         Random = new RandomSource(options.Seed);
         Assets = new AssetStore();
 
+        previousTimeProvider = ObservableSystem.DefaultTimeProvider;
+        previousFrameProvider = ObservableSystem.DefaultFrameProvider;
+        previousExceptionHandler = ObservableSystem.GetUnhandledExceptionHandler();
         ObservableSystem.DefaultTimeProvider = Time.GameClock;
         ObservableSystem.DefaultFrameProvider = UpdateFrames;
         ObservableSystem.RegisterUnhandledExceptionHandler(exception => Failures.Report("A subscriber", null, exception));
@@ -228,6 +234,10 @@ public sealed class Runtime : IDisposable
         disposed = true;
         Web.Dispose();
         SynchronizationContext.SetSynchronizationContext(previousContext);
+        // R3's providers are process-wide: after this runtime they must not keep its stopped clock and frames.
+        ObservableSystem.DefaultTimeProvider = previousTimeProvider;
+        ObservableSystem.DefaultFrameProvider = previousFrameProvider;
+        ObservableSystem.RegisterUnhandledExceptionHandler(previousExceptionHandler);
         if (current == this)
             current = null;
     }

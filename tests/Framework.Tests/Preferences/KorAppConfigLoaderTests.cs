@@ -48,6 +48,17 @@ public sealed class KorAppConfigLoaderTests : FrameworkTest
         Assert.Equal("""{"Volume":0.8}""", KorPrefs.GetString("AppConfig"));
     }
 
+    [Fact]
+    public void A_new_runtime_does_not_see_the_record_the_last_one_loaded()
+    {
+        CreateLoader();
+        Assert.NotNull(SoundAppConfig.Instance);
+
+        Restart();
+
+        Assert.Null(SoundAppConfig.Instance);
+    }
+
     private static RecordingConfigLoader CreateLoader()
     {
         var sceneObject = SceneObject.Create("AppConfig");

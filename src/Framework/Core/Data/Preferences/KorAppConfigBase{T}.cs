@@ -1,8 +1,12 @@
+using Hopvale.Engine;
+
 namespace Hopvale.Framework.Core.Data.Preferences;
 
 /// <summary>An app-configuration record of type <typeparamref name="T"/>; <see cref="Instance"/> is filled by <see cref="KorAppConfigLoader"/>.</summary>
 public abstract class KorAppConfigBase<T> : KorAppConfigBase where T : KorAppConfigBase<T>
 {
-    /// <summary>The loaded record of this type; null until the loader has run.</summary>
+    static KorAppConfigBase() => Runtime.RegisterStaticReset(() => Instance = null);
+
+    /// <summary>The loaded record of this type; null until the loader has run in this runtime.</summary>
     public static T? Instance { get; set; }
 }
