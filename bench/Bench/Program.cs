@@ -19,6 +19,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is [StartupBenchmark.BareLaunch])
+            return StartupBenchmark.RunBareLaunch();
         var names = args.Length > 0 ? args : Benchmarks.Keys.ToArray();
         foreach (var name in names)
         {

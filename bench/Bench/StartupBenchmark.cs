@@ -1,44 +1,95 @@
 using System.Diagnostics;
+using System.Globalization;
+using Hopvale.Engine.Raylib;
 
 namespace Hopvale.Bench;
 
 /// <summary>
-/// Time from starting the hopvale process to its first drawn frame, over several launches (goal: at most 1 s).
-/// Each launch is a window run that stops after its first frame, timed to the process's exit: an upper bound, since
-/// it includes quitting.
+/// Launch to the first frame that shows the world, against a bare Raylib program that opens a window, loads the
+/// same fonts and draws one frame of a hundred lit cubes; in alternating pairs of launches, each of a fresh process
+/// timed from its start to its exit (so both include closing the window) with its peak resident memory
+/// (goals: at most 2× the time and 1.5× the memory of the bare launch). The game's launch is a first run on an
+/// empty data folder that stops after its first drawn frame, which shows the board, the car and the interface.
+/// A launch that exits with an error fails the benchmark.
 /// </summary>
 public static class StartupBenchmark
 {
-    private const int Launches = 5;
+    /// <summary>The argument that makes the benchmark program the bare launch.</summary>
+    public const string BareLaunch = "bare-first-frame";
+
+    private const int Pairs = 6;
 
     public static int Run()
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "hopvale.dll");
-        if (Environment.GetEnvironmentVariable("DISPLAY") is null)
+        if (!WindowHost.CanOpenWindow(out var reason))
         {
-            Console.Error.WriteLine("startup: skipped, no display (run under xvfb-run)");
+            Console.Error.WriteLine($"startup: skipped, {reason}");
             return 0;
         }
-        var times = new List<double>();
-        for (var i = 0; i < Launches; i++)
+        var game = new List<Launch>();
+        var bare = new List<Launch>();
+        for (var pair = 0; pair < Pairs; pair++)
         {
-            // A run of 1/60 s of game time stops after its first drawn frame.
-            times.Add(Measure.InTemporaryFolder(folder => TimeLaunch(program, "--seconds", "0.0167", "--data-dir", folder)));
+            // The first pair warms the disk cache for both programs and is not counted.
+            var gameLaunch = Measure.InTemporaryFolder(folder => TimeLaunch("hopvale.dll", "--seconds", "0.0166", "--data-dir", folder));
+            var bareLaunch = TimeLaunch("Hopvale.Bench.dll", BareLaunch);
+            if (gameLaunch is null || bareLaunch is null)
+                return 1;
+            if (pair == 0)
+                continue;
+            game.Add(gameLaunch);
+            bare.Add(bareLaunch);
         }
-        Console.WriteLine($"startup: start to first drawn frame and exit, median {Measure.Median(times):0} ms over {Launches} launches (goal <= 1000 ms)");
+        var gameMs = game.Select(launch => launch.Milliseconds).ToList();
+        var bareMs = bare.Select(launch => launch.Milliseconds).ToList();
+        var ratios = game.Zip(bare, (g, b) => g.Milliseconds / b.Milliseconds).ToList();
+        var gameMemory = game.Select(launch => launch.PeakKilobytes / 1024.0).ToList();
+        var bareMemory = bare.Select(launch => launch.PeakKilobytes / 1024.0).ToList();
+        Console.WriteLine(
+            $"startup: {game.Count} pairs; game median {Measure.Median(gameMs):0} ms, bare median {Measure.Median(bareMs):0} ms, "
+            + $"median ratio of pairs {Measure.Median(ratios):0.00} (goal <= 2); peak memory game {Measure.Median(gameMemory):0} MB, "
+            + $"bare {Measure.Median(bareMemory):0} MB, ratio {Measure.Median(gameMemory) / Measure.Median(bareMemory):0.00} (goal <= 1.5)");
         return 0;
     }
 
-    private static double TimeLaunch(string program, params string[] arguments)
+    /// <summary>The bare launch: a window, the fonts, one frame of lit cubes.</summary>
+    public static int RunBareLaunch()
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(program);
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
-        var stopwatch = Stopwatch.StartNew();
-        using var process = Process.Start(start)!;
-        process.StandardError.ReadToEnd();
-        process.WaitForExit(TimeSpan.FromMinutes(1));
-        return stopwatch.Elapsed.TotalMilliseconds;
+        BareRaylibLoop.Run(100, 1, new WindowOptions { VSync = false });
+        return 0;
+    }
+
+    private sealed record Launch(double Milliseconds, long PeakKilobytes);
+
+    private static Launch? TimeLaunch(string program, params string[] arguments)
+    {
+        var memoryFile = Path.GetTempFileName();
+        try
+        {
+            // The launches print nothing on a good run; what they print on a bad one goes to this console.
+            var start = new ProcessStartInfo("/usr/bin/time") { UseShellExecute = false };
+            foreach (var argument in new[] { "-o", memoryFile, "-f", "%M", "dotnet", Path.Combine(AppContext.BaseDirectory, program) }.Concat(arguments))
+                start.ArgumentList.Add(argument);
+            var stopwatch = Stopwatch.StartNew();
+            using var process = Process.Start(start)!;
+            if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
+            {
+                process.Kill(entireProcessTree: true);
+                Console.Error.WriteLine($"startup: {program} did not finish within a minute");
+                return null;
+            }
+            var milliseconds = stopwatch.Elapsed.TotalMilliseconds;
+            if (process.ExitCode != 0)
+            {
+                Console.Error.WriteLine($"startup: {program} {string.Join(' ', arguments)} exited with {process.ExitCode}");
+                return null;
+            }
+            var peak = long.Parse(File.ReadAllText(memoryFile).Trim().Split('\n')[^1], CultureInfo.InvariantCulture);
+            return new Launch(milliseconds, peak);
+        }
+        finally
+        {
+            File.Delete(memoryFile);
+        }
     }
 }

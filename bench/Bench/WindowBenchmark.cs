@@ -1,20 +1,20 @@
-using System.Numerics;
 using Hopvale.Engine;
-using Hopvale.Engine.Mathematics;
+using Hopvale.Engine.Input;
 using Hopvale.Engine.Raylib;
-using Hopvale.Engine.Rendering;
-using Hopvale.Engine.Scenes;
+using Hopvale.Game.Content;
 
 namespace Hopvale.Bench;
 
 /// <summary>
-/// CPU time per frame of the window host drawing 200 cubes against a bare Raylib loop drawing the same cubes with
-/// the same shader, in one run (goal: ratio at most 1.3). Needs a display: run it under xvfb-run.
+/// Wall time of each frame's work in the window: the game's level with the bot playing at 60 frames per second,
+/// against a bare Raylib loop drawing the meshes, texts and interface shapes the game drew in one of its late frames, in alternating
+/// pairs in one run (goal: median at most 1.2×, p99 at most 1.6× the bare loop). Needs a display: run it under xvfb-run.
 /// </summary>
 public static class WindowBenchmark
 {
-    private const int MeshCount = 200;
-    private const int Frames = 600;
+    private const int Pairs = 2;
+    private const int Frames = 1200;
+    private const int RecordedFrame = 900;
     private const int Warmup = 60;
 
     public static int Run()
@@ -24,42 +24,37 @@ public static class WindowBenchmark
             Console.Error.WriteLine($"window: skipped, {reason}");
             return 0;
         }
-        var options = new WindowOptions { VSync = false, TargetFps = 0 };
-        var bare = BareRaylibLoop.Run(MeshCount, Frames, options).Skip(Warmup).ToList();
-        var host = HostFrames(options).Skip(Warmup).ToList();
-        var ratio = Measure.Median(host) / Measure.Median(bare);
-        Console.WriteLine($"window: {MeshCount} meshes, host median {Measure.Median(host):0.000} ms, bare Raylib median {Measure.Median(bare):0.000} ms, ratio {ratio:0.00} (goal <= 1.3)");
+        for (var pair = 1; pair <= Pairs; pair++)
+        {
+            var drawList = new DrawList();
+            var game = GameFrames(drawList).Skip(Warmup).ToList();
+            var bare = BareRaylibLoop.Run(drawList, Frames, new WindowOptions { VSync = false }).Skip(Warmup).ToList();
+            Console.WriteLine(
+                $"window pair {pair}: {drawList.Meshes.Count} meshes, {drawList.Overlay.Count(draw => draw.Text is not null)} text and {drawList.Overlay.Count(draw => draw.Text is null)} shape draws; "
+                + $"game median {Measure.Median(game):0.000} ms, p99 {Measure.Percentile(game, 0.99):0.000}, max {game.Max():0.0}; "
+                + $"bare median {Measure.Median(bare):0.000} ms, p99 {Measure.Percentile(bare, 0.99):0.000}, max {bare.Max():0.0}; "
+                + $"ratio median {Measure.Median(game) / Measure.Median(bare):0.00} (goal <= 1.2), p99 {Measure.Percentile(game, 0.99) / Measure.Percentile(bare, 0.99):0.00} (goal <= 1.6)");
+        }
         return 0;
     }
 
-    private static IReadOnlyList<double> HostFrames(WindowOptions options)
+    private static IReadOnlyList<double> GameFrames(DrawList drawList)
     {
         return Measure.InTemporaryFolder<IReadOnlyList<double>>(folder =>
         {
-            var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = folder });
-            var side = (int)MathF.Ceiling(MathF.Sqrt(MeshCount));
-            var camera = SceneObject.Create("Camera");
-            camera.Tag = Camera.MainCameraTag;
-            camera.Transform.Position = new Vector3(-side, side, 0f);
-            camera.Transform.Rotation = Rotations.LookRotation(new Vector3(side / 2f, 0f, 0f) - camera.Transform.Position, Vector3.UnitY);
-            camera.AddComponent<Camera>();
-            SceneObject.Create("Sun").AddComponent<Light>();
-            var cube = Meshes.Box(new Vector3(0.8f));
-            var material = new Material("Cube", Color.FromBytes(230, 120, 60));
-            for (var i = 0; i < MeshCount; i++)
-            {
-                var box = SceneObject.Create($"Cube {i}");
-                box.Transform.Position = new Vector3(i / side, 0f, i % side - side / 2f);
-                var renderer = box.AddComponent<MeshRenderer>();
-                renderer.Mesh = cube;
-                renderer.SharedMaterial = material;
-            }
-            var host = new WindowHost(runtime, options);
+            var bot = new ScriptedInput();
+            var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = folder, Seed = 3, InputSource = bot });
+            GameStartup.Start(runtime, bot);
+            var host = new WindowHost(runtime, new WindowOptions { VSync = false, Input = bot });
             var frames = new List<double>();
+            var drawn = 0;
             host.Stopping += () => frames.AddRange(host.FrameMilliseconds);
             runtime.Drawing += () =>
             {
-                if (runtime.Time.FrameCount >= Frames)
+                drawn++;
+                if (drawn == RecordedFrame)
+                    host.RecordNextFrame(drawList);
+                if (drawn >= Frames)
                     runtime.Application.Quit();
             };
             host.Run();

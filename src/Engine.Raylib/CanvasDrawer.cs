@@ -14,6 +14,7 @@ namespace Hopvale.Engine.Raylib;
 internal sealed class CanvasDrawer(FontSet fonts)
 {
     private readonly List<Graphic> graphics = [];
+    private readonly Dictionary<string, string[]> splitLines = [];
     private Rect? clip;
 
     public void Draw(Runtime runtime)
@@ -60,7 +61,7 @@ internal sealed class CanvasDrawer(FontSet fonts)
     {
         var font = fonts.Get(text.Bold);
         var size = text.FontSize * scale;
-        var lines = text.Value.Split('\n');
+        var lines = LinesOf(text.Value);
         var lineHeight = size * 1.15f;
         var y = area.Y + (area.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
         foreach (var line in lines)
@@ -72,9 +73,22 @@ internal sealed class CanvasDrawer(FontSet fonts)
                 TextAlignment.Right => area.X + area.Width - width,
                 _ => area.X + (area.Width - width) / 2f,
             };
-            TextPainter.Draw(font, line, new Vector2(x, y), size, color, text.OutlineColor.WithAlpha(text.OutlineColor.A * color.A), text.OutlineWidth * scale);
+            TextPainter.Draw(font, line, new Vector2(x, y), size, color, text.OutlineColor.WithAlpha(text.OutlineColor.A * color.A), text.OutlineWidth * scale, text.Bold);
             y += lineHeight;
         }
+    }
+
+    /// <summary>The lines of a text, kept per text so that a frame splits nothing it split before.</summary>
+    private string[] LinesOf(string value)
+    {
+        if (splitLines.TryGetValue(value, out var lines))
+            return lines;
+        // Texts that change (money, prices) leave old entries behind; a bounded cache forgets them all at once.
+        if (splitLines.Count >= 256)
+            splitLines.Clear();
+        lines = value.Split('\n');
+        splitLines.Add(value, lines);
+        return lines;
     }
 
     private static Rect? ScrollClip(Graphic graphic, CanvasViewport viewport)

@@ -65,6 +65,12 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Sets the light for the draws that follow: the direction its rays travel, its colour × intensity, and the ambient colour.</summary>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
+        if (DrawList.Recording is { } recording)
+        {
+            recording.LightDirection = direction;
+            recording.LightColor = color;
+            recording.AmbientColor = ambient;
+        }
         SetShaderValue(shader, lightDirectionLocation, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
         SetShaderValue(shader, lightColorLocation, color, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, ambientColorLocation, ambient, ShaderUniformDataType.Vec3);

@@ -55,6 +55,8 @@ internal sealed class SceneDrawer : IDisposable
             Projection = CameraProjection.Perspective,
         };
 
+        if (DrawList.Recording is { } recording)
+            recording.View = view;
         SetLight(runtime.Registry<Light>().First);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
@@ -103,8 +105,10 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawRenderer(MeshRenderer renderer)
     {
-        var color = renderer.SharedMaterial?.Color ?? EngineColor.White;
-        shader.Draw(meshes.Get(renderer.Mesh!), renderer.Transform.LocalToWorld, color.ToRaylib());
+        var color = (renderer.SharedMaterial?.Color ?? EngineColor.White).ToRaylib();
+        var world = renderer.Transform.LocalToWorld;
+        DrawList.Recording?.Meshes.Add((renderer.Mesh!, world, color));
+        shader.Draw(meshes.Get(renderer.Mesh!), world, color);
     }
 
     private static void DrawLines(ComponentRegistry<LineRenderer> lines)
@@ -162,7 +166,7 @@ internal sealed class SceneDrawer : IDisposable
             if (pixels < 2f)
                 continue;
             var centre = GetWorldToScreen(label.Transform.Position, view);
-            TextPainter.DrawCentred(fonts.Get(label.Bold), label.Value, centre, pixels, label.Color, label.OutlineColor, Math.Max(1f, pixels / 14f));
+            TextPainter.DrawCentred(fonts.Get(label.Bold), label.Value, centre, pixels, label.Color, label.OutlineColor, Math.Max(1f, pixels / 14f), label.Bold);
         }
     }
 }

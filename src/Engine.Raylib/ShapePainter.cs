@@ -15,6 +15,7 @@ internal static class ShapePainter
     /// <param name="scale">Screen pixels per reference pixel, for corner radii.</param>
     public static void Draw(Sprite? sprite, Rectangle area, float scale, EngineColor tint)
     {
+        DrawList.Recording?.Overlay.Add(OverlayDraw.OfShape(sprite, area, scale, tint));
         var color = tint.ToRaylib();
         switch (sprite?.Shape)
         {

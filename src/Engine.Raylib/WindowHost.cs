@@ -6,16 +6,21 @@ using static Raylib_cs.Raylib;
 namespace Hopvale.Engine.Raylib;
 
 /// <summary>
-/// Runs a runtime in a resizable window: each frame samples the window's input, steps the runtime by the real time
+/// Runs a runtime in a resizable window. Before the window opens, the frames of the start-up sequence run unseen until
+/// the runtime has settled; then each frame samples the window's input, steps the runtime by the real time
 /// since the last frame, draws the world and the canvases, raises the runtime's drawing event, then ends the frame.
 /// Losing focus or being minimised pauses the application, coming back resumes it. Every Raylib call happens on the
 /// thread that calls <see cref="Run"/>.
 /// </summary>
 public sealed class WindowHost(Runtime runtime, WindowOptions options)
 {
+    /// <summary>At most this many frames run before the window opens, while the runtime is not settled.</summary>
+    public const int MaximumSettlingFrames = 30;
+
     private readonly List<double> frameMilliseconds = [];
     private readonly WallStopwatch work = new();
     private double workBeforeDisplay;
+    private DrawList? recordInto;
     private bool ran;
 
     public Runtime Runtime { get; } = runtime;
@@ -25,8 +30,11 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     /// <summary>Raised once when the run stops, after the last frame (and the screenshot), before the runtime quits: the last look at the game's state.</summary>
     public event Action? Stopping;
 
-    /// <summary>CPU milliseconds of the work of every frame run so far: input, step, draw calls, end of frame; not the wait for the display.</summary>
+    /// <summary>Wall milliseconds of the work of every frame run so far: input, step, draw calls, end of frame; not the wait for the display.</summary>
     public IReadOnlyList<double> FrameMilliseconds => frameMilliseconds;
+
+    /// <summary>Fills <paramref name="drawList"/> with the meshes and texts of the next drawn frame (benchmarks draw them again bare).</summary>
+    public void RecordNextFrame(DrawList drawList) => recordInto = drawList;
 
     /// <summary>
     /// Whether a window can be opened here. Opening one without a display crashes the process (it cannot be caught),
@@ -56,7 +64,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
 
     /// <summary>
     /// Opens the window and runs frames until the window is closed, the application asks to quit, or
-    /// <paramref name="stopAfterSeconds"/> of real time have passed. When it stops it draws the final state once more
+    /// its frames have advanced <paramref name="stopAfterSeconds"/> of unscaled time (the real time they took). When it stops it draws the final state once more
     /// and saves it as a PNG at <paramref name="screenshotPath"/> (if given), raises <see cref="Stopping"/>, then quits
     /// the runtime (quit notifications run) and closes the window; a host runs once. Returns 0; 1 when the screenshot
     /// could not be written, or when no window could be opened (then the runtime is left as it was).
@@ -72,6 +80,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             return 1;
         }
 
+        Settle();
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Options.VSync)
@@ -112,11 +121,13 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         var clock = new WallStopwatch();
         var previous = 0.0;
         var everFocused = false;
+        // As headless: the run lasts as long as its frames have advanced unscaled time, here the real time they took.
+        var end = Runtime.Time.UnscaledTime + (stopAfterSeconds ?? double.PositiveInfinity) - 1e-6;
         while (true)
         {
             var stop = WindowShouldClose()
                 || Runtime.Application.IsQuitRequested
-                || (stopAfterSeconds is { } limit && clock.ElapsedSeconds >= limit);
+                || Runtime.Time.UnscaledTime >= end;
             if (stop)
                 return screenshotPath is null || DrawFrame(scene, canvases, screenshotPath) ? 0 : 1;
 
@@ -142,12 +153,25 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         }
     }
 
+    /// <summary>
+    /// Runs the frames of the start-up sequence (a boot scene that loads the level, the level's objects that build
+    /// the board in their first frame) before the window opens, so that its first frame shows the world.
+    /// </summary>
+    private void Settle()
+    {
+        for (var frame = 0; frame < MaximumSettlingFrames && !Runtime.IsSettled && !Runtime.Application.IsQuitRequested; frame++)
+            Runtime.RunFrame(1f / (Options.TargetFps > 0 ? Options.TargetFps : 60));
+    }
+
     /// <summary>Draws one frame, saving it first when <paramref name="screenshotPath"/> is given; false when the save failed.</summary>
     private bool DrawFrame(SceneDrawer scene, CanvasDrawer canvases, string? screenshotPath)
     {
         BeginDrawing();
+        DrawList.Recording = recordInto;
+        recordInto = null;
         scene.Draw(Runtime);
         canvases.Draw(Runtime);
+        DrawList.Recording = null;
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         workBeforeDisplay = work.ElapsedMilliseconds;
         EndDrawing();

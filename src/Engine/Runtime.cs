@@ -185,6 +185,12 @@ public sealed class Runtime : IDisposable
         Behaviours.RunLateUpdate();
     }
 
+    /// <summary>
+    /// No scene load is queued and every enabled behaviour has started: what the next frame draws is the world the
+    /// start-up sequence set out to build, not a stage on the way.
+    /// </summary>
+    public bool IsSettled => !Scenes.IsLoading && Behaviours.PendingStartCount == 0;
+
     /// <summary>Draw phase: the window host draws, then calls this.</summary>
     public void RaiseDrawing() => Drawing?.Invoke();
 

@@ -7,7 +7,7 @@ public sealed record AppOptions
 
     public bool Headless { get; init; }
 
-    /// <summary>Stop after this many seconds of game time; required headless.</summary>
+    /// <summary>Stop once the frames have advanced this many seconds of unscaled game time (in the window, real time from the first frame); required headless.</summary>
     public double? Seconds { get; init; }
 
     public bool Autoplay { get; init; }

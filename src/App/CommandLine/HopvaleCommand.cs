@@ -12,7 +12,8 @@ public static class HopvaleCommand
         Options:
           --data-dir DIR       keep saves, preferences and logs in DIR
           --headless           no window; the same loop at a fixed 1/60 s frame time, as fast as possible
-          --seconds S          stop after S seconds of game time (needed with --headless)
+          --seconds S          stop after S seconds of play: the unscaled time the frames advance,
+                               1/60 s a frame headless, real time in the window (needed with --headless)
           --autoplay           a bot plays: buys, merges, mounts springs on the car and steers under passengers
           --seed N             seed every random draw, so a run can be repeated exactly
           --screenshot FILE    with the window: save a PNG of the window when the run stops

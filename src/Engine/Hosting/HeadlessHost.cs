@@ -25,7 +25,7 @@ public sealed class HeadlessHost : IDisposable
 
     public ScriptedInput Input { get; }
 
-    /// <summary>CPU milliseconds of every frame run so far.</summary>
+    /// <summary>Wall milliseconds of every frame run so far.</summary>
     public IReadOnlyList<double> FrameMilliseconds => frameMilliseconds;
 
     public void Start(IEnumerable<SceneDefinition> buildList) => Runtime.Start(buildList);

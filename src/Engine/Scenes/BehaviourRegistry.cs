@@ -25,6 +25,8 @@ internal sealed class BehaviourRegistry
 
     public int UpdateCount => update.Count;
 
+    public int PendingStartCount => pendingStart.Count;
+
     public void Enabled(Behaviour behaviour)
     {
         if (!behaviour.State.Started)

@@ -37,6 +37,9 @@ public sealed class SceneManager
 
     public Scene ActiveScene => activeScene;
 
+    /// <summary>A scene load is queued and not yet performed.</summary>
+    public bool IsLoading => pendingLoads.Count > 0;
+
     /// <summary>The open scenes in load order, without the persistent objects' scene.</summary>
     public IReadOnlyList<Scene> OpenScenes => openScenes;
 

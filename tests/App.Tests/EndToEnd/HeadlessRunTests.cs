@@ -21,7 +21,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(180, root.GetProperty("frames").GetInt32());
         Assert.Equal(3.0, root.GetProperty("gameSeconds").GetDouble(), 3);
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
-        foreach (var field in new[] { "median", "p99", "max" })
+        foreach (var field in new[] { "median", "mean", "p99", "max" })
             Assert.True(root.GetProperty("frameMs").GetProperty(field).GetDouble() >= 0);
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(folder, "logs"), "hopvale-*.log"));
     }
