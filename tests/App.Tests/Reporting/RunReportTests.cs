@@ -7,7 +7,7 @@ public sealed class RunReportTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("hopvale-report-").FullName;
 
-    private static RunReport Sample => new() { FrameMs = new FrameTimes(1, 2, 3), Money = RunReport.Finite(double.NaN) };
+    private static RunReport Sample => new() { FrameMs = FrameTimes.Of([1.0, 2.0, 3.0]), Money = RunReport.Finite(double.NaN) };
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
@@ -32,7 +32,7 @@ public sealed class RunReportTests : IDisposable
 
         Assert.NotNull(new FileInfo(link).LinkTarget);
         using var json = JsonDocument.Parse(File.ReadAllText(target));
-        Assert.Equal(2, json.RootElement.GetProperty("frameMs").GetProperty("p99").GetDouble());
+        Assert.Equal(2, json.RootElement.GetProperty("frameMs").GetProperty("median").GetDouble());
     }
 
     [Fact]

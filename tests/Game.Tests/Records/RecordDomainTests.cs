@@ -110,6 +110,28 @@ public sealed class RecordDomainTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(99, 0)]
+    [InlineData(-9, 0)]
+    [InlineData(-1, -1)]
+    public void A_car_cell_whose_level_has_no_spring_starts_with_a_level_zero_spring_and_a_grid_cell_with_the_nearest(int saved, int carCell)
+    {
+        using var host = StartGame();
+        var car = (GridConfig)Load(CarContent.CellConfigPath(1));
+        var grid = (GridConfig)Load(BoardContent.CellConfigPath(1));
+        foreach (var cell in new[] { car, grid })
+        {
+            var file = KorCustomAssetConfigUtils.LoadServiceConfig()!.GetFilePath(cell);
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, new KorBinaryEnvelope().Encode("{\"SpringLevel\":{\"Value\":" + saved + ",\"HasValue\":true}}"));
+        }
+
+        _ = KorCustomAssetConfigLoadService.Instance;
+
+        Assert.Equal(carCell, car.SpringLevel.Value);
+        Assert.Equal(Math.Clamp(saved, -1, SpringContent.LevelCount - 1), grid.SpringLevel.Value);
+    }
+
     public void Dispose()
     {
         Log.Written -= Collect;
