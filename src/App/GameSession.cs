@@ -131,7 +131,7 @@ public sealed class GameSession(AppOptions options)
         var wall = new WallStopwatch();
         var bot = options.Autoplay ? new ScriptedInput() : null;
         var saves = Saves(dataFolder);
-        var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dataFolder, Seed = seed, InputSource = bot });
+        var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dataFolder, Seed = seed, InputSource = (IInputSource?)replay ?? bot });
         try
         {
             using var recorder = Record(runtime, seed, saves);

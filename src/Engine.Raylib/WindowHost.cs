@@ -160,7 +160,15 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     private void Settle()
     {
         for (var frame = 0; frame < MaximumSettlingFrames && !Runtime.IsSettled && !Runtime.Application.IsQuitRequested; frame++)
-            Runtime.RunFrame(1f / (Options.TargetFps > 0 ? Options.TargetFps : 60));
+        {
+            var delta = 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60);
+            var background = Runtime.Application.IsPaused;
+            // A replay decides these frames too, so that its frames stay the recorded ones from the first on.
+            if (Options.Pacer is { } pacer && !pacer.NextFrame(ref delta, ref background))
+                return;
+            Runtime.SetPaused(background);
+            Runtime.RunFrame(delta);
+        }
     }
 
     /// <summary>Draws one frame, saving it first when <paramref name="screenshotPath"/> is given; false when the save failed.</summary>
