@@ -1,12 +1,12 @@
 namespace Hopvale.Game.Content.Board;
 
-/// <summary>The authored prices of the shop.</summary>
+/// <summary>The authored economy: the money to start with, the shop's prices and what a passenger pays per bought level.</summary>
 public static class ShopPrices
 {
     /// <summary>Money in the shipped economy record: enough for the tutorial's purchase and two more springs.</summary>
     public const float StartingMoney = 50f;
 
-    /// <summary>The most money a save may hold: a thousand times the dearest level, far beyond honest play.</summary>
+    /// <summary>The most money a save may hold: thousands of times the dearest level, far beyond honest play.</summary>
     public const float MoneyCeiling = 1e9f;
 
     /// <summary>
