@@ -1,44 +1,79 @@
 using System.Numerics;
 using Hopvale.Engine.Hosting;
+using Hopvale.Game.Car;
 using Hopvale.Game.Content;
-using Hopvale.Game.Content.Passengers;
 using Hopvale.Game.Passengers;
 
 namespace Hopvale.Bench;
 
 /// <summary>
-/// CPU time per frame headless with 300 passengers alive at once, tumbling down over a wide area from heights spread
-/// so that the crowd lasts (each passenger first moves itself to a drop point when it starts; the crowd is spread
-/// out again after that); frames are counted while at least 290 are alive (goal: median at most 4 ms). No bot plays:
-/// it looks over the whole scene every frame, which is cheap in play and would dominate a crowd of this size.
+/// Wall time per frame headless with a steady crowd of 300 and of 1,000 passengers: the level's own spawner drops
+/// passengers whenever fewer are alive, so at every moment some fall, some land on the car (and are saved or thrown
+/// back up), some reach the ground and some walk off, each gone at most ten seconds after it came. After its first
+/// frame (which puts it on a drop point) each passenger is moved to a random point above the track and the grass
+/// around it, so that a crowd of this size spreads out as a crowd would instead of stacking up in the lanes. Frames are counted once the crowd has turned over (goal: 1,000 passengers at most 8 ms a frame on
+/// average, and the cost per passenger no higher than with 300). The spawning itself, done between frames, is
+/// not counted; the passengers' first frames are.
 /// </summary>
 public static class CrowdBenchmark
 {
-    private const int Crowd = 300;
+    private const int FillFrames = 900;
+    private const int MeasuredFrames = 600;
 
-    public static int Run() => Measure.InTemporaryFolder(folder =>
+    /// <summary>Metres above the drop height a passenger may start from: a crowd that falls from higher turns over more slowly.</summary>
+    private const float MaximumExtraHeight = 40f;
+
+    public static int Run()
+    {
+        var small = Crowd(300);
+        var large = Crowd(1000);
+        Console.WriteLine($"crowd: cost per passenger at 1,000 is {large / 1000 / (small / 300):0.00}× that at 300 (goal <= 1, linear or better)");
+        return 0;
+    }
+
+    /// <summary>Measures one crowd size and returns its mean frame time in milliseconds.</summary>
+    private static double Crowd(int size) => Measure.InTemporaryFolder(folder =>
     {
         using var host = new HeadlessHost(folder, seed: 5);
         GameStartup.Start(host.Runtime);
         host.Frames(10);
-        var random = host.Runtime.Random;
-        var templates = PassengerTemplates.Kinds.Select(PassengerTemplates.Template).ToList();
-        var crowd = Enumerable.Range(0, Crowd).Select(_ => templates[random.Range(0, templates.Count)].Instantiate()).ToList();
-        host.Frame();
-        foreach (var passenger in crowd)
-            passenger.Transform.Position = new Vector3(random.Range(-60f, 60f), random.Range(40f, 2000f), random.Range(-60f, 60f));
-        host.Frames(5);
-        var times = new List<double>();
-        // The crowd is counted every 30 frames only, so that counting costs the measured frames nothing.
-        while (times.Count < 600 && host.Runtime.Scenes.FindObjectsByType<Character>().Count >= Crowd - 10)
+        var runtime = host.Runtime;
+        var spawner = runtime.Scenes.FindFirstObjectByType<DifficultHandler>()!;
+        var dropPoints = runtime.Scenes.FindObjectsByType<CheckPoint>();
+        var alive = runtime.Registry<Character>();
+        var arrived = new List<Character>();
+        void TopUp()
         {
-            for (var i = 0; i < 30; i++)
+            var random = runtime.Random;
+            foreach (var passenger in arrived)
             {
-                host.Frame();
-                times.Add(host.FrameMilliseconds[^1]);
+                if (!passenger.IsDestroyed)
+                    passenger.Transform.Position = new Vector3(WorldLayout.TrackX + random.Range(-15f, 15f), WorldLayout.DropHeight + random.Range(0f, MaximumExtraHeight), random.Range(-12f, 12f));
+            }
+            arrived.Clear();
+            for (var missing = size - alive.Count; missing > 0; missing--)
+            {
+                if (spawner.SpawnEasyEnemies(dropPoints[random.Range(0, dropPoints.Count)].Transform.Position) is { } passenger)
+                    arrived.Add(passenger);
             }
         }
-        Console.WriteLine($"crowd: {Crowd} passengers, {times.Count} frames, median {Measure.Median(times):0.000} ms, p99 {Measure.Percentile(times, 0.99):0.000} ms per frame (goal <= 4 ms)");
-        return 0;
+
+        for (var frame = 0; frame < FillFrames; frame++)
+        {
+            TopUp();
+            host.Frame();
+        }
+        var spawnedBefore = Game.Statistics.PlayTally.PassengersSpawned;
+        var times = new List<double>(MeasuredFrames);
+        for (var frame = 0; frame < MeasuredFrames; frame++)
+        {
+            TopUp();
+            host.Frame();
+            times.Add(host.FrameMilliseconds[^1]);
+        }
+        var mean = times.Average();
+        var spawnedPerFrame = (Game.Statistics.PlayTally.PassengersSpawned - spawnedBefore) / (double)MeasuredFrames;
+        Console.WriteLine($"crowd: {size} passengers ({spawnedPerFrame:0.0} new a frame), {times.Count} frames, mean {mean:0.000} ms, median {Measure.Median(times):0.000} ms, p99 {Measure.Percentile(times, 0.99):0.000} ms per frame");
+        return mean;
     });
 }

@@ -3,7 +3,10 @@ using Hopvale.Game.Content;
 
 namespace Hopvale.Bench;
 
-/// <summary>CPU time per frame of a seeded ten-minute autoplay run, headless (goal: median at most 0.5 ms).</summary>
+/// <summary>
+/// Wall time per frame of a seeded ten-minute autoplay run, headless, every frame after the first second counted,
+/// the ones that save records included (goal: at least 150× faster than real time, a mean frame of at most 0.11 ms).
+/// </summary>
 public static class HeadlessBenchmark
 {
     public static int Run() => Measure.InTemporaryFolder(folder =>
@@ -12,7 +15,11 @@ public static class HeadlessBenchmark
         GameStartup.Start(host.Runtime, host.Input);
         host.Seconds(600);
         var frames = host.FrameMilliseconds.Skip(60).ToList();
-        Console.WriteLine($"headless: autoplay, {frames.Count} frames, median {Measure.Median(frames):0.0000} ms, p99 {Measure.Percentile(frames, 0.99):0.0000} ms per frame (goal <= 0.5 ms)");
+        var mean = frames.Average();
+        Console.WriteLine(
+            $"headless: autoplay, {frames.Count} frames, mean {mean:0.0000} ms, median {Measure.Median(frames):0.0000} ms, "
+            + $"p99 {Measure.Percentile(frames, 0.99):0.0000} ms, max {frames.Max():0.00} ms per frame; "
+            + $"{HeadlessHost.FrameTime * 1000 / mean:0}× real time over these frames (goal >= 150)");
         return 0;
     });
 }

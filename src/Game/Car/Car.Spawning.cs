@@ -12,8 +12,12 @@ namespace Hopvale.Game.Car;
 /// </summary>
 public partial class Car
 {
-    /// <summary>Appends every drop point of the scene, after those set in advance.</summary>
-    public virtual void Initialize() => points.AddRange(Runtime.Scenes.FindObjectsByType<CheckPoint>());
+    /// <summary>Appends every enabled drop point, after those set in advance.</summary>
+    public virtual void Initialize()
+    {
+        foreach (var point in Runtime.Registry<CheckPoint>())
+            points.Add(point);
+    }
 
     /// <summary>One spawn tick: moves the drop marker and spawns a passenger of the tier the car level calls for.</summary>
     public virtual void HandleCharacterDifficulties()

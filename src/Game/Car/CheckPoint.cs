@@ -5,6 +5,10 @@ namespace Hopvale.Game.Car;
 /// <summary>A drop point: its object's position is where passengers and bombs are dropped from.</summary>
 public class CheckPoint : Behaviour
 {
+    protected override void OnEnable() => Runtime.Registry<CheckPoint>().Add(this);
+
+    protected override void OnDisable() => Runtime.Registry<CheckPoint>().Remove(this);
+
     protected override void Start() => RegisterEventHandlers();
 
     protected override void OnDestroy() => UnRegisterEventHandlers();

@@ -184,8 +184,12 @@ public class Character : Behaviour, ICharacter
     {
     }
 
-    /// <summary>Appends every drop point of the scene, after those set in advance.</summary>
-    protected virtual void Init() => points.AddRange(Runtime.Scenes.FindObjectsByType<CheckPoint>());
+    /// <summary>Appends every enabled drop point, after those set in advance.</summary>
+    protected virtual void Init()
+    {
+        foreach (var point in Runtime.Registry<CheckPoint>())
+            points.Add(point);
+    }
 
     /// <summary>Keeps the level label parallel to the screen.</summary>
     protected virtual void LookAt()
