@@ -8,9 +8,10 @@ namespace Hopvale.Bench;
 /// Launch to the first frame that shows the world, against a bare Raylib program that opens a window, loads the
 /// same fonts and draws one frame of a hundred lit cubes; in alternating pairs of launches, each of a fresh process
 /// timed from its start to its exit (so both include closing the window) with its peak resident memory
-/// (goals: at most 2× the time and 1.5× the memory of the bare launch). The game's launch is a first run on an
-/// empty data folder that stops after its first drawn frame, which shows the board, the car and the interface.
-/// A launch that exits with an error fails the benchmark.
+/// (goals: at most 2× the time and 1.5× the memory of the bare launch). The game is launched twice in each pair on
+/// one data folder, a first run on an empty folder (which writes every record file) and a returning player's run;
+/// each stops after its first drawn frame, which shows the board, the car and the interface. A launch that exits
+/// with an error fails the benchmark.
 /// </summary>
 public static class StartupBenchmark
 {
@@ -26,30 +27,38 @@ public static class StartupBenchmark
             Console.Error.WriteLine($"startup: skipped, {reason}");
             return 0;
         }
-        var game = new List<Launch>();
+        var firstRun = new List<Launch>();
+        var returning = new List<Launch>();
         var bare = new List<Launch>();
         for (var pair = 0; pair < Pairs; pair++)
         {
             // The first pair warms the disk cache for both programs and is not counted.
-            var gameLaunch = Measure.InTemporaryFolder(folder => TimeLaunch("hopvale.dll", "--seconds", "0.0166", "--data-dir", folder));
+            var (first, again) = Measure.InTemporaryFolder(folder => (GameLaunch(folder), GameLaunch(folder)));
             var bareLaunch = TimeLaunch("Hopvale.Bench.dll", BareLaunch);
-            if (gameLaunch is null || bareLaunch is null)
+            if (first is null || again is null || bareLaunch is null)
                 return 1;
             if (pair == 0)
                 continue;
-            game.Add(gameLaunch);
+            firstRun.Add(first);
+            returning.Add(again);
             bare.Add(bareLaunch);
         }
-        var gameMs = game.Select(launch => launch.Milliseconds).ToList();
-        var bareMs = bare.Select(launch => launch.Milliseconds).ToList();
-        var ratios = game.Zip(bare, (g, b) => g.Milliseconds / b.Milliseconds).ToList();
-        var gameMemory = game.Select(launch => launch.PeakKilobytes / 1024.0).ToList();
-        var bareMemory = bare.Select(launch => launch.PeakKilobytes / 1024.0).ToList();
-        Console.WriteLine(
-            $"startup: {game.Count} pairs; game median {Measure.Median(gameMs):0} ms, bare median {Measure.Median(bareMs):0} ms, "
-            + $"median ratio of pairs {Measure.Median(ratios):0.00} (goal <= 2); peak memory game {Measure.Median(gameMemory):0} MB, "
-            + $"bare {Measure.Median(bareMemory):0} MB, ratio {Measure.Median(gameMemory) / Measure.Median(bareMemory):0.00} (goal <= 1.5)");
+        Console.WriteLine($"startup: {bare.Count} pairs; bare launch median {Measure.Median(bare.Select(launch => launch.Milliseconds).ToList()):0} ms, peak {Measure.Median(bare.Select(launch => launch.PeakKilobytes / 1024.0).ToList()):0} MB");
+        Report("first run", firstRun, bare);
+        Report("returning player", returning, bare);
         return 0;
+    }
+
+    private static Launch? GameLaunch(string folder) => TimeLaunch("hopvale.dll", "--seconds", "0.0166", "--data-dir", folder);
+
+    private static void Report(string name, List<Launch> game, List<Launch> bare)
+    {
+        var ratios = game.Zip(bare, (g, b) => g.Milliseconds / b.Milliseconds).ToList();
+        var memory = game.Zip(bare, (g, b) => (double)g.PeakKilobytes / b.PeakKilobytes).ToList();
+        Console.WriteLine(
+            $"startup, {name}: median {Measure.Median(game.Select(launch => launch.Milliseconds).ToList()):0} ms, median ratio of pairs "
+            + $"{Measure.Median(ratios):0.00} (goal <= 2); peak {Measure.Median(game.Select(launch => launch.PeakKilobytes / 1024.0).ToList()):0} MB, "
+            + $"median ratio {Measure.Median(memory):0.00} (goal <= 1.5)");
     }
 
     /// <summary>The bare launch: a window, the fonts, one frame of lit cubes.</summary>

@@ -17,10 +17,10 @@ internal sealed class TriggerTracker(MessageSender messages)
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<ColliderPair> found = [];
     private readonly List<ColliderPair> ended = [];
-    private Dictionary<(long, long), ColliderPair> previous = [];
-    private Dictionary<(long, long), ColliderPair> current = [];
-    private Dictionary<(long, long), OverlapTest> previousTests = [];
-    private Dictionary<(long, long), OverlapTest> currentTests = [];
+    private Dictionary<(long, long), ColliderPair> previous = new(PairKeyComparer.Instance);
+    private Dictionary<(long, long), ColliderPair> current = new(PairKeyComparer.Instance);
+    private Dictionary<(long, long), OverlapTest> previousTests = new(PairKeyComparer.Instance);
+    private Dictionary<(long, long), OverlapTest> currentTests = new(PairKeyComparer.Instance);
 
     public void Update(World world, List<Collider> colliders)
     {

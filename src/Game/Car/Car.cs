@@ -154,7 +154,11 @@ public partial class Car : Behaviour
         Streams.Interval(TimeSpan.FromSeconds(DifficultConfig.SpawnPeriod)).Subscribe(_ => HandleCharacterDifficulties()).AddTo(this);
         KorMessageBus.OnEvent<SpringleEvent.SpringleBounce>().Subscribe(_ => OnBending()).AddTo(this);
         KorMessageBus.OnEvent<EconomyEvent.LevelUp>().Subscribe(_ => ChangeMaterial()).AddTo(this);
-        KorMessageBus.OnEvent<SpringleEvent.SpringOnMergeCar>().Subscribe(_ => CanIncreaseLevel()).AddTo(this);
+        KorMessageBus.OnEvent<SpringleEvent.SpringOnMergeCar>().Subscribe(_ =>
+        {
+            isBomb = false;
+            carSpringsChanged = true;
+        }).AddTo(this);
         Streams.Interval(TimeSpan.FromSeconds(DifficultConfig.BombPeriod)).Subscribe(_ => SpawnBomb()).AddTo(this);
         CarInfoConfig.CarLevel.Subscribe(level =>
         {

@@ -105,6 +105,7 @@ public sealed class SpringMergeTests : LevelTest
         StartLevel();
         Listen();
         var held = SpringIn(GridCell(5))!;
+        Assert.Equal(Math.Min(first, second) + 1, CarInfo.CarLevel.Value);
 
         PickUpAndMove(held, OverCar);
         var contact = Runtime.Time.GameTime;
@@ -118,6 +119,10 @@ public sealed class SpringMergeTests : LevelTest
         Assert.True(held.IsDestroyed);
         Host.Seconds(0.4);
         Assert.Equal([expectedFirst, expectedSecond], Finder.CarGrid.Select(cell => LevelIn(cell.SceneObject)));
+        // The car's level follows its new springs, and so does its label.
+        var level = Math.Min(expectedFirst, expectedSecond) + 1;
+        Assert.Equal(level, CarInfo.CarLevel.Value);
+        Assert.Equal($"Level: {level}", Runtime.Registry<Game.Car.Car>().First!.CarLevelText!.Value);
         Assert.Equal(1, Economy.MergeCarIndex.Value);
         Assert.Equal(-1, LevelIn(GridCell(5)));
     }
