@@ -14,6 +14,7 @@ public static class Program
         ["save"] = SaveBenchmark.Run,
         ["window"] = WindowBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
+        ["pace"] = () => PaceBenchmark.Run(seed: 1),
     };
 
     public static int Main(string[] args)
@@ -25,6 +26,13 @@ public static class Program
         var names = args.Length > 0 ? args : Benchmarks.Keys.ToArray();
         foreach (var name in names)
         {
+            if (name.StartsWith("pace:", StringComparison.Ordinal) && int.TryParse(name["pace:".Length..], out var seed))
+            {
+                var paced = PaceBenchmark.Run(seed);
+                if (paced != 0)
+                    return paced;
+                continue;
+            }
             if (!Benchmarks.TryGetValue(name, out var run))
             {
                 Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", Benchmarks.Keys)}.");

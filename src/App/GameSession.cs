@@ -1,10 +1,12 @@
 using System.Runtime.InteropServices;
 using Hopvale.App.CommandLine;
+using Hopvale.App.Recording;
 using Hopvale.App.Reporting;
 using Hopvale.Demos;
 using Hopvale.Engine;
 using Hopvale.Engine.Hosting;
 using Hopvale.Engine.Input;
+using Hopvale.Engine.Input.Recording;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Platform;
 using Hopvale.Engine.Raylib;
@@ -19,15 +21,61 @@ namespace Hopvale.App;
 /// <summary>One run of the game: data folder and log, the runtime on the chosen host, the report at the end.</summary>
 public sealed class GameSession(AppOptions options)
 {
-    /// <summary>Runs to the end; 0 on a normal stop, 1 with a one-line reason on standard error when the start fails.</summary>
+    /// <summary>
+    /// Runs to the end; 0 on a normal stop, 1 with a one-line reason on standard error when the start fails, 2 when a
+    /// recording to play back is refused.
+    /// </summary>
     public int Run()
     {
-        var dataFolder = Path.GetFullPath(options.DataDirectory ?? Application.DefaultPersistentDataPath());
+        InputReplay? replay = null;
+        string? replayFolder = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = InputReplay.Read(replayPath, Application.BuildVersion);
+                replayFolder = ReplayFolder();
+                DataFolderFiles.Restore(replayFolder, replay.Header.Files);
+            }
+            catch (ReplayRefusedException exception)
+            {
+                Console.Error.WriteLine($"hopvale: cannot replay '{replayPath}': {exception.Message}");
+                return 2;
+            }
+            if (!replay.Ended)
+                Console.Error.WriteLine($"hopvale: the recording '{replayPath}' has no end (its run stopped abruptly); playing its {replay.LastFrame} frames.");
+        }
+        try
+        {
+            return Run(replay, replayFolder);
+        }
+        finally
+        {
+            if (replayFolder is not null && options.DataDirectory is null)
+                Directory.Delete(replayFolder, recursive: true);
+        }
+    }
+
+    /// <summary>A replay's saves go to the given data folder, which must hold none yet, or to a temporary one; never over the player's own.</summary>
+    private string ReplayFolder()
+    {
+        if (options.DataDirectory is not { } given)
+            return Directory.CreateTempSubdirectory("hopvale-replay-").FullName;
+        var folder = Path.GetFullPath(given);
+        if (Directory.Exists(folder) && Directory.EnumerateFileSystemEntries(folder).Any())
+            throw new ReplayRefusedException($"the data folder '{folder}' is not empty, and a replay brings its own saves.");
+        return folder;
+    }
+
+    private int Run(InputReplay? replay, string? replayFolder)
+    {
+        var dataFolder = replayFolder ?? Path.GetFullPath(options.DataDirectory ?? Application.DefaultPersistentDataPath());
+        var seed = replay?.Header.Seed ?? options.Seed;
         try
         {
             Directory.CreateDirectory(dataFolder);
             Log.Configure(console: true, logFolder: Path.Combine(dataFolder, "logs"), minimumConsoleLevel: LogLevel.Warning);
-            Log.Info($"{Application.ProductName} starting {(options.Headless ? "headless" : "in a window")}, data in {dataFolder}, seed {options.Seed}");
+            Log.Info($"{Application.ProductName} starting {(options.Headless ? "headless" : "in a window")}, data in {dataFolder}, seed {seed}{(replay is null ? "" : ", replaying " + options.ReplayPath)}");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -44,7 +92,7 @@ public sealed class GameSession(AppOptions options)
 
         try
         {
-            return options.Headless ? RunHeadless(dataFolder) : RunWindow(dataFolder);
+            return options.Headless ? RunHeadless(dataFolder, seed, replay) : RunWindow(dataFolder, seed, replay);
         }
         catch (StartupException exception)
         {
@@ -57,36 +105,50 @@ public sealed class GameSession(AppOptions options)
         }
     }
 
-    private int RunHeadless(string dataFolder)
+    private int RunHeadless(string dataFolder, int seed, InputReplay? replay)
     {
         var wall = new WallStopwatch();
         RunReport report;
-        using (var host = new HeadlessHost(dataFolder, options.Seed))
+        var saves = Saves(dataFolder);
+        using (var host = new HeadlessHost(dataFolder, seed))
         using (QuitOnSignals(host.Runtime))
         {
+            using var recorder = Record(host.Runtime, seed, saves);
+            if (replay is not null)
+                host.Runtime.Input.Source = replay;
             // Nobody can touch a headless demo, so it always drives itself; the game plays itself only when asked.
             Start(host.Runtime, options.Autoplay || options.SceneName is not null ? host.Input : null);
-            host.Seconds(options.Seconds!.Value);
+            if (replay is not null)
+                host.Play(replay);
+            else
+                host.Seconds(options.Seconds!.Value);
+            recorder?.Finish();
             report = Report(host.Runtime, host.FrameMilliseconds, wall);
         }
         WriteReport(report);
         return 0;
     }
 
-    private int RunWindow(string dataFolder)
+    private int RunWindow(string dataFolder, int seed, InputReplay? replay)
     {
         if (!WindowHost.CanOpenWindow(out var reason))
             throw new StartupException($"cannot open the window: {reason}; or run with --headless --seconds S.");
         var wall = new WallStopwatch();
         var bot = options.Autoplay ? new ScriptedInput() : null;
-        var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dataFolder, Seed = options.Seed, InputSource = bot });
+        var saves = Saves(dataFolder);
+        var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = dataFolder, Seed = seed, InputSource = (IInputSource?)replay ?? bot });
         using var signals = QuitOnSignals(runtime);
         try
         {
+            using var recorder = Record(runtime, seed, saves);
             Start(runtime, bot);
-            var host = new WindowHost(runtime, new WindowOptions { Input = bot, RememberPlacement = bot is null });
+            var host = new WindowHost(runtime, new WindowOptions { Input = (IInputSource?)replay ?? bot, Pacer = replay, RememberPlacement = bot is null && replay is null });
             RunReport? report = null;
-            host.Stopping += () => report = Report(runtime, host.FrameMilliseconds, wall);
+            host.Stopping += () =>
+            {
+                recorder?.Finish();
+                report = Report(runtime, host.FrameMilliseconds, wall);
+            };
             var code = host.Run(options.Seconds, options.ScreenshotPath);
             if (report is not null)
                 WriteReport(report);
@@ -113,6 +175,39 @@ public sealed class GameSession(AppOptions options)
             application.Quit();
         }
         return new CompositeDisposable(PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit));
+    }
+
+    /// <summary>The saves a recording starts from, read before the runtime can change them; null when not recording.</summary>
+    private Dictionary<string, byte[]>? Saves(string dataFolder)
+    {
+        if (options.RecordPath is null)
+            return null;
+        try
+        {
+            return DataFolderFiles.Capture(dataFolder, except: options.RecordPath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"cannot read the saves in '{dataFolder}' for the recording: {exception.Message}");
+        }
+    }
+
+    /// <summary>Starts writing the recording, before the first frame; null when not recording.</summary>
+    private InputRecorder? Record(Runtime runtime, int seed, Dictionary<string, byte[]>? saves)
+    {
+        if (options.RecordPath is not { } path || saves is null)
+            return null;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            return new InputRecorder(runtime, File.Create(path), new RecordingHeader(Application.BuildVersion, seed, saves));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"cannot write the recording '{path}': {exception.Message}");
+        }
     }
 
     private void Start(Runtime runtime, ScriptedInput? autoplay)

@@ -146,12 +146,13 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             var focused = IsWindowFocused();
             everFocused |= focused;
             var background = IsWindowMinimized() || (everFocused && !focused);
-            if (background != Runtime.Application.IsPaused)
-                Runtime.SetPaused(background);
-
             var now = clock.ElapsedSeconds;
             var delta = frameMilliseconds.Count == 0 ? 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60) : (float)(now - previous);
             previous = now;
+            if (Options.Pacer is { } pacer && !pacer.NextFrame(ref delta, ref background))
+                return screenshotPath is null || DrawFrame(scene, canvases, screenshotPath) ? 0 : 1;
+            if (background != Runtime.Application.IsPaused)
+                Runtime.SetPaused(background);
 
             work.Restart();
             Runtime.Step(delta);
@@ -171,7 +172,15 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     private void Settle()
     {
         for (var frame = 0; frame < MaximumSettlingFrames && !Runtime.IsSettled && !Runtime.Application.IsQuitRequested; frame++)
-            Runtime.RunFrame(1f / (Options.TargetFps > 0 ? Options.TargetFps : 60));
+        {
+            var delta = 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60);
+            var background = Runtime.Application.IsPaused;
+            // A replay decides these frames too, so that its frames stay the recorded ones from the first on.
+            if (Options.Pacer is { } pacer && !pacer.NextFrame(ref delta, ref background))
+                return;
+            Runtime.SetPaused(background);
+            Runtime.RunFrame(delta);
+        }
     }
 
     /// <summary>Draws one frame, saving it first when <paramref name="screenshotPath"/> is given; false when the save failed.</summary>

@@ -1,3 +1,4 @@
+using Hopvale.Engine.Hosting;
 using Hopvale.Engine.Input;
 
 namespace Hopvale.Engine.Raylib;
@@ -27,4 +28,10 @@ public sealed class WindowOptions
     /// reports its own screen size, so keep the window at <see cref="Width"/> × <see cref="Height"/> while it plays.
     /// </summary>
     public IInputSource? Input { get; init; }
+
+    /// <summary>
+    /// Decides every frame's time step and background state in place of the window's clock and focus (a replay), and
+    /// ends the run when it has no more frames; null runs at real frame times.
+    /// </summary>
+    public IFramePacer? Pacer { get; init; }
 }

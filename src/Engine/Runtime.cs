@@ -34,6 +34,9 @@ public sealed class Runtime : IDisposable
     private AnalyticsLog? analytics;
     private AdMediationSdk? adMediation;
     private SocialSdk? social;
+    private readonly TimeProvider previousTimeProvider;
+    private readonly FrameProvider previousFrameProvider;
+    private readonly Action<Exception> previousExceptionHandler;
     private bool started;
     private bool disposed;
 
@@ -57,6 +60,9 @@ public sealed class Runtime : IDisposable
         Random = new RandomSource(options.Seed);
         Assets = new AssetStore();
 
+        previousTimeProvider = ObservableSystem.DefaultTimeProvider;
+        previousFrameProvider = ObservableSystem.DefaultFrameProvider;
+        previousExceptionHandler = ObservableSystem.GetUnhandledExceptionHandler();
         ObservableSystem.DefaultTimeProvider = Time.GameClock;
         ObservableSystem.DefaultFrameProvider = UpdateFrames;
         ObservableSystem.RegisterUnhandledExceptionHandler(exception => Failures.Report("A subscriber", null, exception));
@@ -259,6 +265,10 @@ public sealed class Runtime : IDisposable
         Web.Dispose();
         analytics?.Dispose();
         SynchronizationContext.SetSynchronizationContext(previousContext);
+        // R3's providers are process-wide: after this runtime they must not keep its stopped clock and frames.
+        ObservableSystem.DefaultTimeProvider = previousTimeProvider;
+        ObservableSystem.DefaultFrameProvider = previousFrameProvider;
+        ObservableSystem.RegisterUnhandledExceptionHandler(previousExceptionHandler);
         if (current == this)
             current = null;
     }

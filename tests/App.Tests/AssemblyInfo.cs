@@ -1,2 +1,2 @@
-// The engine keeps one running runtime per process (as an application does), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every end-to-end test runs hopvale in its own process and data folder, so the test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, MaxParallelThreads = 4)]

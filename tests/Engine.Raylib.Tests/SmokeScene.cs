@@ -16,6 +16,18 @@ public static class SmokeScene
     public static readonly Color Red = Color.FromBytes(230, 40, 40);
     public static readonly Color Blue = Color.FromBytes(30, 60, 230);
     public static readonly Color ButtonGreen = Color.FromBytes(40, 200, 70);
+    private static readonly Color Gold = Color.FromBytes(247, 190, 40);
+    private static readonly Color Steel = Color.FromBytes(120, 130, 145);
+
+    /// <summary>Four turned bars make eight teeth around a wheel with a hole: boxes, turned boxes and circles in one drawing.</summary>
+    private static readonly Sprite Gear = Sprite.Drawing(
+        "Gear",
+        SpritePart.Box(Vector2.Zero, new Vector2(0.34f, 2f), Steel),
+        SpritePart.Box(Vector2.Zero, new Vector2(0.34f, 2f), Steel, rotation: 45f),
+        SpritePart.Box(Vector2.Zero, new Vector2(0.34f, 2f), Steel, rotation: 90f),
+        SpritePart.Box(Vector2.Zero, new Vector2(0.34f, 2f), Steel, rotation: 135f),
+        SpritePart.Circle(Vector2.Zero, 0.74f, Steel),
+        SpritePart.Circle(Vector2.Zero, 0.3f, Color.White.WithAlpha(0.9f)));
 
     public const string StoppingLine = "stopping";
 
@@ -100,7 +112,7 @@ public static class SmokeScene
         var bar = Element("Top bar", canvas.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -90f), new Vector2(0f, 160f));
         bar.AddComponent<Image>().Color = Color.FromBytes(0, 0, 0, 90);
         var coin = Element("CoinImage", bar.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(110f, 110f));
-        coin.AddComponent<Image>().Sprite = Sprite.Icon("Coin", "coin");
+        coin.AddComponent<Image>().Sprite = Sprite.Drawing("Coin", SpritePart.Circle(Vector2.Zero, 1f, Gold), SpritePart.Box(Vector2.Zero, new Vector2(0.28f, 1f), Color.White, roundness: 0.6f));
         var money = Element("Money", bar.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(400f, 0f), new Vector2(400f, 120f));
         var moneyText = money.AddComponent<Text>();
         moneyText.Value = "1,250";
@@ -110,7 +122,7 @@ public static class SmokeScene
         moneyText.OutlineWidth = 4f;
 
         var gear = Element("Settings", bar.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(100f, 100f));
-        gear.AddComponent<Image>().Sprite = Sprite.Icon("Gear", "gear");
+        gear.AddComponent<Image>().Sprite = Gear;
 
         var track = Element("Progress", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(700f, 50f));
         var trackImage = track.AddComponent<Image>();
@@ -123,7 +135,7 @@ public static class SmokeScene
 
         var hint = Element("Hand", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(250f, 420f), new Vector2(130f, 130f));
         hint.AddComponent<CanvasGroup>().Alpha = 0.8f;
-        hint.AddComponent<Image>().Sprite = Sprite.Icon("Hand", "hand");
+        hint.AddComponent<Image>().Sprite = Sprite.Drawing("Hand", SpritePart.Box(new Vector2(0f, -0.4f), new Vector2(1f, 1.05f), Color.White, roundness: 0.45f), SpritePart.Box(new Vector2(-0.25f, 0.45f), new Vector2(0.34f, 1.1f), Color.White, roundness: 1f));
 
         var button = Element("Buy button", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(560f, 200f));
         var image = button.AddComponent<Image>();
@@ -133,7 +145,7 @@ public static class SmokeScene
         var caption = Element("Caption", button.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).AddComponent<Text>();
         caption.Value = "     100";
         var springIcon = Element("Spring icon", button.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(120f, 150f));
-        springIcon.AddComponent<Image>().Sprite = Sprite.Icon("Spring", "spring");
+        springIcon.AddComponent<Image>().Sprite = Sprite.Drawing("Spring", SpritePart.Line(new Vector2(-0.6f, 0.8f), new Vector2(0.6f, 0.3f), 0.16f, Color.White), SpritePart.Line(new Vector2(0.6f, 0.3f), new Vector2(-0.6f, -0.2f), 0.16f, Color.White), SpritePart.Line(new Vector2(-0.6f, -0.2f), new Vector2(0.6f, -0.7f), 0.16f, Color.White));
         caption.FontSize = 80f;
         caption.Bold = true;
     }

@@ -4,27 +4,20 @@ using Xunit.Abstractions;
 namespace Hopvale.Engine.Raylib.Tests;
 
 /// <summary>
-/// Runs the real window for two seconds on the smoke scene (and the bare benchmark loop), in a child process (under xvfb-run when there is no
-/// display), and reads back its screenshot. Without a display and without xvfb-run the test cannot run: it writes
-/// the reason to its output and returns, which its name says.
+/// Runs the real window for two seconds on the smoke scene (and the bare benchmark loop), in a child process (under
+/// xvfb-run when there is no display), and reads back its screenshot. Without a display and without xvfb-run these
+/// tests are skipped.
 /// </summary>
 public sealed class WindowSmokeTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void The_window_draws_a_lit_scene_and_its_interface_into_the_screenshot_or_is_skipped_without_a_display()
+    [WindowFact]
+    public void The_window_draws_a_lit_scene_and_its_interface_into_the_screenshot()
     {
         var folder = Directory.CreateTempSubdirectory("hopvale-window-").FullName;
         try
         {
             var screenshot = Path.Combine(folder, "shots", "smoke.png");
-            var start = ChildProcess(["smoke", screenshot, "2"], out var skipReason);
-            if (start is null)
-            {
-                output.WriteLine($"SKIPPED: {skipReason}");
-                return;
-            }
-
-            var (exitCode, log) = RunToEnd(start);
+            var (exitCode, log) = RunToEnd(ChildProcess(["smoke", screenshot, "2"]));
             output.WriteLine(log);
             Assert.True(exitCode == 0, $"The window program exited with {exitCode}:\n{log}");
             Assert.True(File.Exists(screenshot), $"No screenshot at {screenshot}:\n{log}");
@@ -60,17 +53,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
-    public void The_bare_loop_for_benchmarks_draws_every_frame_asked_for_or_is_skipped_without_a_display()
+    [WindowFact]
+    public void The_bare_loop_for_benchmarks_draws_every_frame_asked_for()
     {
-        var start = ChildProcess(["bare", "200", "30"], out var skipReason);
-        if (start is null)
-        {
-            output.WriteLine($"SKIPPED: {skipReason}");
-            return;
-        }
-
-        var (exitCode, log) = RunToEnd(start);
+        var (exitCode, log) = RunToEnd(ChildProcess(["bare", "200", "30"]));
         output.WriteLine(log);
 
         Assert.True(exitCode == 0, $"The bare loop exited with {exitCode}:\n{log}");
@@ -79,30 +65,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         Assert.True(double.Parse(report[^1], System.Globalization.CultureInfo.InvariantCulture) > 0, "Drawing 200 cubes took no time.");
     }
 
-    /// <summary>How to start this assembly as a program with <paramref name="arguments"/>: directly under a display, else under xvfb-run, else null with the reason.</summary>
-    private static ProcessStartInfo? ChildProcess(string[] arguments, out string skipReason)
+    private static ProcessStartInfo ChildProcess(string[] arguments)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        string[] program = [dotnet, typeof(SmokeScene).Assembly.Location, .. arguments];
-        string[] command;
-        if (WindowHost.CanOpenWindow(out var reason))
-        {
-            command = program;
-        }
-        else if (FindOnPath("xvfb-run") is { } xvfbRun)
-        {
-            command = [xvfbRun, "-a", "-s", "-screen 0 1280x1280x24", .. program];
-        }
-        else
-        {
-            skipReason = $"{reason}, and xvfb-run is not installed (Debian package xvfb)";
-            return null;
-        }
-        skipReason = string.Empty;
-        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in command.Skip(1))
-            start.ArgumentList.Add(argument);
-        return start;
+        return WindowDisplay.StartInfo([dotnet, typeof(SmokeScene).Assembly.Location, .. arguments]);
     }
 
     private static (int ExitCode, string Log) RunToEnd(ProcessStartInfo start)
@@ -133,10 +99,4 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         public string Text(TimeSpan timeout) =>
             reader.Join(timeout) ? text : throw new TimeoutException("The child's output did not end after it exited.");
     }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, name))
-            .FirstOrDefault(File.Exists);
 }

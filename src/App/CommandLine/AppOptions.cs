@@ -23,4 +23,10 @@ public sealed record AppOptions
 
     /// <summary>The demo scene to open instead of the game.</summary>
     public string? SceneName { get; init; }
+
+    /// <summary>Write the run's input to this file, to be played back with <see cref="ReplayPath"/>.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this recording back instead of reading the devices; it brings its own seed and saves.</summary>
+    public string? ReplayPath { get; init; }
 }

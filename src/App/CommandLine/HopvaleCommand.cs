@@ -21,6 +21,8 @@ public static class HopvaleCommand
           --report FILE        at the end write a JSON summary
           --scenes             list the demo scenes of the framework kits
           --scene NAME         open a demo scene instead of the game (headless, it drives itself)
+          --record FILE        write the version, the seed, the saves and every input with its frame (JSON lines)
+          --replay FILE        play a recording back, headless or in the window, from its own saves and seed
           -h, --help           show this text
         """;
 
@@ -33,6 +35,8 @@ public static class HopvaleCommand
     private static readonly Option<string> Report = new("--report");
     private static readonly Option<bool> Scenes = new("--scenes");
     private static readonly Option<string> Scene = new("--scene");
+    private static readonly Option<string> Record = new("--record");
+    private static readonly Option<string> Replay = new("--replay");
 
     /// <summary>The options, or the reason they are wrong. <paramref name="help"/> is set for -h / --help.</summary>
     public static AppOptions? Parse(string[] args, out string? error, out bool help)
@@ -42,7 +46,7 @@ public static class HopvaleCommand
         if (help)
             return null;
 
-        var root = new RootCommand("Hopvale") { DataDirectory, Headless, Seconds, Autoplay, Seed, Screenshot, Report, Scenes, Scene };
+        var root = new RootCommand("Hopvale") { DataDirectory, Headless, Seconds, Autoplay, Seed, Screenshot, Report, Scenes, Scene, Record, Replay };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -59,6 +63,8 @@ public static class HopvaleCommand
             ReportPath = result.GetValue(Report),
             ListScenes = result.GetValue(Scenes),
             SceneName = result.GetValue(Scene),
+            RecordPath = result.GetValue(Record),
+            ReplayPath = result.GetValue(Replay),
         };
 
         if (result.GetValue(Seconds) is { } secondsText)
@@ -80,19 +86,27 @@ public static class HopvaleCommand
             options = options with { Seed = seed };
         }
 
-        error = Check(options);
+        error = Check(options, result.GetValue(Seed) is not null);
         return error is null ? options : null;
     }
 
-    private static string? Check(AppOptions options)
+    private static string? Check(AppOptions options, bool seedGiven)
     {
         if (options.SceneName is { } scene && DemoCatalog.Find(scene) is null)
             return $"--scene: there is no demo scene '{scene}'; --scenes lists them.";
-        if (options.Headless && options.Seconds is null)
-            return "--headless needs --seconds S: a headless run must know when to stop.";
+        if (options.ReplayPath is not null)
+        {
+            foreach (var (name, given) in new[] { ("--record", options.RecordPath is not null), ("--autoplay", options.Autoplay), ("--seed", seedGiven), ("--seconds", options.Seconds is not null) })
+            {
+                if (given)
+                    return $"--replay plays the recorded run with its own input, seed and length; leave out {name}.";
+            }
+        }
+        if (options.Headless && options.Seconds is null && options.ReplayPath is null)
+            return "--headless needs --seconds S (or --replay FILE): a headless run must know when to stop.";
         if (options.Headless && options.ScreenshotPath is not null)
             return "--screenshot needs the window; leave out --headless.";
-        foreach (var (name, value) in new[] { ("--data-dir", options.DataDirectory), ("--screenshot", options.ScreenshotPath), ("--report", options.ReportPath) })
+        foreach (var (name, value) in new[] { ("--data-dir", options.DataDirectory), ("--screenshot", options.ScreenshotPath), ("--report", options.ReportPath), ("--record", options.RecordPath), ("--replay", options.ReplayPath) })
         {
             if (value is not null && string.IsNullOrWhiteSpace(value))
                 return $"{name} needs a path.";

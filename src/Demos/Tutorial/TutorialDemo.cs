@@ -45,7 +45,7 @@ public static class TutorialDemo
         var ok = DemoStage.Button(panel.Transform, "OK", "OK", new Vector2(150f, -90f), new Vector2(240f, 96f), Color.FromBytes(90, 200, 120));
         var quit = DemoStage.Button(panel.Transform, "Skip", "Skip", new Vector2(-150f, -90f), new Vector2(240f, 96f), Color.FromBytes(160, 160, 176));
         var hand = DemoStage.Box(controllerObject.Transform, "Indicator", Vector2.Zero, new Vector2(150f, 150f), Color.White);
-        hand.Sprite = Sprite.Icon("Hand", "hand");
+        hand.Sprite = KorTutorialIcons.Hand;
         hand.RaycastTarget = false;
         hand.SceneObject.SetActive(false);
 

@@ -30,10 +30,13 @@ public sealed class HeadlessHost : IDisposable
 
     public void Start(IEnumerable<SceneDefinition> buildList) => Runtime.Start(buildList);
 
-    public void Frame()
+    public void Frame() => Frame(FrameTime);
+
+    /// <summary>Runs one whole frame of <paramref name="deltaSeconds"/> of real time.</summary>
+    public void Frame(float deltaSeconds)
     {
         stopwatch.Restart();
-        Runtime.RunFrame(FrameTime);
+        Runtime.RunFrame(deltaSeconds);
         frameMilliseconds.Add(stopwatch.ElapsedMilliseconds);
     }
 
@@ -49,6 +52,18 @@ public sealed class HeadlessHost : IDisposable
         var end = Runtime.Time.UnscaledTime + seconds - 1e-6;
         while (Runtime.Time.UnscaledTime < end && !Runtime.Application.IsQuitRequested)
             Frame();
+    }
+
+    /// <summary>Runs the frames <paramref name="pacer"/> gives, each with its time step and background state, until it has no more or the application asks to quit.</summary>
+    public void Play(IFramePacer pacer)
+    {
+        var delta = FrameTime;
+        var background = Runtime.Application.IsPaused;
+        while (!Runtime.Application.IsQuitRequested && pacer.NextFrame(ref delta, ref background))
+        {
+            Runtime.SetPaused(background);
+            Frame(delta);
+        }
     }
 
     /// <summary>Quits the application: quit notifications, destruction of every object.</summary>

@@ -29,6 +29,9 @@ public sealed class InputState
 
     public FingerGestures Gestures { get; }
 
+    /// <summary>Raised in every frame right after the source was sampled, with what it reported (a recorder listens).</summary>
+    public event Action<InputSnapshot>? Sampled;
+
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>Pointer movement since the previous frame, in screen pixels.</summary>
@@ -61,6 +64,7 @@ public sealed class InputState
     {
         current.CopyTo(previous);
         Source.Sample(current);
+        Sampled?.Invoke(current);
 
         Vector2? firstTouch = null;
         var firstId = int.MaxValue;

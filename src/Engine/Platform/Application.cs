@@ -27,6 +27,13 @@ public sealed class Application(string persistentDataPath)
         ? $"{version.Major}.{version.Minor}.{Math.Max(0, version.Build)}"
         : "0.0.0";
 
+    /// <summary>
+    /// The entry program's full version, with the commit it was built from where the build knows it: what a recorded
+    /// run must match to be played back.
+    /// </summary>
+    public static string BuildVersion { get; } =
+        (Assembly.GetEntryAssembly() ?? typeof(Application).Assembly).GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
     /// <summary>The name of the running platform; a test may stand in another build's.</summary>
     public string Platform { get; set; } =
         RuntimeInformation.IsOSPlatform(OSPlatform.Windows) ? "Windows"

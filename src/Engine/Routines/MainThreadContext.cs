@@ -15,9 +15,29 @@ public sealed class MainThreadContext : SynchronizationContext
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
     private readonly int mainThreadId = Environment.CurrentManagedThreadId;
 
+    private readonly ManualResetEventSlim posted = new();
+
     public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
-    public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        queue.Enqueue((d, state));
+        posted.Set();
+    }
+
+    /// <summary>
+    /// Blocks the calling thread until a continuation is queued or <paramref name="timeout"/> has passed; true when one
+    /// is waiting. For a loop that has nothing to do until an answer from another thread arrives (a test awaiting a
+    /// local server), instead of sleeping and polling.
+    /// </summary>
+    public bool WaitForWork(TimeSpan timeout)
+    {
+        if (!queue.IsEmpty)
+            return true;
+        posted.Reset();
+        // A post between the first look and the reset has set the event before it was cleared: look again.
+        return !queue.IsEmpty || posted.Wait(timeout);
+    }
 
     public override void Send(SendOrPostCallback d, object? state)
     {

@@ -7,6 +7,6 @@ public enum SpriteShape
     RoundedRectangle,
     Circle,
 
-    /// <summary>A small picture named by <see cref="Sprite.IconName"/>, such as "coin", "gear", "spring" or "hand".</summary>
-    Icon,
+    /// <summary>A small picture made of the primitives in <see cref="Sprite.Parts"/>.</summary>
+    Drawing,
 }

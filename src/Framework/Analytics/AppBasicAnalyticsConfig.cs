@@ -7,7 +7,7 @@ namespace Hopvale.Framework.Analytics;
 /// <summary>The analytics counter record: springs bought, counted across restarts.</summary>
 public class AppBasicAnalyticsConfig : KorCustomAssetConfigBase
 {
-    public AppBasicAnalyticsConfig() => AddSpringCount = new ReactiveProperty<int>(0);
+    public AppBasicAnalyticsConfig() => AddSpringCount = new ReactiveProperty<int>();
 
     [field: JsonProperty]
     [JsonIgnore]

@@ -206,7 +206,7 @@ public sealed class AutoplayBot(ScriptedInput input) : Behaviour
         var grip = spring.Transform.Position + new Vector3(0f, 0.4f, 0f);
         return Gesture.Drag(
             () => Flat(camera.WorldToScreenPoint(grip)),
-            () => Flat(camera.WorldToScreenPoint(to() with { Y = Content.WorldLayout.DragHeight })),
+            () => Flat(camera.WorldToScreenPoint(to() with { Y = Spring.DragHeight })),
             frames: 14);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopvale.Engine.Assets;
 using Hopvale.Engine.Scenes;
 using Hopvale.Game.Passengers;
 using Hopvale.Game.Records;
@@ -6,17 +7,15 @@ using Hopvale.Game.Statistics;
 
 namespace Hopvale.Game.Car;
 
-/// <summary>Spawns one passenger of a difficulty tier; every spawned passenger lives at most <see cref="PassengerLifetime"/> seconds.</summary>
+/// <summary>Spawns one passenger of a difficulty tier; every spawned passenger lives at most the tiers' passenger lifetime.</summary>
 public class DifficultHandler : Behaviour
 {
-    public const float PassengerLifetime = 10f;
-
-    private DifficultConfig? difficultconfig;
+    private readonly RequiredAsset<DifficultConfig> difficultconfig = new(DifficultConfig.AssetPath);
 
     public DifficultConfig DifficultConfig
     {
-        get => difficultconfig ??= Runtime.Assets.LoadRequired<DifficultConfig>(DifficultConfig.AssetPath);
-        set => difficultconfig = value;
+        get => difficultconfig.Value;
+        set => difficultconfig.Value = value;
     }
 
     public virtual Character? SpawnEasyEnemies(Vector3 position) => Spawn(DifficultConfig.EasycharacterList, position);
@@ -52,7 +51,7 @@ public class DifficultHandler : Behaviour
         var template = templates[Runtime.Random.Range(0, templates.Count)];
         var passenger = template.Instantiate();
         passenger.Transform.Position = position;
-        SceneObject.Destroy(passenger, PassengerLifetime);
+        SceneObject.Destroy(passenger, DifficultConfig.PassengerLifetime);
         PlayTally.PassengersSpawned++;
         return passenger.GetComponent<Character>();
     }

@@ -55,6 +55,7 @@ public static class GameAssets
                 new Material("Car Level 6", Color.FromBytes(20, 190, 220)),
                 new Material("Car Level 7", Color.FromBytes(250, 120, 30)),
             ],
+            LevelPayFactors = [.. ShopPrices.PayFactors],
         });
     }
 }

@@ -1,3 +1,4 @@
+using Hopvale.Engine.Assets;
 using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
 using Hopvale.Game.Records;
@@ -13,10 +14,14 @@ public class GridInteraction : Behaviour
 
     private MeshRenderer? meshRenderer;
 
-    /// <summary>The car record; loaded on first use when not authored.</summary>
-    public CarInfoConfig? carInfoConfig;
+    private readonly RequiredAsset<CarInfoConfig> carInfoConfig = new(CarInfoConfig.AssetPath);
 
-    private CarInfoConfig CarInfo => carInfoConfig ??= Runtime.Assets.LoadRequired<CarInfoConfig>(CarInfoConfig.AssetPath);
+    /// <summary>The car record; loaded on first use when not authored.</summary>
+    public CarInfoConfig CarInfo
+    {
+        get => carInfoConfig.Value;
+        set => carInfoConfig.Value = value;
+    }
 
     private MeshRenderer Renderer => meshRenderer ??= GetComponent<MeshRenderer>()!;
 

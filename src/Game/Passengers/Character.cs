@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopvale.Engine.Assets;
 using Hopvale.Engine.Animation;
 using Hopvale.Engine.Mathematics;
 using Hopvale.Engine.Physics;
@@ -22,6 +23,9 @@ namespace Hopvale.Game.Passengers;
 public class Character : Behaviour, ICharacter
 {
     public const float ThrowHeight = 7.5f;
+
+    /// <summary>Where a saved passenger hops to, before it walks off along z.</summary>
+    public const float ExitX = 7.7f;
     public static readonly Vector3 PassengerGravity = new(0f, -4.8f, 0f);
 
     /// <summary>Straight down: the down vector turned by 160° about the vertical axis stays straight down.</summary>
@@ -30,7 +34,7 @@ public class Character : Behaviour, ICharacter
     private BasicClipPlayer? clipPlayer;
     private AnimationPlayer? anim;
     private TextMesh? leveltext;
-    private CharacterConfig? characterRescueConfig;
+    private readonly RequiredAsset<CharacterConfig> characterRescueConfig = new(CharacterConfig.AssetPath);
     private RigidBody? rootBody;
     private Camera? viewCamera;
 
@@ -69,8 +73,8 @@ public class Character : Behaviour, ICharacter
     /// <summary>The shared record that counts rescues.</summary>
     public CharacterConfig CharacterRescueConfig
     {
-        get => characterRescueConfig ??= Runtime.Assets.LoadRequired<CharacterConfig>(CharacterConfig.AssetPath);
-        set => characterRescueConfig = value;
+        get => characterRescueConfig.Value;
+        set => characterRescueConfig.Value = value;
     }
 
     CharacterConfig ICharacter.CharacterConfig
@@ -118,7 +122,11 @@ public class Character : Behaviour, ICharacter
             capsule.IsTrigger = false;
     }
 
-    /// <summary>Not saved: stops, keeps upright and is thrown straight up to <see cref="ThrowHeight"/>, to fall again.</summary>
+    /// <summary>
+    /// Not saved: stops, keeps upright and is thrown straight up to <see cref="ThrowHeight"/>, to fall again from rest:
+    /// while the throw holds the figure, gravity and the downward pull still add speed to its bodies, and that speed
+    /// would otherwise send it plunging the moment the throw lets go.
+    /// </summary>
     public virtual void DontJump()
     {
         foreach (var body in GetComponentsInChildren<RigidBody>())
@@ -135,6 +143,11 @@ public class Character : Behaviour, ICharacter
         {
             if (Anim is not null)
                 Anim.Enabled = false;
+            foreach (var body in GetComponentsInChildren<RigidBody>())
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
         });
     }
 
@@ -157,8 +170,8 @@ public class Character : Behaviour, ICharacter
 
     public virtual void RegisterEventHandlers()
     {
-        ExitAreas.Add(new Vector3(7.7f, 0.44f, -2f));
-        ExitAreas.Add(new Vector3(7.7f, 0.44f, 2f));
+        ExitAreas.Add(new Vector3(ExitX, 0.44f, -2f));
+        ExitAreas.Add(new Vector3(ExitX, 0.44f, 2f));
         Init();
         Transform.Position = points[Runtime.Random.Range(0, points.Count)].Transform.Position;
         rootBody = GetComponent<RigidBody>();

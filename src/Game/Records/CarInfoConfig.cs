@@ -11,8 +11,8 @@ public class CarInfoConfig : KorCustomAssetConfigBase
 
     public CarInfoConfig()
     {
-        CarLevel = new ReactiveProperty<int>(0);
-        CanDrag = new ReactiveProperty<bool>(false);
+        CarLevel = new ReactiveProperty<int>();
+        CanDrag = new ReactiveProperty<bool>();
     }
 
     /// <summary>One more than the level of the weaker car spring; lowered by a bomb.</summary>

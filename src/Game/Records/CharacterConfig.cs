@@ -11,10 +11,10 @@ public class CharacterConfig : KorCustomAssetConfigBase
 
     public CharacterConfig()
     {
-        CharacterLevel = new ReactiveProperty<int>(0);
-        RescueIndex = new ReactiveProperty<int>(0);
-        CharacterSpeed = new ReactiveProperty<float>(0f);
-        PerCharacterMoney = new ReactiveProperty<float>(0f);
+        CharacterLevel = new ReactiveProperty<int>();
+        RescueIndex = new ReactiveProperty<int>();
+        CharacterSpeed = new ReactiveProperty<float>();
+        PerCharacterMoney = new ReactiveProperty<float>();
     }
 
     /// <summary>The car level needed to save this passenger.</summary>

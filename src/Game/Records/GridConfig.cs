@@ -7,7 +7,7 @@ namespace Hopvale.Game.Records;
 /// <summary>One cell's record: the level of the spring standing in it, -1 when empty.</summary>
 public class GridConfig : KorCustomAssetConfigBase
 {
-    public GridConfig() => SpringLevel = new ReactiveProperty<int>(0);
+    public GridConfig() => SpringLevel = new ReactiveProperty<int>();
 
     [field: JsonProperty]
     [JsonIgnore]

@@ -11,16 +11,16 @@ public class PresentationConfig : KorCustomAssetConfigBase
 
     public PresentationConfig()
     {
-        TotalMoney = new ReactiveProperty<float>(0f);
-        BuildIndex = new ReactiveProperty<int>(0);
-        LevelIndex = new ReactiveProperty<int>(0);
-        MergeIndex = new ReactiveProperty<int>(0);
-        MergeCarIndex = new ReactiveProperty<int>(0);
-        IsTutorial = new ReactiveProperty<bool>(false);
-        SwipeTutorial = new ReactiveProperty<bool>(false);
-        ClickButtonTutorial = new ReactiveProperty<bool>(false);
-        MergeTutorial = new ReactiveProperty<bool>(false);
-        MergeCarTutorial = new ReactiveProperty<bool>(false);
+        TotalMoney = new ReactiveProperty<float>();
+        BuildIndex = new ReactiveProperty<int>();
+        LevelIndex = new ReactiveProperty<int>();
+        MergeIndex = new ReactiveProperty<int>();
+        MergeCarIndex = new ReactiveProperty<int>();
+        IsTutorial = new ReactiveProperty<bool>();
+        SwipeTutorial = new ReactiveProperty<bool>();
+        ClickButtonTutorial = new ReactiveProperty<bool>();
+        MergeTutorial = new ReactiveProperty<bool>();
+        MergeCarTutorial = new ReactiveProperty<bool>();
     }
 
     [field: JsonProperty]

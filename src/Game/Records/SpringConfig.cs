@@ -10,8 +10,8 @@ public class SpringConfig : KorCustomAssetConfigBase
 {
     public SpringConfig()
     {
-        ModelTemplate = new ReactiveProperty<ObjectTemplate?>(null);
-        SpringLevel = new ReactiveProperty<int>(0);
+        ModelTemplate = new ReactiveProperty<ObjectTemplate?>();
+        SpringLevel = new ReactiveProperty<int>();
     }
 
     [JsonIgnore]

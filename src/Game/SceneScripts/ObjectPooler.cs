@@ -11,6 +11,8 @@ public class ObjectPooler : Behaviour
 {
     public static ObjectPooler? SharedInstance;
 
+    static ObjectPooler() => Engine.Runtime.RegisterStaticReset(() => SharedInstance = null);
+
     public List<ObjectPoolItem> itemsToPool = [];
 
     public List<List<SceneObject>> pooledObjectsList = [];

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Hopvale.Engine.Assets;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
@@ -57,21 +58,21 @@ public class Upgrade : Behaviour
     /// <summary>The level of the spring the pending merge placement creates, from the last merge event.</summary>
     public int index;
 
-    private CarInfoConfig? carInfoConfig;
-    private KorVibrationConfig? vibrationConfig;
+    private readonly RequiredAsset<CarInfoConfig> carInfoConfig = new(CarInfoConfig.AssetPath);
+    private readonly RequiredAsset<KorVibrationConfig> vibrationConfig = new(KorVibrationConfig.AssetPath);
 
     public EmptyGridFinder? EmptyGrindFinder => EmptyGridFinder.Instance;
 
     public CarInfoConfig CarInfoConfig
     {
-        get => carInfoConfig ??= Runtime.Assets.LoadRequired<CarInfoConfig>(CarInfoConfig.AssetPath);
-        set => carInfoConfig = value;
+        get => carInfoConfig.Value;
+        set => carInfoConfig.Value = value;
     }
 
     public KorVibrationConfig KorVibrationConfig
     {
-        get => vibrationConfig ??= Runtime.Assets.LoadRequired<KorVibrationConfig>(KorVibrationConfig.AssetPath);
-        set => vibrationConfig = value;
+        get => vibrationConfig.Value;
+        set => vibrationConfig.Value = value;
     }
 
     /// <summary>The general numeric form of a price, up to 7 significant digits, without separators or sign.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopvale.Engine.Assets;
 using Hopvale.Engine.Physics;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Rendering;
@@ -61,9 +62,6 @@ public class Spring : Behaviour
     /// <summary>Home, in the parent's space, for the jump back after a drop.</summary>
     public Vector3 beforeClickPosition;
 
-    /// <summary>The car record; loaded on first use when not authored.</summary>
-    public CarInfoConfig? carInfoConfig;
-
     // Set by the first merge rule that fires: the held spring's contact volume can touch several colliders in one
     // physics step (the other spring's two colliders, a second equal spring), and each merge consumes the springs
     // it started with, so a second one would make springs out of nothing.
@@ -74,8 +72,14 @@ public class Spring : Behaviour
     private CapsuleCollider? capsule;
     private BasicClipPlayer? clipPlayer;
     private Upgrade? shop;
+    private readonly RequiredAsset<CarInfoConfig> carInfoConfig = new(CarInfoConfig.AssetPath);
 
-    public CarInfoConfig CarInfoConfig => carInfoConfig ??= Runtime.Assets.LoadRequired<CarInfoConfig>(CarInfoConfig.AssetPath);
+    /// <summary>The car record; loaded on first use when not authored.</summary>
+    public CarInfoConfig CarInfoConfig
+    {
+        get => carInfoConfig.Value;
+        set => carInfoConfig.Value = value;
+    }
 
     public Camera? Camera => mainCamera is { IsDestroyed: false } ? mainCamera : mainCamera = Camera.Main;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopvale.Engine.Assets;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.Tweening;
 using Hopvale.Game.Records;
@@ -8,12 +9,12 @@ namespace Hopvale.Game.Swerve;
 /// <summary>Shifts its object (the car) by a swipe's vector while no spring is dragged.</summary>
 public class MoveOnSwipe_Vector : Behaviour
 {
-    private CarInfoConfig? carInfoConfig;
+    private readonly RequiredAsset<CarInfoConfig> carInfoConfig = new(CarInfoConfig.AssetPath);
 
     public CarInfoConfig CarInfoConfig
     {
-        get => carInfoConfig ??= Runtime.Assets.LoadRequired<CarInfoConfig>(CarInfoConfig.AssetPath);
-        set => carInfoConfig = value;
+        get => carInfoConfig.Value;
+        set => carInfoConfig.Value = value;
     }
 
     public virtual void Move(Vector3 movement)

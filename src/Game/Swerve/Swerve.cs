@@ -1,3 +1,4 @@
+using Hopvale.Engine.Assets;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.Tweening;
@@ -16,7 +17,7 @@ public class Swerve : Behaviour
 {
     public const float Travel = 3.39f;
 
-    private CarInfoConfig? carInfoConfig;
+    private readonly RequiredAsset<CarInfoConfig> carInfoConfig = new(CarInfoConfig.AssetPath);
     private bool canDrag = true;
 
     public float randomNumber;
@@ -42,8 +43,8 @@ public class Swerve : Behaviour
 
     public CarInfoConfig CarInfoConfig
     {
-        get => carInfoConfig ??= Runtime.Assets.LoadRequired<CarInfoConfig>(CarInfoConfig.AssetPath);
-        set => carInfoConfig = value;
+        get => carInfoConfig.Value;
+        set => carInfoConfig.Value = value;
     }
 
     protected override void Start()

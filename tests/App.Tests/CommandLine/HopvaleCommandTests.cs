@@ -16,6 +16,10 @@ public sealed class HopvaleCommandTests
     [InlineData("--report", "--report")]
     [InlineData("--scene nowhere", "nowhere")]
     [InlineData("--scene", "--scene")]
+    [InlineData("--replay f.jsonl --seed 3", "leave out --seed")]
+    [InlineData("--replay f.jsonl --autoplay", "leave out --autoplay")]
+    [InlineData("--replay f.jsonl --record g.jsonl", "leave out --record")]
+    [InlineData("--headless --replay f.jsonl --seconds 9", "leave out --seconds")]
     public void A_bad_command_line_gives_a_one_line_reason(string commandLine, string reasonMentions)
     {
         var options = HopvaleCommand.Parse(commandLine.Split(' '), out var error, out var help);
@@ -43,6 +47,18 @@ public sealed class HopvaleCommandTests
         Assert.True(HopvaleCommand.Parse(["--scenes"], out _, out _)!.ListScenes);
         Assert.Equal("Tutorial", HopvaleCommand.Parse(["--scene", "Tutorial", "--headless", "--seconds", "1"], out var error, out _)!.SceneName);
         Assert.Null(error);
+    }
+
+    [Fact]
+    public void A_replay_runs_headless_without_seconds_and_a_recording_goes_with_any_run()
+    {
+        var replay = HopvaleCommand.Parse(["--headless", "--replay", "f.jsonl", "--report", "b.json"], out var replayError, out _);
+        var record = HopvaleCommand.Parse(["--headless", "--seconds", "3", "--record", "f.jsonl"], out var recordError, out _);
+
+        Assert.Null(replayError);
+        Assert.Equal(new AppOptions { Headless = true, ReplayPath = "f.jsonl", ReportPath = "b.json" }, replay);
+        Assert.Null(recordError);
+        Assert.Equal("f.jsonl", record!.RecordPath);
     }
 
     [Fact]

@@ -40,13 +40,10 @@ public sealed class WebClientTests : EngineTest
             answer = await Runtime.Web.GetAsync(address, timeout);
             answeredOn = Environment.CurrentManagedThreadId;
         });
-        // The server answers on another thread: frames run until its answer reaches the main thread, within a real-time bound.
-        var giveUpAt = Environment.TickCount64 + 10_000;
-        while (answer is null && Environment.TickCount64 < giveUpAt)
-        {
+        Host.Frame();
+        // Each continuation of the request is queued for the main thread; a frame runs it, until the answer is in.
+        for (var i = 0; i < 100 && answer is null && Runtime.MainThread.WaitForWork(TimeSpan.FromSeconds(10)); i++)
             Host.Frame();
-            Thread.Yield();
-        }
         Assert.Equal(mainThread, answeredOn);
         return answer;
     }

@@ -51,6 +51,17 @@ public sealed class KorAppConfigLoaderTests : FrameworkTest
         Assert.Equal(0.8f, JObject.Parse(KorPrefs.GetString("AppConfig")).Value<float>("Volume"));
     }
 
+    [Fact]
+    public void A_new_runtime_does_not_see_the_record_the_last_one_loaded()
+    {
+        CreateLoader();
+        Assert.NotNull(SoundAppConfig.Instance);
+
+        Restart();
+
+        Assert.Null(SoundAppConfig.Instance);
+    }
+
     private static RecordingConfigLoader CreateLoader()
     {
         var sceneObject = SceneObject.Create("AppConfig");

@@ -147,6 +147,25 @@ public sealed class CarTests : PlayTest
         Assert.Equal(saved ? 1 : 0, Runtime.Scenes.FindObjectsByType<Game.Hud.FadeText>().Count);
     }
 
+    [Theory]
+    [InlineData(0, 25f)]
+    [InlineData(1, 62.5f)]
+    [InlineData(2, 75f)]
+    [InlineData(40, 137.5f)]
+    public void A_saved_passenger_pays_its_money_times_the_pay_factor_of_the_levels_bought(int levelsBought, float paid)
+    {
+        Economy.LevelIndex.Value = levelsBought;
+        BuildCar(4);
+        Host.Frame();
+        var moneyBefore = Economy.TotalMoney.Value;
+        var passenger = Spawn(PassengerTemplates.Level4);
+
+        FramesUntil(() => passenger.Object.CompareTag(Game.Car.Car.SavedCharacterTag), 120);
+
+        Assert.Equal(paid, Economy.TotalMoney.Value - moneyBefore);
+        Assert.Equal("+" + Game.Shop.Upgrade.FormatPrice(paid), Runtime.Scenes.FindFirstObjectByType<Game.Hud.FadeText>()!.GetComponent<Engine.UI.Text>()!.Value);
+    }
+
     [Fact]
     public void A_saved_passenger_passing_through_the_car_again_is_not_paid_twice()
     {

@@ -87,6 +87,26 @@ public sealed class PassengerTests : PlayTest
         Assert.All(passenger.Object.GetComponentsInChildren<RigidBody>(), body => Assert.True(body.FreezeRotation));
     }
 
+    [Fact]
+    public void A_thrown_passenger_falls_again_from_rest_when_the_throw_ends()
+    {
+        BuildCar(1);
+        Host.Frame();
+        var passenger = Spawn(PassengerTemplates.Level4);
+        var bounces = 0;
+        using var subscription = KorMessageBus.OnEvent<SpringleEvent.SpringleBounce>().Subscribe(_ => bounces++);
+        FramesUntil(() => bounces > 0, 120);
+        FramesUntil(() => passenger.Object.Transform.Position.Y >= Character.ThrowHeight - 0.001f, 90);
+        Host.Frame();
+
+        // One frame after the throw lets go: no more than a frame's pull of downward speed, so no plunge.
+        var root = passenger.Object.GetComponent<RigidBody>()!;
+        Assert.InRange(root.Velocity.Y, -2f, 0f);
+        var top = passenger.Object.Transform.Position.Y;
+        Host.Seconds(0.2);
+        Assert.InRange(top - passenger.Object.Transform.Position.Y, 0.05f, 1.5f);
+    }
+
     [Theory]
     [InlineData(false, new[] { 1, 2, 2 })]
     [InlineData(true, new[] { 0, 0, 0 })]
@@ -129,7 +149,7 @@ public sealed class PassengerTests : PlayTest
 
         Host.Seconds(1.05);
         var exit = passenger.Object.Transform.Position;
-        Assert.Equal(WorldLayout.ExitX, exit.X, 0.01f);
+        Assert.Equal(Character.ExitX, exit.X, 0.01f);
         Assert.Equal(0.44f, exit.Y, 0.01f);
         Assert.Equal("ManWalk", passenger.Character.ClipPlayer!.GetCurrentAnimationName());
 
@@ -163,7 +183,7 @@ public sealed class PassengerTests : PlayTest
         var passenger = Spawn(PassengerTemplates.Level1);
         Host.Frame();
         passenger.Character.Jump();
-        passenger.Object.Transform.Position = new Vector3(WorldLayout.ExitX, 0f, 0f);
+        passenger.Object.Transform.Position = new Vector3(Character.ExitX, 0f, 0f);
 
         Host.Frames(10);
 

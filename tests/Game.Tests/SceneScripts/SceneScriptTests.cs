@@ -17,6 +17,18 @@ public sealed class SceneScriptTests : GameTest
         return pooler;
     }
 
+    [Fact]
+    public void A_new_runtime_does_not_see_the_last_ones_shared_pool()
+    {
+        Pooler();
+        Assert.NotNull(ObjectPooler.SharedInstance);
+        Host.Dispose();
+
+        using var next = new Engine.Hosting.HeadlessHost(DataFolder);
+
+        Assert.Null(ObjectPooler.SharedInstance);
+    }
+
     [Theory]
     [InlineData(0, 2)]
     [InlineData(1, 2)]

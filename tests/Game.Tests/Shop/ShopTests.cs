@@ -1,4 +1,5 @@
 using System.Numerics;
+using CsCheck;
 using Hopvale.Engine.UI;
 using Hopvale.Framework.Core.Events;
 using Hopvale.Game.Events;
@@ -46,6 +47,33 @@ public sealed class ShopTests : LevelTest
         Assert.Equal(Vector3.Zero, bought.parentGO.LocalPosition);
         Assert.Equal(Vector3.One, bought.parentGO.LocalScale);
         Assert.Equal(0, LevelIn(GridCell(2)));
+    }
+
+    [Fact]
+    public void A_purchase_charges_the_listed_price_of_its_index_and_the_repeated_one_beyond_the_list()
+    {
+        Economy.IsTutorial.Value = false;
+        StartLevel();
+        var prices = Enumerable.Range(0, 48).Select(i => 10f + 7f * i).ToList();
+        Shop.SpringCostList = prices;
+        var purchases = Gen.Select(Gen.Int[0, 80], Gen.Float[0f, 400f]);
+
+        purchases.Sample((buildIndex, money) =>
+        {
+            Economy.BuildIndex.Value = buildIndex;
+            Economy.TotalMoney.Value = money;
+            var index = buildIndex >= prices.Count ? Upgrade.RepeatedPriceIndex : buildIndex;
+            var bought = money >= prices[index];
+
+            Shop.onPressBuild();
+
+            Assert.Equal(bought ? money - prices[index] : money, Economy.TotalMoney.Value);
+            Assert.Equal(bought ? index + 1 : index, Economy.BuildIndex.Value);
+            Assert.Equal(bought, SpringIn(GridCell(1)) is not null);
+            foreach (var spring in Runtime.Scenes.FindObjectsByType<Spring>())
+                Engine.Scenes.SceneObject.Destroy(spring.parentGO.SceneObject);
+            Host.Frame();
+        }, iter: 60, threads: 1);
     }
 
     [Fact]

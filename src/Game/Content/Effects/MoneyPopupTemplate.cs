@@ -2,6 +2,7 @@ using System.Numerics;
 using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
+using Hopvale.Game.Content.Interface;
 using Hopvale.Game.Hud;
 
 namespace Hopvale.Game.Content.Effects;
@@ -22,6 +23,6 @@ public static class MoneyPopupTemplate
         var coinLayout = coin.AddComponent<RectTransform>();
         coinLayout.SizeDelta = new Vector2(64f, 64f);
         coinLayout.AnchoredPosition = new Vector2(150f, 0f);
-        coin.AddComponent(new Image { Sprite = Sprite.Icon("Coin", "coin"), RaycastTarget = false });
+        coin.AddComponent(new Image { Sprite = Icons.Coin, RaycastTarget = false });
     });
 }

@@ -25,7 +25,7 @@ public sealed record ShopPanel(Button BuyButton, Text SpringCost, Button NextLev
         var buyButton = buy.AddComponent<Button>();
         var icon = Element("SpringIcon", buy.Transform, new Vector2(-190f, 0f), new Vector2(130f, 160f), anchor: new Vector2(0.5f, 0.5f));
         var iconImage = icon.AddComponent<Image>();
-        iconImage.Sprite = Sprite.Icon("Spring", "spring");
+        iconImage.Sprite = Icons.Spring;
         iconImage.RaycastTarget = false;
         var springCost = Caption(Element("SpringCost", buy.Transform, new Vector2(70f, 0f), new Vector2(360f, 160f), anchor: new Vector2(0.5f, 0.5f)), 96f);
 

@@ -4,6 +4,7 @@ using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
 using Hopvale.Framework.HyperCasual.Level.View;
+using Hopvale.Framework.Tutorial;
 using Hopvale.Game.Content.Interface.Menus;
 using Hopvale.Game.Hud;
 using Hopvale.Game.Records;
@@ -51,7 +52,7 @@ public static class StartLevelScreen
         title.AddComponent<Pulse>();
 
         var hand = Element("Hand", panel.Transform, new Vector2(330f, -200f), new Vector2(170f, 200f));
-        hand.AddComponent(new Image { Sprite = Sprite.Icon("Hand", "hand"), RaycastTarget = false });
+        hand.AddComponent(new Image { Sprite = KorTutorialIcons.Hand, RaycastTarget = false });
         hand.AddComponent(new Pulse { Scale = 0.9f });
 
         return veil.AddComponent<KhcStartLevelView>();

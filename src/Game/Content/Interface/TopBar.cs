@@ -33,7 +33,7 @@ public static class TopBar
         pill.AddComponent(new Image { Sprite = Sprite.RoundedRectangle("Pill", 60f), Color = Color.FromBytes(0, 0, 0, 90), RaycastTarget = false });
 
         var coin = Element(Game.Car.Car.CoinImageName, bar.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(120f, 120f));
-        coin.AddComponent(new Image { Sprite = Sprite.Icon("Coin", "coin"), RaycastTarget = false });
+        coin.AddComponent(new Image { Sprite = Icons.Coin, RaycastTarget = false });
 
         var money = Element("Money", bar.Transform, new Vector2(0f, 0.5f), new Vector2(390f, 0f), new Vector2(400f, 130f));
         var moneyText = money.AddComponent(new Text { FontSize = 96f, Bold = true, Alignment = TextAlignment.Left, OutlineColor = Outline, OutlineWidth = 6f });
@@ -47,7 +47,7 @@ public static class TopBar
         gear.AddComponent<Button>();
         gear.AddComponent<KorGameSettingsMenuButtonView>();
         var gearIcon = Element("Gear", gear.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(96f, 96f));
-        gearIcon.AddComponent(new Image { Sprite = Sprite.Icon("Gear", "gear"), RaycastTarget = false });
+        gearIcon.AddComponent(new Image { Sprite = Icons.Gear, RaycastTarget = false });
 
         var manager = bar.AddComponent(new UIManager { MoneyText = moneyText, EconomyConfig = economy });
         bar.Transform.SetParent(canvas, worldPositionStays: false);

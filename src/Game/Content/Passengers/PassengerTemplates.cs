@@ -8,9 +8,9 @@ using Hopvale.Game.Records;
 namespace Hopvale.Game.Content.Passengers;
 
 /// <summary>
-/// The passenger kinds and the tier lists. The car's level picks the tier (up to 3 easy, 4–5 medium, 6–7 hard, 8 and
-/// up expert); each tier mostly holds passengers the lowest car of the tier can save and a few that need the next
-/// merges, so a catch is usually possible and a higher car always pays better.
+/// The passenger kinds, the tier lists and the pace of the level. The car's level picks the tier; each tier mostly
+/// holds passengers the lowest car of the tier can save and a few that need the next merges, so a catch is usually
+/// possible and a higher car always pays better.
 /// </summary>
 public static class PassengerTemplates
 {
@@ -69,6 +69,12 @@ public static class PassengerTemplates
             MediumcharacterList = Of(Medium),
             HardcharacterList = Of(Hard),
             ExpertcharacterList = Of(Expert),
+            MediumFromLevel = 4,
+            HardFromLevel = 6,
+            ExpertFromLevel = 8,
+            SpawnPeriod = 2f,
+            BombPeriod = 80f,
+            PassengerLifetime = 10f,
         });
         assets.Register(CharactersLevel.AssetPath, () => new CharactersLevel { Characters = Of(Kinds) });
     }

@@ -7,6 +7,6 @@ public abstract class KorAppConfigBase<T> : KorAppConfigBase where T : KorAppCon
 {
     static KorAppConfigBase() => Runtime.RegisterStaticReset(() => Instance = null);
 
-    /// <summary>The loaded record of this type; null until the loader has run.</summary>
+    /// <summary>The loaded record of this type; null until the loader has run in this runtime.</summary>
     public static T? Instance { get; set; }
 }

@@ -1,0 +1,30 @@
+namespace Hopvale.Engine.Input.Recording;
+
+/// <summary>
+/// The file of a recorded run, JSON lines: first the header object, then one object per event with the frame it
+/// happened in (1 for the first frame), in frame order, then an "end" object with the last frame. Events: "step"
+/// (real seconds of every frame from this one on), "pause" (the application in the background or back), "screen",
+/// "pointer" (position), "button" (primary button held), "touch" and "lift" (a finger by id), "key" (held or not).
+/// Positions are screen pixels, origin at the bottom-left.
+/// </summary>
+internal static class InputRecording
+{
+    public const string Format = "hopvale input recording";
+
+    public const string FormatField = "format";
+    public const string VersionField = "version";
+    public const string SeedField = "seed";
+    public const string FilesField = "files";
+    public const string FrameField = "frame";
+    public const string EventField = "event";
+
+    public const string Step = "step";
+    public const string Pause = "pause";
+    public const string Screen = "screen";
+    public const string Pointer = "pointer";
+    public const string Button = "button";
+    public const string Touch = "touch";
+    public const string Lift = "lift";
+    public const string Key = "key";
+    public const string End = "end";
+}
