@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Formats.Nrbf;
 using System.Text;
 
@@ -18,28 +19,34 @@ public sealed class KorBinaryEnvelope
     private const int MajorVersion = 1;
     private const int MinorVersion = 0;
     private const int StringObjectId = 1;
+    private const int HeaderLength = 17;
+    private const int StringRecordLength = 5;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    /// <summary>The envelope holding <paramref name="text"/>, built in one array of its exact length.</summary>
     public byte[] Encode(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        using var buffer = new MemoryStream(StrictUtf8.GetMaxByteCount(text.Length) + 32);
-        using (var writer = new BinaryWriter(buffer, StrictUtf8, leaveOpen: true))
-        {
-            writer.Write(SerializedStreamHeader);
-            writer.Write(RootId);
-            writer.Write(HeaderId);
-            writer.Write(MajorVersion);
-            writer.Write(MinorVersion);
-            writer.Write(BinaryObjectString);
-            writer.Write(StringObjectId);
-            var bytes = StrictUtf8.GetBytes(text);
-            writer.Write7BitEncodedInt(bytes.Length);
-            writer.Write(bytes);
-            writer.Write(MessageEnd);
-        }
-        return buffer.ToArray();
+        var textLength = StrictUtf8.GetByteCount(text);
+        var prefixLength = SevenBitLength((uint)textLength);
+        var bytes = new byte[HeaderLength + StringRecordLength + prefixLength + textLength + 1];
+        var span = bytes.AsSpan();
+        span[0] = SerializedStreamHeader;
+        BinaryPrimitives.WriteInt32LittleEndian(span[1..], RootId);
+        BinaryPrimitives.WriteInt32LittleEndian(span[5..], HeaderId);
+        BinaryPrimitives.WriteInt32LittleEndian(span[9..], MajorVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(span[13..], MinorVersion);
+        span[HeaderLength] = BinaryObjectString;
+        BinaryPrimitives.WriteInt32LittleEndian(span[(HeaderLength + 1)..], StringObjectId);
+        var position = HeaderLength + StringRecordLength;
+        var rest = (uint)textLength;
+        for (; rest >= 0x80; rest >>= 7)
+            span[position++] = (byte)(rest | 0x80);
+        span[position++] = (byte)rest;
+        position += StrictUtf8.GetBytes(text, span[position..]);
+        span[position] = MessageEnd;
+        return bytes;
     }
 
     /// <summary>
@@ -50,5 +57,13 @@ public sealed class KorBinaryEnvelope
     {
         var root = NrbfDecoder.Decode(payload, leaveOpen: true);
         return root is PrimitiveTypeRecord<string> text ? text.Value : null;
+    }
+
+    private static int SevenBitLength(uint value)
+    {
+        var length = 1;
+        for (; value >= 0x80; value >>= 7)
+            length++;
+        return length;
     }
 }
