@@ -29,24 +29,34 @@ public sealed class KorBinaryEnvelope
     {
         ArgumentNullException.ThrowIfNull(text);
         var textLength = StrictUtf8.GetByteCount(text);
-        var prefixLength = SevenBitLength((uint)textLength);
-        var bytes = new byte[HeaderLength + StringRecordLength + prefixLength + textLength + 1];
-        var span = bytes.AsSpan();
-        span[0] = SerializedStreamHeader;
-        BinaryPrimitives.WriteInt32LittleEndian(span[1..], RootId);
-        BinaryPrimitives.WriteInt32LittleEndian(span[5..], HeaderId);
-        BinaryPrimitives.WriteInt32LittleEndian(span[9..], MajorVersion);
-        BinaryPrimitives.WriteInt32LittleEndian(span[13..], MinorVersion);
-        span[HeaderLength] = BinaryObjectString;
-        BinaryPrimitives.WriteInt32LittleEndian(span[(HeaderLength + 1)..], StringObjectId);
+        var bytes = new byte[LengthFor(textLength)];
+        Write(text, textLength, bytes);
+        return bytes;
+    }
+
+    /// <summary>The length of the envelope around a text of <paramref name="textLength"/> UTF-8 bytes.</summary>
+    public static int LengthFor(int textLength) => HeaderLength + StringRecordLength + SevenBitLength((uint)textLength) + textLength + 1;
+
+    /// <summary>
+    /// Writes the envelope holding <paramref name="text"/>, whose UTF-8 form is <paramref name="textLength"/> bytes
+    /// long, to the start of <paramref name="destination"/>, which holds at least <see cref="LengthFor"/> bytes.
+    /// </summary>
+    public static void Write(ReadOnlySpan<char> text, int textLength, Span<byte> destination)
+    {
+        destination[0] = SerializedStreamHeader;
+        BinaryPrimitives.WriteInt32LittleEndian(destination[1..], RootId);
+        BinaryPrimitives.WriteInt32LittleEndian(destination[5..], HeaderId);
+        BinaryPrimitives.WriteInt32LittleEndian(destination[9..], MajorVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(destination[13..], MinorVersion);
+        destination[HeaderLength] = BinaryObjectString;
+        BinaryPrimitives.WriteInt32LittleEndian(destination[(HeaderLength + 1)..], StringObjectId);
         var position = HeaderLength + StringRecordLength;
         var rest = (uint)textLength;
         for (; rest >= 0x80; rest >>= 7)
-            span[position++] = (byte)(rest | 0x80);
-        span[position++] = (byte)rest;
-        position += StrictUtf8.GetBytes(text, span[position..]);
-        span[position] = MessageEnd;
-        return bytes;
+            destination[position++] = (byte)(rest | 0x80);
+        destination[position++] = (byte)rest;
+        position += StrictUtf8.GetBytes(text, destination[position..]);
+        destination[position] = MessageEnd;
     }
 
     /// <summary>

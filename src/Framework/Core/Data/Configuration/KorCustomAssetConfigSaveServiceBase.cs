@@ -219,8 +219,7 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
         try
         {
             path = LoadService.GetFilePath(record);
-            var bytes = ConfigJsonWriter.Encode(record);
-            if (state.ExpectedBytes is { } expected && bytes.AsSpan().SequenceEqual(expected))
+            if (ConfigJsonWriter.EncodeIfChanged(record, state.ExpectedBytes) is not { } bytes)
                 return true;
             var write = new KorRecordFileWrite(record, path, bytes);
             state.Pending = write;
