@@ -26,10 +26,12 @@ public sealed class DeferredSaveTests : ConfigurationTest
         writer.FinishAll();
         Assert.True(File.Exists(FileOf(sample)));
         Assert.Equal((0, 0), (Saves.Count, SaveService.WriteCount));
+        Assert.Equal(writer.Handed.Count, SaveService.HandedOverCount);
 
         Host.Frame();
         Assert.Single(Saves, "Sample");
         Assert.Equal(writer.Handed.Count, SaveService.WriteCount);
+        Assert.Equal(writer.Handed.Count, SaveService.HandedOverCount);
     }
 
     [Fact]

@@ -41,6 +41,13 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     /// <summary>Record files written in this run and come back from the writer (writes skipped because the bytes were unchanged do not count).</summary>
     public int WriteCount { get; private set; }
 
+    /// <summary>
+    /// Writes handed to the writer in this run, one per record whose bytes differed at a flush. It follows from what
+    /// the game did alone, while <see cref="WriteCount"/> also depends on how fast the disk is: the writer merges
+    /// queued writes of one record, and a write still in flight has not come back.
+    /// </summary>
+    public int HandedOverCount { get; private set; }
+
     public KorCustomAssetConfigLoadService LoadService => loadService ??= GetComponent<KorCustomAssetConfigLoadService>()
         ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' needs a {nameof(KorCustomAssetConfigLoadService)} on the same scene object.");
 
@@ -224,6 +231,7 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
             var write = new KorRecordFileWrite(record, path, bytes);
             state.Pending = write;
             Writer.Enqueue(write);
+            HandedOverCount++;
             return true;
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
