@@ -53,7 +53,8 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
 
     /// <summary>
     /// Does the file work: a <see cref="KorBackgroundRecordFileWriter"/> unless another is set (a test sets a
-    /// <see cref="KorImmediateRecordFileWriter"/>). Setting another first waits for the current one, as quitting does.
+    /// <see cref="KorImmediateRecordFileWriter"/>). Setting another first waits for the current one, as quitting does,
+    /// and disposes it.
     /// </summary>
     public IKorRecordFileWriter Writer
     {
@@ -64,7 +65,10 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
             if (ReferenceEquals(writer, value))
                 return;
             if (writer is not null)
+            {
                 FinishWriter();
+                writer.Dispose();
+            }
             writer = value;
         }
     }
