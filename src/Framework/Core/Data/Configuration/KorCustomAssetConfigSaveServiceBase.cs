@@ -38,7 +38,7 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     /// <summary>After each successful write, with the record and its path; raised on the main thread when the write comes back.</summary>
     public event Action<IKorCustomAssetConfig, string>? Saved;
 
-    /// <summary>Record files written in this run and come back from the writer (writes skipped because the bytes were unchanged do not count).</summary>
+    /// <summary>Record files written in this run, counted as their writes come back from the writer (unchanged bytes are not written).</summary>
     public int WriteCount { get; private set; }
 
     /// <summary>
@@ -181,8 +181,8 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
         TakeFinishedWrites();
         if (!isIdle)
         {
-            var unfinished = LoadService.Configs.Where(record => record.FileState.Pending is not null).Select(record => $"'{record.Name}'");
-            Log.Warning($"The record file writer has not finished within {QuitWaitSeconds} s; the files of {string.Join(", ", unfinished)} may keep their previous content.");
+            var unfinished = string.Join(", ", LoadService.Configs.Where(record => record.FileState.Pending is not null).Select(record => $"'{record.Name}'"));
+            Log.Warning($"The record file writer has not finished within {QuitWaitSeconds} s; the files of {(unfinished.Length > 0 ? unfinished : "the records saved last")} may keep their previous content.");
         }
     }
 
