@@ -247,7 +247,7 @@ public sealed class GameSession(AppOptions options)
             PassengersLost = board is null ? null : PlayTally.PassengersLost,
             BombsDropped = board is null ? null : PlayTally.BombsDropped,
             BombHits = board is null ? null : PlayTally.BombHits,
-            RecordWrites = (KorCustomAssetConfigSaveService.Instance as KorCustomAssetConfigSaveService)?.WriteCount,
+            RecordWrites = (KorCustomAssetConfigSaveService.Instance as KorCustomAssetConfigSaveService)?.HandedOverCount,
             Errors = Log.Count(LogLevel.Error),
             Warnings = Log.Count(LogLevel.Warning),
         };

@@ -50,7 +50,7 @@ public sealed record RunReport
 
     public int? BombHits { get; init; }
 
-    /// <summary>Configuration record files written during the run.</summary>
+    /// <summary>Configuration record writes the run handed to the writer: records whose bytes changed at a frame end.</summary>
     public int? RecordWrites { get; init; }
 
     public int Errors { get; init; }

@@ -4,7 +4,10 @@ using Hopvale.Framework.Tests.Support;
 
 namespace Hopvale.Framework.Tests.Configuration;
 
-/// <summary>A runtime with the serializer rules and the framework's built-in assets, and helpers for record files.</summary>
+/// <summary>
+/// A runtime with the serializer rules and the framework's built-in assets, and helpers for record files. Record
+/// files are written on the main thread as each frame ends, so a test reads them right after the frame.
+/// </summary>
 public abstract class ConfigurationTest : FrameworkTest
 {
     protected ConfigurationTest() => Prepare();
@@ -51,6 +54,7 @@ public abstract class ConfigurationTest : FrameworkTest
     {
         KorSerializerInitializer.Init();
         KorCustomAssetConfigUtils.RegisterBuiltInAssets(Runtime.Assets);
+        SaveService.Writer = new KorImmediateRecordFileWriter();
         SaveService.Saved += (record, _) => Saves.Add(((DataAsset)record).Name);
     }
 }

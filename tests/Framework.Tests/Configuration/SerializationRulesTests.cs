@@ -47,6 +47,29 @@ public sealed class SerializationRulesTests : ConfigurationTest
             File.ReadAllText(FileOf(sample)));
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 0)]
+    [InlineData(true, 1200)]
+    public void The_frame_end_encoding_is_the_file_the_serializer_text_makes_and_nothing_when_it_is_unchanged(bool isBinary, int nameLength)
+    {
+        // Names long enough to need a two-byte length prefix and to outgrow the reused buffers; one character needs two UTF-8 bytes.
+        var name = "Sämple" + new string('x', nameLength);
+        var sample = Register($"Data/Configuration/{name}", () => new SampleRecord { Coins = { Value = 3 } });
+        var config = new KorCustomAssetConfigLoadServiceConfig { IsBinary = isBinary };
+        var writer = new KorCustomAssetConfigLoadServiceConfigJsonWriter(config);
+        var expected = KorCustomAssetConfigLoadServiceConfigWriter.Encode(JsonConvert.SerializeObject(sample), isBinary);
+
+        var first = writer.EncodeIfChanged(sample, current: null);
+        var unchanged = writer.EncodeIfChanged(sample, expected);
+        sample.Coins.Value = 4;
+        var changed = writer.EncodeIfChanged(sample, expected);
+
+        Assert.Equal(expected, first);
+        Assert.Null(unchanged);
+        Assert.Equal(KorCustomAssetConfigLoadServiceConfigWriter.Encode(JsonConvert.SerializeObject(sample), isBinary), changed);
+    }
+
     [Fact]
     public void Engine_json_fills_reactive_values_in_place()
     {

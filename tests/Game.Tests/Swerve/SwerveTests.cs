@@ -100,6 +100,8 @@ public sealed class SwerveTests : PlayTest
         var economyWrites = 0;
         using var subscription = KorMessageBus.OnEvent<EconomyEvent.StopTutorial>().Subscribe(_ => stops++);
         var saves = (KorCustomAssetConfigSaveService)KorCustomAssetConfigSaveService.Instance!;
+        // Written as each frame ends, so a write of the economy would be heard before the assertion.
+        saves.Writer = new KorImmediateRecordFileWriter();
         saves.Saved += (record, _) => economyWrites += record == Economy ? 1 : 0;
 
         Drag(new Vector2(20f, 0f), 3);

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Formats.Nrbf;
 using System.Text;
 
@@ -18,28 +19,44 @@ public sealed class KorBinaryEnvelope
     private const int MajorVersion = 1;
     private const int MinorVersion = 0;
     private const int StringObjectId = 1;
+    private const int HeaderLength = 17;
+    private const int StringRecordLength = 5;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    /// <summary>The envelope holding <paramref name="text"/>, built in one array of its exact length.</summary>
     public byte[] Encode(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        using var buffer = new MemoryStream(StrictUtf8.GetMaxByteCount(text.Length) + 32);
-        using (var writer = new BinaryWriter(buffer, StrictUtf8, leaveOpen: true))
-        {
-            writer.Write(SerializedStreamHeader);
-            writer.Write(RootId);
-            writer.Write(HeaderId);
-            writer.Write(MajorVersion);
-            writer.Write(MinorVersion);
-            writer.Write(BinaryObjectString);
-            writer.Write(StringObjectId);
-            var bytes = StrictUtf8.GetBytes(text);
-            writer.Write7BitEncodedInt(bytes.Length);
-            writer.Write(bytes);
-            writer.Write(MessageEnd);
-        }
-        return buffer.ToArray();
+        var textLength = StrictUtf8.GetByteCount(text);
+        var bytes = new byte[LengthFor(textLength)];
+        Write(text, textLength, bytes);
+        return bytes;
+    }
+
+    /// <summary>The length of the envelope around a text of <paramref name="textLength"/> UTF-8 bytes.</summary>
+    public static int LengthFor(int textLength) => HeaderLength + StringRecordLength + SevenBitLength((uint)textLength) + textLength + 1;
+
+    /// <summary>
+    /// Writes the envelope holding <paramref name="text"/>, whose UTF-8 form is <paramref name="textLength"/> bytes
+    /// long, to the start of <paramref name="destination"/>, which holds at least <see cref="LengthFor"/> bytes.
+    /// </summary>
+    public static void Write(ReadOnlySpan<char> text, int textLength, Span<byte> destination)
+    {
+        destination[0] = SerializedStreamHeader;
+        BinaryPrimitives.WriteInt32LittleEndian(destination[1..], RootId);
+        BinaryPrimitives.WriteInt32LittleEndian(destination[5..], HeaderId);
+        BinaryPrimitives.WriteInt32LittleEndian(destination[9..], MajorVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(destination[13..], MinorVersion);
+        destination[HeaderLength] = BinaryObjectString;
+        BinaryPrimitives.WriteInt32LittleEndian(destination[(HeaderLength + 1)..], StringObjectId);
+        var position = HeaderLength + StringRecordLength;
+        var rest = (uint)textLength;
+        for (; rest >= 0x80; rest >>= 7)
+            destination[position++] = (byte)(rest | 0x80);
+        destination[position++] = (byte)rest;
+        position += StrictUtf8.GetBytes(text, destination[position..]);
+        destination[position] = MessageEnd;
     }
 
     /// <summary>
@@ -50,5 +67,13 @@ public sealed class KorBinaryEnvelope
     {
         var root = NrbfDecoder.Decode(payload, leaveOpen: true);
         return root is PrimitiveTypeRecord<string> text ? text.Value : null;
+    }
+
+    private static int SevenBitLength(uint value)
+    {
+        var length = 1;
+        for (; value >= 0x80; value >>= 7)
+            length++;
+        return length;
     }
 }

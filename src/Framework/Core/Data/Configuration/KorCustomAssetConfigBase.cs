@@ -15,7 +15,8 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 /// to each one with a handler that calls <c>this.Save()</c>, adding the subscription to <see cref="Disposables"/>.
 /// Loading replaces every reactive value with a new object, so the record subscribes only there, after loading.
 /// Because a reactive value delivers its current value at once, initialisation asks for a save once per subscribed
-/// value; the save service writes the record once, at the end of the frame, and only when its bytes changed. A record named <see cref="DefaultName"/> is a template: never loaded, initialised, saved or found.
+/// value; the save service serializes the record once, at the end of the frame, and has it written (on its writer's
+/// thread) only when its bytes changed. A record named <see cref="DefaultName"/> is a template: never loaded, initialised, saved or found.
 /// </remarks>
 public abstract class KorCustomAssetConfigBase : DataAsset, IKorCustomAssetConfig
 {

@@ -4,7 +4,7 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 
 public static class KorCustomAssetConfigExt
 {
-    /// <summary>Marks the record changed; the save service's global instance writes it at the end of the frame.</summary>
+    /// <summary>Marks the record changed; the save service's global instance hands it to its writer at the end of the frame.</summary>
     public static void Save(this IKorCustomAssetConfig config) => KorCustomAssetConfigSaveService.Instance?.Save(config);
 
     /// <summary>Drops every record whose asset name is exactly "Default".</summary>

@@ -1,13 +1,20 @@
 namespace Hopvale.Framework.Core.Data.Configuration;
 
 /// <summary>
-/// What the configuration services know about one record's file during a run: the bytes it holds, whether the
-/// record waits to be written at the end of the frame, whether its saving is suspended, and its failing streak.
+/// What the configuration services know about one record's file during a run: the bytes it holds, the newest write
+/// handed to the writer and not finished, whether the record waits to be written at the end of the frame, whether
+/// its saving is suspended, and its failing streak. Main thread only.
 /// </summary>
 internal sealed class KorCustomAssetConfigFileState
 {
-    /// <summary>The file's content as last read or written; null while unknown (no file yet).</summary>
+    /// <summary>The file's content as last read or written; null while unknown (no file yet) or after a deletion.</summary>
     public byte[]? Bytes { get; set; }
+
+    /// <summary>The newest write of the file handed to the writer that has not come back finished; null when none.</summary>
+    public KorRecordFileWrite? Pending { get; set; }
+
+    /// <summary>What the file holds once the writer has done what it was given: a record whose bytes equal these needs no write.</summary>
+    public byte[]? ExpectedBytes => Pending is null ? Bytes : Pending.Bytes;
 
     public bool IsDirty { get; set; }
 

@@ -10,6 +10,9 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 /// </summary>
 public class KorCustomAssetConfigLoadServiceConfigJsonConverter
 {
+    private JsonSerializer? serializer;
+    private Func<JsonSerializerSettings>? serializerSettings;
+
     public KorCustomAssetConfigLoadServiceConfigJsonConverter(IKorCustomAssetConfigLoadServiceConfig config)
     {
         Config = config;
@@ -103,6 +106,24 @@ public class KorCustomAssetConfigLoadServiceConfigJsonConverter
         KorJsonSerializerType.ContractJson or KorJsonSerializerType.EngineJson => JsonConvert.SerializeObject(value, Formatting.None),
         _ => null,
     };
+
+    /// <summary>
+    /// Writes the same compact JSON as <see cref="SerializeObject(object)"/> to <paramref name="destination"/>, with
+    /// a serializer kept between calls (made again when the shared default settings are replaced).
+    /// </summary>
+    public virtual void SerializeObject(object value, TextWriter destination)
+    {
+        if (Config.JsonSerializerType is not (KorJsonSerializerType.ContractJson or KorJsonSerializerType.EngineJson))
+            throw new InvalidOperationException($"The serializer type {Config.JsonSerializerType} writes no text.");
+        if (serializer is null || serializerSettings != JsonConvert.DefaultSettings)
+        {
+            serializerSettings = JsonConvert.DefaultSettings;
+            serializer = JsonSerializer.CreateDefault();
+            serializer.Formatting = Formatting.None;
+        }
+        using var json = new JsonTextWriter(destination) { Formatting = Formatting.None, CloseOutput = false };
+        serializer.Serialize(json, value);
+    }
 
     private static JObject ParseObject(string? json)
     {

@@ -5,12 +5,15 @@ using Newtonsoft.Json;
 namespace Hopvale.Framework.Core.Data.Configuration;
 
 /// <summary>
-/// Writes records to their files. <see cref="Save"/> only marks a record changed; every changed record is written
-/// once at the end of the frame (<see cref="Flush()"/>, hooked on the runtime's frame end), when the application
-/// pauses and when it quits, and not at all when its bytes equal the file's. Each write is atomic. A write that
-/// fails (folder not writable, disk full, a folder where the file should be) is logged once per failing streak with
-/// its reason and retried quietly at a falling rate; the first success after a streak is logged once. It reaches
-/// the load service through its own scene object, which holds all three configuration services.
+/// Writes records to their files. <see cref="Save"/> only marks a record changed; at the end of the frame
+/// (<see cref="Flush()"/>, hooked on the runtime's frame end), when the application pauses and when it quits, every
+/// changed record is serialized on the main thread and, unless its bytes equal what its file holds or is about to
+/// hold, handed to the <see cref="Writer"/>, which replaces the file atomically on its own thread. Finished writes
+/// come back at the next flush, on the main thread: they count in <see cref="WriteCount"/> and raise
+/// <see cref="Saved"/>. A write that fails (folder not writable, disk full, a folder where the file should be) is
+/// logged once per failing streak with its reason and retried quietly at a falling rate; the first success after a
+/// streak is logged once. Quitting waits for the writer, at most <see cref="QuitWaitSeconds"/>. It reaches the load
+/// service through its own scene object, which holds all three configuration services.
 /// </summary>
 public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> : KorGlobalSingletonBase<TInstance, TConcrete>, IKorCustomAssetConfigSaveService
     where TInstance : class
@@ -21,19 +24,54 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
 
     public const int LongestRetryFrames = 3600;
 
+    /// <summary>How long quitting (or replacing the writer) waits for the writes handed over before.</summary>
+    public const int QuitWaitSeconds = 5;
+
+    private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(QuitWaitSeconds);
+
     private readonly List<KorCustomAssetConfigBase> changed = [];
     private KorCustomAssetConfigLoadService? loadService;
     private KorCustomAssetConfigLoadServiceConfigJsonWriter? configJsonWriter;
+    private IKorRecordFileWriter? writer;
     private bool isHooked;
 
-    /// <summary>After each successful write, with the record and its path.</summary>
+    /// <summary>After each successful write, with the record and its path; raised on the main thread when the write comes back.</summary>
     public event Action<IKorCustomAssetConfig, string>? Saved;
 
-    /// <summary>Record files written in this run (writes skipped because the bytes were unchanged do not count).</summary>
+    /// <summary>Record files written in this run, counted as their writes come back from the writer (unchanged bytes are not written).</summary>
     public int WriteCount { get; private set; }
+
+    /// <summary>
+    /// Writes handed to the writer in this run, one per record whose bytes differed at a flush. It follows from what
+    /// the game did alone, while <see cref="WriteCount"/> also depends on how fast the disk is: the writer merges
+    /// queued writes of one record, and a write still in flight has not come back.
+    /// </summary>
+    public int HandedOverCount { get; private set; }
 
     public KorCustomAssetConfigLoadService LoadService => loadService ??= GetComponent<KorCustomAssetConfigLoadService>()
         ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' needs a {nameof(KorCustomAssetConfigLoadService)} on the same scene object.");
+
+    /// <summary>
+    /// Does the file work: a <see cref="KorBackgroundRecordFileWriter"/> unless another is set (a test sets a
+    /// <see cref="KorImmediateRecordFileWriter"/>). Setting another first waits for the current one, as quitting does,
+    /// and disposes it.
+    /// </summary>
+    public IKorRecordFileWriter Writer
+    {
+        get => writer ??= new KorBackgroundRecordFileWriter();
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(writer, value))
+                return;
+            if (writer is not null)
+            {
+                FinishWriter();
+                writer.Dispose();
+            }
+            writer = value;
+        }
+    }
 
     protected KorCustomAssetConfigLoadServiceConfigJsonWriter ConfigJsonWriter
     {
@@ -46,21 +84,16 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
         }
     }
 
+    /// <summary>Hands the deletion of every registered record's file to the writer, behind the writes already handed over.</summary>
     public virtual void DeleteAllSave()
     {
         foreach (var record in LoadService.Configs.ToList())
         {
-            var path = LoadService.GetFilePath(record);
-            try
-            {
-                File.Delete(path);
-                record.FileState.Bytes = null;
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Could not delete the file of the configuration record '{record.Name}' at '{path}': {exception.Message}", record);
-            }
+            var deletion = new KorRecordFileWrite(record, LoadService.GetFilePath(record), bytes: null);
+            record.FileState.Pending = deletion;
+            Writer.Enqueue(deletion);
         }
+        TakeFinishedWrites();
     }
 
     public virtual void HardReset()
@@ -77,13 +110,11 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     {
         if (config is not KorCustomAssetConfigBase record)
             throw new ArgumentException($"Only {nameof(KorCustomAssetConfigBase)} records have files.", nameof(config));
-        if (record.IsDefault || record.FileState.IsDirty)
-            return;
-        record.FileState.IsDirty = true;
-        changed.Add(record);
+        if (!record.IsDefault)
+            MarkChanged(record);
     }
 
-    /// <summary>Writes every registered record now.</summary>
+    /// <summary>Hands every registered record to the writer now, failing ones included.</summary>
     public virtual void SaveAll()
     {
         foreach (var record in LoadService.Configs.ToList())
@@ -91,7 +122,10 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
         Flush(retryNow: true);
     }
 
-    /// <summary>Writes every changed record whose bytes differ from its file; a failing record waits for its next retry.</summary>
+    /// <summary>
+    /// Takes the writes that came back, then hands every changed record whose bytes differ from its file's to the
+    /// writer; a failing record waits for its next retry. Allocates nothing when nothing changed.
+    /// </summary>
     public virtual void Flush() => Flush(retryNow: false);
 
     public override void Initialize()
@@ -122,38 +156,72 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
             Runtime.Application.Quitting -= HandleOnQuitting;
             isHooked = false;
         }
+        // A background writer still finishes what it holds, then its thread ends.
+        writer?.Dispose();
         base.OnDestroy();
     }
 
+    /// <summary>Going to the background hands everything over at once; the writer carries on meanwhile.</summary>
     private void HandleOnPauseChanged(bool paused)
     {
         if (paused)
             Flush(retryNow: true);
     }
 
-    private void HandleOnQuitting() => Flush(retryNow: true);
+    private void HandleOnQuitting()
+    {
+        Flush(retryNow: true);
+        FinishWriter();
+    }
+
+    /// <summary>Waits, at most <see cref="QuitWaitSeconds"/>, for every write handed over, and takes them back.</summary>
+    private void FinishWriter()
+    {
+        var isIdle = Writer.WaitUntilIdle(QuitWait);
+        TakeFinishedWrites();
+        if (!isIdle)
+        {
+            var unfinished = string.Join(", ", LoadService.Configs.Where(record => record.FileState.Pending is not null).Select(record => $"'{record.Name}'"));
+            Log.Warning($"The record file writer has not finished within {QuitWaitSeconds} s; the files of {(unfinished.Length > 0 ? unfinished : "the records saved last")} may keep their previous content.");
+        }
+    }
+
+    private void MarkChanged(KorCustomAssetConfigBase record)
+    {
+        var state = record.FileState;
+        if (state.IsDirty)
+            return;
+        state.IsDirty = true;
+        changed.Add(record);
+    }
 
     private void Flush(bool retryNow)
     {
+        TakeFinishedWrites();
         if (changed.Count == 0)
             return;
+        HandOverChanged(retryNow);
+        // A writer that works on this thread has finished already.
+        TakeFinishedWrites();
+    }
+
+    private void HandOverChanged(bool retryNow)
+    {
         var frame = Runtime.Time.FrameCount;
         var kept = 0;
-        // Records marked while writing (a Saved listener) are appended and visited in the same pass.
         for (var i = 0; i < changed.Count; i++)
         {
             var record = changed[i];
-            var state = record.FileState;
-            if ((retryNow || state.NextAttemptFrame <= frame) && Write(record, frame))
-                state.IsDirty = false;
+            if ((retryNow || record.FileState.NextAttemptFrame <= frame) && TryHandOver(record, frame))
+                record.FileState.IsDirty = false;
             else
                 changed[kept++] = record;
         }
         changed.RemoveRange(kept, changed.Count - kept);
     }
 
-    /// <summary>True when the file holds the record's bytes (written now or already), or when saving is suspended for it.</summary>
-    private bool Write(KorCustomAssetConfigBase record, long frame)
+    /// <summary>True when the record is handed to the writer, needs no write, or its saving is suspended; false when it could not be serialized.</summary>
+    private bool TryHandOver(KorCustomAssetConfigBase record, long frame)
     {
         var state = record.FileState;
         if (state.IsSuspended)
@@ -162,28 +230,83 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
         try
         {
             path = LoadService.GetFilePath(record);
-            var bytes = ConfigJsonWriter.Encode(record);
-            if (state.Bytes is not null && bytes.AsSpan().SequenceEqual(state.Bytes))
+            if (ConfigJsonWriter.EncodeIfChanged(record, state.ExpectedBytes) is not { } bytes)
                 return true;
-            ConfigJsonWriter.Writer.WriteBytes(path, bytes);
-            state.Bytes = bytes;
+            var write = new KorRecordFileWrite(record, path, bytes);
+            state.Pending = write;
+            Writer.Enqueue(write);
+            HandedOverCount++;
+            return true;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or NotSupportedException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
         {
-            if (state.FailureStreak == 0)
-                Log.Error($"Could not save the configuration record '{record.Name}' to '{path}'; retrying quietly while it fails: {exception.Message}", record);
-            state.FailureStreak++;
-            state.NextAttemptFrame = frame + Math.Min(LongestRetryFrames, FirstRetryFrames << Math.Min(state.FailureStreak - 1, 16));
+            RecordFailure(record, path, exception, frame);
             return false;
         }
+    }
+
+    /// <summary>Takes back every finished write, oldest first: the file's bytes, the count, the log of a streak, <see cref="Saved"/>.</summary>
+    private void TakeFinishedWrites()
+    {
+        if (writer is null)
+            return;
+        while (writer.TryTakeFinished(out var write))
+        {
+            var record = write.Record;
+            var state = record.FileState;
+            var isNewest = ReferenceEquals(state.Pending, write);
+            if (isNewest)
+                state.Pending = null;
+            if (write.Warning is not null)
+                Log.Warning(write.Warning, record);
+            if (write.IsDeletion)
+                TakeFinishedDeletion(write);
+            else if (write.Failure is { } failure)
+                TakeFailedWrite(write, failure, isNewest);
+            else
+                TakeSucceededWrite(write);
+        }
+    }
+
+    private static void TakeFinishedDeletion(KorRecordFileWrite deletion)
+    {
+        var record = deletion.Record;
+        if (deletion.Failure is null)
+            record.FileState.Bytes = null;
+        else
+            Log.Error($"Could not delete the file of the configuration record '{record.Name}' at '{deletion.Path}': {deletion.Failure.Message}", record);
+    }
+
+    private void TakeFailedWrite(KorRecordFileWrite write, Exception failure, bool isNewest)
+    {
+        RecordFailure(write.Record, write.Path, failure, Runtime.Time.FrameCount);
+        // The file keeps its old bytes; the record is written again, with its values then, at its next retry. A newer
+        // write already handed over is that retry.
+        if (isNewest)
+            MarkChanged(write.Record);
+    }
+
+    private void TakeSucceededWrite(KorRecordFileWrite write)
+    {
+        var record = write.Record;
+        var state = record.FileState;
+        state.Bytes = write.Bytes;
         WriteCount++;
         if (state.FailureStreak > 0)
         {
-            Log.Info($"Saved the configuration record '{record.Name}' to '{path}' again after {state.FailureStreak} failed attempts.", record);
+            Log.Info($"Saved the configuration record '{record.Name}' to '{write.Path}' again after {state.FailureStreak} failed attempts.", record);
             state.FailureStreak = 0;
             state.NextAttemptFrame = 0;
         }
-        Saved?.Invoke(record, path);
-        return true;
+        Saved?.Invoke(record, write.Path);
+    }
+
+    private static void RecordFailure(KorCustomAssetConfigBase record, string path, Exception exception, long frame)
+    {
+        var state = record.FileState;
+        if (state.FailureStreak == 0)
+            Log.Error($"Could not save the configuration record '{record.Name}' to '{path}'; retrying quietly while it fails: {exception.Message}", record);
+        state.FailureStreak++;
+        state.NextAttemptFrame = frame + Math.Min(LongestRetryFrames, FirstRetryFrames << Math.Min(state.FailureStreak - 1, 16));
     }
 }

@@ -1,0 +1,48 @@
+using System.Diagnostics.CodeAnalysis;
+using Hopvale.Framework.Core.Data.Configuration;
+
+namespace Hopvale.Framework.Tests.Configuration;
+
+/// <summary>
+/// Holds every write until the test lets them run, on the test's thread: a writer thread that is slower than the
+/// frames, step by step.
+/// </summary>
+internal sealed class HeldRecordFileWriter : IKorRecordFileWriter
+{
+    private readonly Queue<KorRecordFileWrite> held = new();
+    private readonly Queue<KorRecordFileWrite> finished = new();
+
+    /// <summary>Every write handed over, in order.</summary>
+    public List<KorRecordFileWrite> Handed { get; } = [];
+
+    /// <summary>Whether a wait (quitting) lets the held writes run; false plays a writer stuck on a slow disk.</summary>
+    public bool FinishesOnWait { get; set; } = true;
+
+    public void Enqueue(KorRecordFileWrite write)
+    {
+        Handed.Add(write);
+        held.Enqueue(write);
+    }
+
+    public void FinishAll()
+    {
+        while (held.TryDequeue(out var write))
+        {
+            write.Perform();
+            finished.Enqueue(write);
+        }
+    }
+
+    public bool TryTakeFinished([NotNullWhen(true)] out KorRecordFileWrite? write) => finished.TryDequeue(out write);
+
+    public bool WaitUntilIdle(TimeSpan timeout)
+    {
+        if (FinishesOnWait)
+            FinishAll();
+        return held.Count == 0;
+    }
+
+    public void Dispose()
+    {
+    }
+}
