@@ -9,7 +9,10 @@ using R3;
 
 namespace Hopvale.Game.Hud;
 
-/// <summary>Shows the money, and reveals the next-level button once a spring of level 7 exists.</summary>
+/// <summary>
+/// Shows the money, and reveals the next-level button once a spring of level 7 exists. Buying the level clears the
+/// board, so the button hides again until the new level has its own spring of level 7.
+/// </summary>
 public class UIManager : Behaviour
 {
     public Text? MoneyText;
@@ -30,6 +33,7 @@ public class UIManager : Behaviour
                 MoneyText.Value = money.ToString("G7", CultureInfo.CurrentCulture);
         }).AddTo(this);
         KorMessageBus.OnEvent<EconomyEvent.NextLevelAppear>().Subscribe(_ => AppearNextLevel()).AddTo(this);
+        KorMessageBus.OnEvent<EconomyEvent.LevelUp>().Subscribe(_ => HideNextLevel()).AddTo(this);
     }
 
     public virtual void UnRegisterEventHandlers()
@@ -37,4 +41,6 @@ public class UIManager : Behaviour
     }
 
     public virtual void AppearNextLevel() => NextLevelButton?.SceneObject.SetActive(true);
+
+    public virtual void HideNextLevel() => NextLevelButton?.SceneObject.SetActive(false);
 }

@@ -38,7 +38,7 @@ public sealed class HudTests : PlayTest
     }
 
     [Fact]
-    public void The_next_level_button_appears_once_and_stays()
+    public void The_next_level_button_appears_with_a_level_7_spring_and_hides_when_the_level_is_bought()
     {
         var manager = TopBar.Build(Canvas());
         var button = SceneObject.Create("Next Level");
@@ -48,7 +48,12 @@ public sealed class HudTests : PlayTest
 
         KorMessageBus.Publish(new EconomyEvent.NextLevelAppear());
         KorMessageBus.Publish(new EconomyEvent.NextLevelAppear());
+        Assert.True(button.ActiveSelf);
 
+        KorMessageBus.Publish(new EconomyEvent.LevelUp());
+        Assert.False(button.ActiveSelf);
+
+        KorMessageBus.Publish(new EconomyEvent.NextLevelAppear());
         Assert.True(button.ActiveSelf);
     }
 
