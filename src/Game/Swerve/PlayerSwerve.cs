@@ -1,15 +1,19 @@
 using System.Numerics;
 using Hopvale.Engine.Input;
 using Hopvale.Engine.Input.Gestures;
+using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Scenes;
 using Hopvale.Framework.Core.Events;
+using Hopvale.Framework.Presentation.View.Menu;
 using Hopvale.Game.Events;
+using R3;
 
 namespace Hopvale.Game.Swerve;
 
 /// <summary>
 /// Turns finger movement into swerve events on the bus. On the desktop the arrow keys and A/D steer too: they
-/// drag a virtual finger sideways at <see cref="KeyDragSpeed"/>, so they go through the same movement rule.
+/// drag a virtual finger sideways at <see cref="KeyDragSpeed"/>, so they go through the same movement rule. While a
+/// menu other than the initial one is on top, the arrow keys belong to that menu and steer nothing.
 /// </summary>
 public class PlayerSwerve : Behaviour
 {
@@ -17,6 +21,8 @@ public class PlayerSwerve : Behaviour
     public const float KeyDragSpeed = 2800f;
 
     public float _speedMultiplier = 1f;
+
+    private bool isMenuOpen;
 
     protected override void Start() => RegisterEventHandlers();
 
@@ -28,6 +34,8 @@ public class PlayerSwerve : Behaviour
         gestures.FingerDown += OnFingerDown;
         gestures.FingerUpdate += OnFingerUpdate;
         gestures.FingerUp += OnFingerUp;
+        KorMessageBus.OnEvent<KorMenuEvents.OnShow>().Subscribe(shown => isMenuOpen = shown.Menu is { IsInitial: false }).AddTo(this);
+        KorMessageBus.OnEvent<KorMenuEvents.OnHide>().Subscribe(hidden => isMenuOpen = hidden.Menu is { IsInitial: false }).AddTo(this);
     }
 
     public virtual void UnRegisterEventHandlers()
@@ -40,6 +48,8 @@ public class PlayerSwerve : Behaviour
 
     protected override void Update()
     {
+        if (isMenuOpen)
+            return;
         var input = Runtime.Input;
         var direction = (input.GetKey(Key.RightArrow) || input.GetKey(Key.D) ? 1f : 0f) - (input.GetKey(Key.LeftArrow) || input.GetKey(Key.A) ? 1f : 0f);
         if (direction != 0f)

@@ -67,6 +67,30 @@ public sealed class SettingsMenuTests : LevelTest
         Assert.False(Audio.IsEnabled.Value);
     }
 
+    [Fact]
+    public void While_the_settings_are_open_the_arrow_keys_move_the_highlight_and_not_the_car()
+    {
+        StartLevel();
+        var car = Runtime.Registry<Game.Car.Car>().First!.Transform;
+        Press(Key.Escape);
+        Host.Frames(40);
+        var z = car.Position.Z;
+
+        Input.HoldKey(Key.RightArrow);
+        Host.Frames(30);
+        Input.ReleaseKey(Key.RightArrow);
+        Host.Frames(10);
+        Assert.Equal(z, car.Position.Z);
+
+        Press(Key.Escape);
+        Host.Frames(30);
+        Input.HoldKey(Key.RightArrow);
+        Host.Frames(30);
+        Input.ReleaseKey(Key.RightArrow);
+        Host.Frames(10);
+        Assert.True(car.Position.Z > z, "the arrow key did not steer once the menu was closed");
+    }
+
     private void Press(Key key)
     {
         Input.HoldKey(key);
