@@ -13,7 +13,7 @@ namespace Hopvale.Engine.Physics;
 /// bodies do not collide with each other. The joint is built, from the poses of that moment, at the first physics step
 /// at which both bodies are in the world, and again whenever either body comes back into the world.
 /// </summary>
-public sealed class BallSocketJoint : Behaviour
+public sealed class BallSocketJoint : Behaviour, ISequenced
 {
     /// <summary>Limits of this many degrees or more are left out.</summary>
     public const float NoLimit = 180f;
@@ -38,6 +38,13 @@ public sealed class BallSocketJoint : Behaviour
     public float TwistLimit { get; set; } = NoLimit;
 
     internal bool IsRegistered { get; set; }
+
+    /// <summary>Order of the last enabling: joints are built in this order.</summary>
+    internal long Sequence { get; set; }
+
+    long ISequenced.Sequence => Sequence;
+
+    int ISequenced.Slot { get; set; } = -1;
 
     /// <summary>Builds the constraints when they are missing or were made for bodies that have since left the world.</summary>
     internal void Connect(World world, CollisionFilter filter)

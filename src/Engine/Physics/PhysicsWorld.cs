@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
     private readonly CollisionFilter filter = new();
     private readonly TriggerTracker triggers;
     private readonly PointerTracker pointer;
-    private readonly List<(int Depth, PhysicsBody Body)> writeOrder = [];
+    private readonly List<List<PhysicsBody>> bodiesByDepth = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<Collider> overlaps = [];
     private readonly DynamicTree.RayCastFilterPre rayFilter;
@@ -97,6 +97,7 @@ public sealed partial class PhysicsWorld
     {
         if (deltaSeconds <= 0f)
             return;
+        CompactRegistry();
         Reconcile(always: true);
         foreach (var body in bodies)
             body.BeforeStep(deltaSeconds);
@@ -133,18 +134,28 @@ public sealed partial class PhysicsWorld
 
     private static bool InMask(Collider collider, int layerMask) => (layerMask & (1 << collider.SceneObject.Layer)) != 0;
 
-    /// <summary>Parents before children, so that a child body's pose is written after the parent has moved it.</summary>
+    /// <summary>
+    /// Parents before children, so that a child body's pose is written after the parent has moved it; bodies of one
+    /// depth in sequence order. The bodies are walked in sequence order and dealt out by depth, which sorts them so.
+    /// </summary>
     private void WriteBack()
     {
-        writeOrder.Clear();
+        foreach (var level in bodiesByDepth)
+            level.Clear();
         foreach (var body in bodies)
         {
-            if (body.Owner is not null)
-                writeOrder.Add((Depth(body), body));
+            if (body.Owner is null)
+                continue;
+            var depth = Depth(body);
+            while (bodiesByDepth.Count <= depth)
+                bodiesByDepth.Add([]);
+            bodiesByDepth[depth].Add(body);
         }
-        writeOrder.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Body.Sequence.CompareTo(b.Body.Sequence));
-        foreach (var (_, body) in writeOrder)
-            body.AfterStep();
+        foreach (var level in bodiesByDepth)
+        {
+            foreach (var body in level)
+                body.AfterStep();
+        }
     }
 
     private static int Depth(PhysicsBody body)

@@ -22,7 +22,7 @@ internal sealed class TriggerTracker(MessageSender messages)
     private Dictionary<(long, long), OverlapTest> previousTests = new(PairKeyComparer.Instance);
     private Dictionary<(long, long), OverlapTest> currentTests = new(PairKeyComparer.Instance);
 
-    public void Update(World world, List<Collider> colliders)
+    public void Update(World world, SequenceList<Collider> colliders)
     {
         current.Clear();
         currentTests.Clear();
