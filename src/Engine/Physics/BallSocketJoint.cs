@@ -19,6 +19,7 @@ public sealed class BallSocketJoint : Behaviour, ISequenced
     public const float NoLimit = 180f;
 
     private readonly List<Constraint> constraints = [];
+    private RigidBody? ownRigidBody;
     private PhysicsBody? builtOwn;
     private PhysicsBody? builtConnected;
     private bool built;
@@ -49,7 +50,7 @@ public sealed class BallSocketJoint : Behaviour, ISequenced
     /// <summary>Builds the constraints when they are missing or were made for bodies that have since left the world.</summary>
     internal void Connect(World world, CollisionFilter filter)
     {
-        var own = GetComponent<RigidBody>()?.Body;
+        var own = OwnRigidBody()?.Body;
         var connected = ConnectedBody?.Body;
         if (built && own == builtOwn && connected == builtConnected)
             return;
@@ -92,6 +93,14 @@ public sealed class BallSocketJoint : Behaviour, ISequenced
         filter.Part(builtConnected?.Handle ?? world.NullBody, builtOwn!.Handle);
         constraints.Clear();
         (builtOwn, builtConnected, built) = (null, null, false);
+    }
+
+    /// <summary>The rigid body on this object, looked up again only once the one found before is gone: every step asks.</summary>
+    private RigidBody? OwnRigidBody()
+    {
+        if (ownRigidBody is null || ownRigidBody.IsDestroyed)
+            ownRigidBody = GetComponent<RigidBody>();
+        return ownRigidBody;
     }
 
     protected override void OnEnable() => Runtime.Physics.Add(this);

@@ -107,7 +107,8 @@ internal sealed partial class PhysicsBody
             if (motion == MotionType.Dynamic)
                 SetVelocity(Vector3.Zero, Vector3.Zero);
         }
-        Handle.AffectedByGravity = owner.UseGravity;
+        if (Handle.AffectedByGravity != owner.UseGravity)
+            Handle.AffectedByGravity = owner.UseGravity;
         var allowed = owner.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
         if (Handle.AllowedMotion != allowed)
         {
