@@ -2,7 +2,8 @@ namespace Hopvale.Engine.Physics;
 
 /// <summary>
 /// Items in sequence order, for a world that gains and loses whole ragdolls every step: a removal leaves a gap
-/// (the item knows its slot, so no search), walks skip gaps, and <see cref="Compact"/> closes them between walks.
+/// (the item knows its slot, so no search), walks skip gaps, and <see cref="Compact"/> closes them between walks
+/// once there are enough of them.
 /// An item appended during a walk is visited by it; one newer than every other is always appended.
 /// </summary>
 internal sealed class SequenceList<T>
@@ -53,13 +54,18 @@ internal sealed class SequenceList<T>
         gaps++;
     }
 
-    /// <summary>Closes the gaps; never call it while the list is walked.</summary>
+    /// <summary>
+    /// Closes the gaps once they make up a quarter of the list, so that each removal costs a constant share of one
+    /// pass; never call it while the list is walked.
+    /// </summary>
     public void Compact()
     {
-        if (gaps == 0)
+        if (gaps == 0 || gaps * 4 < end)
             return;
         var write = 0;
-        for (var read = 0; read < end; read++)
+        while (items[write] is not null)
+            write++;
+        for (var read = write + 1; read < end; read++)
         {
             if (items[read] is not { } item)
                 continue;

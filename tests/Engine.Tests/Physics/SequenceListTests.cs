@@ -20,7 +20,7 @@ public sealed class SequenceListTests
     }
 
     [Fact]
-    public void Removals_leave_gaps_that_walks_skip_and_items_that_come_back_take_their_place_in_sequence()
+    public void Removals_leave_gaps_that_walks_skip_and_items_that_come_back_take_their_place_in_sequence_whatever_was_compacted()
     {
         var list = new SequenceList<Item>();
         var items = Enumerable.Range(1, 40).Select(sequence => new Item(sequence)).ToArray();
@@ -40,7 +40,14 @@ public sealed class SequenceListTests
         list.Insert(items[4]);
 
         Assert.Equal(items.Select(item => item.Sequence), Walk(list));
-        Assert.All(items, item => Assert.Same(item, items[item.Slot]));
+        foreach (var item in items.Where(item => item.Sequence % 2 == 0))
+            list.Remove(item);
+        list.Compact();
+        Assert.Equal(items.Select(item => item.Sequence).Where(sequence => sequence % 2 == 1), Walk(list));
+        foreach (var item in items)
+            list.Remove(item);
+        Assert.Equal(0, list.Count);
+        Assert.Empty(Walk(list));
     }
 
     [Fact]
