@@ -146,7 +146,7 @@ public sealed partial class PhysicsWorld
         {
             if (body.Owner is null)
                 continue;
-            var depth = Depth(body);
+            var depth = body.Frame.Depth;
             while (bodiesByDepth.Count <= depth)
                 bodiesByDepth.Add([]);
             bodiesByDepth[depth].Add(body);
@@ -156,13 +156,5 @@ public sealed partial class PhysicsWorld
             foreach (var body in level)
                 body.AfterStep();
         }
-    }
-
-    private static int Depth(PhysicsBody body)
-    {
-        var depth = 0;
-        for (var transform = body.Frame.Parent; transform is not null; transform = transform.Parent)
-            depth++;
-        return depth;
     }
 }
