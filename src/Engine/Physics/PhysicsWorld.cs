@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld
     public PhysicsWorld()
     {
         world.BroadPhaseFilter = filter;
+        world.DynamicTree.Filter = KeepsPair;
         // Jitter wants steps of at most 1/60 s; two substeps keep a 0.02 s fixed step within that.
         world.SubstepCount = 2;
         var messages = new MessageSender();
@@ -131,6 +132,15 @@ public sealed partial class PhysicsWorld
         }
         found.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
     }
+
+    /// <summary>
+    /// The broad phase keeps no pair with a trigger: such a pair never becomes a contact, and in a crowd of falling
+    /// passengers (trigger capsules all) those pairs would be most of them. Triggers find their overlaps themselves.
+    /// </summary>
+    private static bool KeepsPair(IDynamicTreeProxy first, IDynamicTreeProxy second) =>
+        World.DefaultDynamicTreeFilter(first, second)
+        && first is not ColliderShape { IsTrigger: true }
+        && second is not ColliderShape { IsTrigger: true };
 
     private static bool InMask(Collider collider, int layerMask) => (layerMask & (1 << collider.SceneObject.Layer)) != 0;
 
