@@ -13,12 +13,13 @@ namespace Hopvale.Engine.Physics;
 /// bodies do not collide with each other. The joint is built, from the poses of that moment, at the first physics step
 /// at which both bodies are in the world, and again whenever either body comes back into the world.
 /// </summary>
-public sealed class BallSocketJoint : Behaviour
+public sealed class BallSocketJoint : Behaviour, ISequenced
 {
     /// <summary>Limits of this many degrees or more are left out.</summary>
     public const float NoLimit = 180f;
 
     private readonly List<Constraint> constraints = [];
+    private RigidBody? ownRigidBody;
     private PhysicsBody? builtOwn;
     private PhysicsBody? builtConnected;
     private bool built;
@@ -39,10 +40,17 @@ public sealed class BallSocketJoint : Behaviour
 
     internal bool IsRegistered { get; set; }
 
+    /// <summary>Order of the last enabling: joints are built in this order.</summary>
+    internal long Sequence { get; set; }
+
+    long ISequenced.Sequence => Sequence;
+
+    int ISequenced.Slot { get; set; } = -1;
+
     /// <summary>Builds the constraints when they are missing or were made for bodies that have since left the world.</summary>
     internal void Connect(World world, CollisionFilter filter)
     {
-        var own = GetComponent<RigidBody>()?.Body;
+        var own = OwnRigidBody()?.Body;
         var connected = ConnectedBody?.Body;
         if (built && own == builtOwn && connected == builtConnected)
             return;
@@ -85,6 +93,14 @@ public sealed class BallSocketJoint : Behaviour
         filter.Part(builtConnected?.Handle ?? world.NullBody, builtOwn!.Handle);
         constraints.Clear();
         (builtOwn, builtConnected, built) = (null, null, false);
+    }
+
+    /// <summary>The rigid body on this object, looked up again only once the one found before is gone: every step asks.</summary>
+    private RigidBody? OwnRigidBody()
+    {
+        if (ownRigidBody is null || ownRigidBody.IsDestroyed)
+            ownRigidBody = GetComponent<RigidBody>();
+        return ownRigidBody;
     }
 
     protected override void OnEnable() => Runtime.Physics.Add(this);

@@ -10,7 +10,7 @@ namespace Hopvale.Engine.Physics;
 /// units and follow its world scale. A trigger reports overlaps after each physics step and pushes nothing; a solid
 /// collider takes part in contacts. A disabled collider is out of the world: no contacts, no triggers, no ray hits.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, ISequenced
 {
     /// <summary>Sizes are clamped to this many metres, so that a collider scaled to zero still has a valid shape.</summary>
     internal const float MinimumSize = 1e-4f;
@@ -31,6 +31,10 @@ public abstract class Collider : Behaviour
     internal long Sequence { get; set; }
 
     internal bool IsRegistered { get; set; }
+
+    long ISequenced.Sequence => Sequence;
+
+    int ISequenced.Slot { get; set; } = -1;
 
     internal PhysicsBody? Body { get; set; }
 

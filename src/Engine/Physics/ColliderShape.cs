@@ -3,9 +3,14 @@ using Jitter2.LinearMath;
 
 namespace Hopvale.Engine.Physics;
 
-/// <summary>A Jitter shape placed in its body's frame that knows the collider it stands for.</summary>
+/// <summary>
+/// A Jitter shape placed in its body's frame that knows the collider it stands for, and whether that collider was a
+/// trigger when the shape was built (a change rebuilds the shape, so that the broad phase looks at its pairs afresh).
+/// </summary>
 internal sealed class ColliderShape(Collider collider, RigidBodyShape shape, JVector translation, JMatrix rotation)
     : TransformedShape(shape, translation, rotation)
 {
     public Collider Collider { get; } = collider;
+
+    public bool IsTrigger { get; } = collider.IsTrigger;
 }

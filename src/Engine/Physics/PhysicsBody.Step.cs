@@ -13,13 +13,13 @@ internal sealed partial class PhysicsBody
     /// <summary>A kinematic transform moved further than this (metres) in one step was placed, not driven: it jumps there without sweeping.</summary>
     private const float TeleportDistance = 2f;
 
-    /// <summary>Before a step: rebuilds shapes whose size or placement changed, applies the owner's settings and pushes poses.</summary>
+    /// <summary>Before a step: rebuilds shapes whose size, placement or trigger flag changed, applies the owner's settings and pushes poses.</summary>
     public void BeforeStep(float seconds)
     {
         foreach (var collider in colliders)
         {
             var placement = ShapePlacement.Of(collider, Frame);
-            if (placement != collider.Placement)
+            if (placement != collider.Placement || collider.IsTrigger != collider.Shape?.IsTrigger)
                 BuildShape(collider, placement);
         }
         if (Owner is null)
@@ -107,7 +107,8 @@ internal sealed partial class PhysicsBody
             if (motion == MotionType.Dynamic)
                 SetVelocity(Vector3.Zero, Vector3.Zero);
         }
-        Handle.AffectedByGravity = owner.UseGravity;
+        if (Handle.AffectedByGravity != owner.UseGravity)
+            Handle.AffectedByGravity = owner.UseGravity;
         var allowed = owner.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
         if (Handle.AllowedMotion != allowed)
         {

@@ -11,7 +11,7 @@ namespace Hopvale.Engine.Physics;
 /// One Jitter body and the colliders it carries: the body of a <see cref="RigidBody"/>, or the static body of one
 /// collider without a rigid body. Its step methods (in the Step part) keep the Jitter body and the transforms in step.
 /// </summary>
-internal sealed partial class PhysicsBody
+internal sealed partial class PhysicsBody : ISequenced
 {
     private readonly List<Collider> colliders = [];
     private Vector3 syncedPosition;
@@ -48,6 +48,8 @@ internal sealed partial class PhysicsBody
     public RigidBody? Owner { get; }
 
     public long Sequence { get; }
+
+    int ISequenced.Slot { get; set; } = -1;
 
     public bool IsRemoved { get; private set; }
 

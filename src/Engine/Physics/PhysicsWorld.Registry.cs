@@ -3,10 +3,10 @@ namespace Hopvale.Engine.Physics;
 /// <summary>Which colliders, bodies and joints are in the world, and which body each collider belongs to.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Collider> colliders = [];
-    private readonly List<RigidBody> rigidBodies = [];
-    private readonly List<BallSocketJoint> joints = [];
-    private readonly List<PhysicsBody> bodies = [];
+    private readonly SequenceList<Collider> colliders = new();
+    private readonly SequenceList<RigidBody> rigidBodies = new();
+    private readonly SequenceList<BallSocketJoint> joints = new();
+    private readonly SequenceList<PhysicsBody> bodies = new();
     private long nextSequence;
     private bool topologyChanged;
 
@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
             return;
         collider.IsRegistered = true;
         collider.Sequence = collider.Sequence == 0 ? ++nextSequence : collider.Sequence;
-        Insert(colliders, collider, collider.Sequence, static c => c.Sequence);
+        colliders.Insert(collider);
         topologyChanged = true;
     }
 
@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
             return;
         rigidBody.IsRegistered = true;
         rigidBody.Sequence = rigidBody.Sequence == 0 ? ++nextSequence : rigidBody.Sequence;
-        Insert(rigidBodies, rigidBody, rigidBody.Sequence, static r => r.Sequence);
+        rigidBodies.Insert(rigidBody);
         topologyChanged = true;
     }
 
@@ -56,7 +56,8 @@ public sealed partial class PhysicsWorld
         if (joint.IsRegistered)
             return;
         joint.IsRegistered = true;
-        joints.Add(joint);
+        joint.Sequence = ++nextSequence;
+        joints.Insert(joint);
     }
 
     internal void Remove(BallSocketJoint joint)
@@ -82,7 +83,7 @@ public sealed partial class PhysicsWorld
             if (rigidBody.Body is not null)
                 continue;
             rigidBody.Body = PhysicsBody.ForRigidBody(world, rigidBody);
-            Insert(bodies, rigidBody.Body, rigidBody.Sequence, static b => b.Sequence);
+            bodies.Insert(rigidBody.Body);
         }
         foreach (var collider in colliders)
         {
@@ -99,9 +100,18 @@ public sealed partial class PhysicsWorld
             else
             {
                 var single = PhysicsBody.ForStaticCollider(world, collider);
-                Insert(bodies, single, single.Sequence, static b => b.Sequence);
+                bodies.Insert(single);
             }
         }
+    }
+
+    /// <summary>Closes the gaps that removals left in the lists; between walks only.</summary>
+    private void CompactRegistry()
+    {
+        colliders.Compact();
+        rigidBodies.Compact();
+        joints.Compact();
+        bodies.Compact();
     }
 
     private static RigidBody? FindOwner(Collider collider)
@@ -130,13 +140,5 @@ public sealed partial class PhysicsWorld
         body.Remove(world);
         bodies.Remove(body);
         topologyChanged |= orphans;
-    }
-
-    private static void Insert<T>(List<T> list, T item, long sequence, Func<T, long> sequenceOf)
-    {
-        var index = list.Count;
-        while (index > 0 && sequenceOf(list[index - 1]) > sequence)
-            index--;
-        list.Insert(index, item);
     }
 }

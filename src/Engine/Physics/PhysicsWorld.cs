@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
     private readonly CollisionFilter filter = new();
     private readonly TriggerTracker triggers;
     private readonly PointerTracker pointer;
-    private readonly List<(int Depth, PhysicsBody Body)> writeOrder = [];
+    private readonly List<List<PhysicsBody>> bodiesByDepth = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<Collider> overlaps = [];
     private readonly DynamicTree.RayCastFilterPre rayFilter;
@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld
     public PhysicsWorld()
     {
         world.BroadPhaseFilter = filter;
+        world.DynamicTree.Filter = KeepsPair;
         // Jitter wants steps of at most 1/60 s; two substeps keep a 0.02 s fixed step within that.
         world.SubstepCount = 2;
         var messages = new MessageSender();
@@ -97,6 +98,7 @@ public sealed partial class PhysicsWorld
     {
         if (deltaSeconds <= 0f)
             return;
+        CompactRegistry();
         Reconcile(always: true);
         foreach (var body in bodies)
             body.BeforeStep(deltaSeconds);
@@ -131,27 +133,38 @@ public sealed partial class PhysicsWorld
         found.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
     }
 
+    /// <summary>
+    /// The broad phase keeps no pair with a trigger: such a pair never becomes a contact, and in a crowd of falling
+    /// passengers (trigger capsules all) those pairs would be most of them. Triggers find their overlaps themselves.
+    /// </summary>
+    private static bool KeepsPair(IDynamicTreeProxy first, IDynamicTreeProxy second) =>
+        World.DefaultDynamicTreeFilter(first, second)
+        && first is not ColliderShape { IsTrigger: true }
+        && second is not ColliderShape { IsTrigger: true };
+
     private static bool InMask(Collider collider, int layerMask) => (layerMask & (1 << collider.SceneObject.Layer)) != 0;
 
-    /// <summary>Parents before children, so that a child body's pose is written after the parent has moved it.</summary>
+    /// <summary>
+    /// Parents before children, so that a child body's pose is written after the parent has moved it; bodies of one
+    /// depth in sequence order. The bodies are walked in sequence order and dealt out by depth, which sorts them so.
+    /// </summary>
     private void WriteBack()
     {
-        writeOrder.Clear();
+        foreach (var level in bodiesByDepth)
+            level.Clear();
         foreach (var body in bodies)
         {
-            if (body.Owner is not null)
-                writeOrder.Add((Depth(body), body));
+            if (body.Owner is null)
+                continue;
+            var depth = body.Frame.Depth;
+            while (bodiesByDepth.Count <= depth)
+                bodiesByDepth.Add([]);
+            bodiesByDepth[depth].Add(body);
         }
-        writeOrder.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Body.Sequence.CompareTo(b.Body.Sequence));
-        foreach (var (_, body) in writeOrder)
-            body.AfterStep();
-    }
-
-    private static int Depth(PhysicsBody body)
-    {
-        var depth = 0;
-        for (var transform = body.Frame.Parent; transform is not null; transform = transform.Parent)
-            depth++;
-        return depth;
+        foreach (var level in bodiesByDepth)
+        {
+            foreach (var body in level)
+                body.AfterStep();
+        }
     }
 }

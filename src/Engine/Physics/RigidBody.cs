@@ -11,7 +11,7 @@ namespace Hopvale.Engine.Physics;
 /// triggers. The body is in the world while this component is enabled on an active object. It turns about its
 /// object's origin, not about the centre of its colliders.
 /// </summary>
-public sealed class RigidBody : Behaviour
+public sealed class RigidBody : Behaviour, ISequenced
 {
     private float mass = 1f;
     private Vector3 velocity;
@@ -65,6 +65,10 @@ public sealed class RigidBody : Behaviour
     internal long Sequence { get; set; }
 
     internal bool IsRegistered { get; set; }
+
+    long ISequenced.Sequence => Sequence;
+
+    int ISequenced.Slot { get; set; } = -1;
 
     internal PhysicsBody? Body { get; set; }
 

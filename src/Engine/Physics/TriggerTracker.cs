@@ -22,7 +22,7 @@ internal sealed class TriggerTracker(MessageSender messages)
     private Dictionary<(long, long), OverlapTest> previousTests = new(PairKeyComparer.Instance);
     private Dictionary<(long, long), OverlapTest> currentTests = new(PairKeyComparer.Instance);
 
-    public void Update(World world, List<Collider> colliders)
+    public void Update(World world, SequenceList<Collider> colliders)
     {
         current.Clear();
         currentTests.Clear();
@@ -61,10 +61,11 @@ internal sealed class TriggerTracker(MessageSender messages)
             var other = otherShape.Collider;
             if (other.Body == trigger.Body || other.SceneObject == trigger.SceneObject)
                 continue;
-            var pair = ColliderPair.Of(trigger, other);
-            if (current.ContainsKey(pair.Key) || !Overlaps(pair.Key, shape, otherShape))
+            var key = trigger.Sequence < other.Sequence ? (trigger.Sequence, other.Sequence) : (other.Sequence, trigger.Sequence);
+            if (current.ContainsKey(key) || !Overlaps(key, shape, otherShape))
                 continue;
-            current.Add(pair.Key, pair);
+            var pair = ColliderPair.Of(trigger, other);
+            current.Add(key, pair);
             found.Add(pair);
         }
     }

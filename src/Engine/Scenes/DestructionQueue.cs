@@ -26,13 +26,15 @@ internal sealed class DestructionQueue(Func<double> gameTime)
     public void Run()
     {
         var now = gameTime();
+        var kept = 0;
         for (var i = 0; i < delayed.Count; i++)
         {
             if (delayed[i].Due > now + 1e-9)
-                continue;
-            Schedule(delayed[i].Target, 0f);
-            delayed.RemoveAt(i--);
+                delayed[kept++] = delayed[i];
+            else
+                Schedule(delayed[i].Target, 0f);
         }
+        delayed.RemoveRange(kept, delayed.Count - kept);
         while (objects.Count > 0 || components.Count > 0)
         {
             var dueComponents = components.ToArray();

@@ -33,7 +33,18 @@ public sealed class Scene
         root.RootScene = this;
     }
 
-    internal void RemoveRoot(Transform root) => roots.Remove(root);
+    /// <summary>Searches from the newest root by reference: the roots that come and go are mostly recent ones.</summary>
+    internal void RemoveRoot(Transform root)
+    {
+        for (var index = roots.Count - 1; index >= 0; index--)
+        {
+            if (ReferenceEquals(roots[index], root))
+            {
+                roots.RemoveAt(index);
+                return;
+            }
+        }
+    }
 
     internal int RootIndexOf(Transform root) => roots.IndexOf(root);
 }

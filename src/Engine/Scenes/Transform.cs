@@ -29,6 +29,9 @@ public sealed class Transform : Component
 
     public Transform Root => Parent?.Root ?? this;
 
+    /// <summary>Number of ancestors, kept as the hierarchy changes: physics orders its write-back by it every step.</summary>
+    internal int Depth { get; private set; }
+
     /// <summary>The scene a root transform belongs to; null for a non-root or a detached root.</summary>
     internal Scene? RootScene { get; set; }
 
@@ -190,6 +193,7 @@ public sealed class Transform : Component
         {
             Parent = parent;
             parent.children.Add(this);
+            UpdateDepth();
         }
         if (worldPositionStays)
         {
@@ -209,10 +213,18 @@ public sealed class Transform : Component
         {
             Parent.children.Remove(this);
             Parent = null;
+            UpdateDepth();
         }
         RootScene?.RemoveRoot(this);
         RootScene = null;
         MarkWorldDirty();
+    }
+
+    private void UpdateDepth()
+    {
+        Depth = Parent is null ? 0 : Parent.Depth + 1;
+        foreach (var child in children)
+            child.UpdateDepth();
     }
 
     private void MarkWorldDirty()

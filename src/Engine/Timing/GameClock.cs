@@ -3,13 +3,15 @@ namespace Hopvale.Engine.Timing;
 /// <summary>
 /// A <see cref="TimeProvider"/> that stands still until the frame loop advances it. Timers created on it fire in
 /// the update phase of the frame in which their due time is reached, in due-time order, so
-/// <c>Observable.Interval</c> and <c>Task.Delay(delay, clock)</c> follow game time exactly.
+/// <c>Observable.Interval</c> and <c>Task.Delay(delay, clock)</c> follow game time exactly. Scheduled timers wait in
+/// a queue by due time; a timer that is changed or stopped leaves its old entry behind, skipped when it comes up, so
+/// thousands of pending delays cost a logarithm per timer, not a walk over all of them.
 /// </summary>
 public sealed class GameClock : TimeProvider
 {
     private static readonly DateTimeOffset Epoch = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-    private readonly List<GameClockTimer> timers = [];
+    private readonly PriorityQueue<(GameClockTimer Timer, long Sequence), (long DueTicks, long Sequence)> queue = new();
     private readonly object gate = new();
     private long elapsedTicks;
     private long timerSequence;
@@ -65,30 +67,34 @@ public sealed class GameClock : TimeProvider
         lock (gate)
         {
             timer.Sequence = ++timerSequence;
-            if (!timers.Contains(timer))
-                timers.Add(timer);
+            queue.Enqueue((timer, timer.Sequence), (timer.DueTicks, timer.Sequence));
         }
     }
 
     internal void Unschedule(GameClockTimer timer)
     {
         lock (gate)
-            timers.Remove(timer);
+            timer.Sequence = 0;
     }
 
+    /// <summary>Takes the earliest due timer off the queue, skipping entries that a later change or stop outdated.</summary>
     private GameClockTimer? NextDue(long now)
     {
         lock (gate)
         {
-            GameClockTimer? next = null;
-            foreach (var timer in timers)
+            while (queue.TryPeek(out var entry, out var due))
             {
-                if (timer.DueTicks > now)
+                if (entry.Sequence != entry.Timer.Sequence)
+                {
+                    queue.Dequeue();
                     continue;
-                if (next is null || timer.DueTicks < next.DueTicks || (timer.DueTicks == next.DueTicks && timer.Sequence < next.Sequence))
-                    next = timer;
+                }
+                if (due.DueTicks > now)
+                    return null;
+                queue.Dequeue();
+                return entry.Timer;
             }
-            return next;
+            return null;
         }
     }
 }

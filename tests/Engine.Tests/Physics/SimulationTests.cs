@@ -19,6 +19,20 @@ public sealed class SimulationTests : PhysicsTest
     }
 
     [Fact]
+    public void A_trigger_that_turns_solid_pushes_a_body_that_was_resting_inside_it()
+    {
+        var wall = Box("wall", Vector3.Zero, trigger: true, size: 2f);
+        var box = Box("box", new Vector3(1.2f, 0f, 0f), Motion.Dynamic);
+        FixedSteps(10);
+        Assert.Equal(1.2f, box.Transform.Position.X, 0.001f);
+
+        wall.IsTrigger = false;
+        FixedSteps(50);
+
+        Assert.True(box.Transform.Position.X > 1.45f, $"the box stayed at x {box.Transform.Position.X}");
+    }
+
+    [Fact]
     public void Gravity_can_change_at_any_time()
     {
         var body = Box("ball", new Vector3(0f, 100f, 0f), Motion.Dynamic, gravity: true).AttachedRigidBody!;

@@ -71,4 +71,20 @@ public sealed class TransformTests : EngineTest
         var child = Create("child", parent).Transform;
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
     }
+
+    [Fact]
+    public void Depth_follows_a_subtree_that_moves_to_another_parent_or_to_the_root()
+    {
+        var top = Create("top").Transform;
+        var middle = Create("middle", top).Transform;
+        var branch = Create("branch").Transform;
+        var leaf = Create("leaf", branch).Transform;
+        Assert.Equal((0, 1, 0, 1), (top.Depth, middle.Depth, branch.Depth, leaf.Depth));
+
+        branch.SetParent(middle);
+        Assert.Equal((2, 3), (branch.Depth, leaf.Depth));
+
+        branch.SetParent(null);
+        Assert.Equal((0, 1), (branch.Depth, leaf.Depth));
+    }
 }
