@@ -69,6 +69,7 @@ public sealed class GameSession(AppOptions options)
 
     private int Run(InputReplay? replay, string? replayFolder)
     {
+        KorSerializerWarmUp.Start();
         var dataFolder = replayFolder ?? Path.GetFullPath(options.DataDirectory ?? Application.DefaultPersistentDataPath());
         var seed = replay?.Header.Seed ?? options.Seed;
         try
