@@ -69,6 +69,7 @@ public sealed class GameSession(AppOptions options)
 
     private int Run(InputReplay? replay, string? replayFolder)
     {
+        KorSerializerWarmUp.Start();
         var dataFolder = replayFolder ?? Path.GetFullPath(options.DataDirectory ?? Application.DefaultPersistentDataPath());
         var seed = replay?.Header.Seed ?? options.Seed;
         try
@@ -141,7 +142,6 @@ public sealed class GameSession(AppOptions options)
         try
         {
             using var recorder = Record(runtime, seed, saves);
-            Start(runtime, bot);
             var host = new WindowHost(runtime, new WindowOptions { Input = (IInputSource?)replay ?? bot, Pacer = replay, RememberPlacement = bot is null && replay is null });
             RunReport? report = null;
             host.Stopping += () =>
@@ -149,7 +149,7 @@ public sealed class GameSession(AppOptions options)
                 recorder?.Finish();
                 report = Report(runtime, host.FrameMilliseconds, wall);
             };
-            var code = host.Run(options.Seconds, options.ScreenshotPath);
+            var code = host.Run(options.Seconds, options.ScreenshotPath, start: () => Start(runtime, bot));
             if (report is not null)
                 WriteReport(report);
             if (code != 0)

@@ -6,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace Hopvale.Engine.Raylib;
 
 /// <summary>
-/// Runs a runtime in a resizable window. Before the window opens, the frames of the start-up sequence run unseen until
-/// the runtime has settled; then each frame samples the window's input, steps the runtime by the real time
+/// Runs a runtime in a resizable window. While the window opens, the frames of the start-up sequence run unseen on a
+/// helper thread until the runtime has settled; then each frame samples the window's input, steps the runtime by the real time
 /// since the last frame, draws the world and the canvases, raises the runtime's drawing event, then ends the frame.
 /// Losing focus or being minimised pauses the application, coming back resumes it. F11 switches between the window
 /// and the whole screen; the window's size and place are remembered if the options ask. Every Raylib call happens on
@@ -15,7 +15,7 @@ namespace Hopvale.Engine.Raylib;
 /// </summary>
 public sealed class WindowHost(Runtime runtime, WindowOptions options)
 {
-    /// <summary>At most this many frames run before the window opens, while the runtime is not settled.</summary>
+    /// <summary>At most this many frames run before the window shows its first, while the runtime is not settled.</summary>
     public const int MaximumSettlingFrames = 30;
 
     private readonly List<double> frameMilliseconds = [];
@@ -67,10 +67,12 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     /// Opens the window and runs frames until the window is closed, the application asks to quit, or
     /// its frames have advanced <paramref name="stopAfterSeconds"/> of unscaled time (the real time they took). When it stops it draws the final state once more
     /// and saves it as a PNG at <paramref name="screenshotPath"/> (if given), raises <see cref="Stopping"/>, then quits
-    /// the runtime (quit notifications run) and closes the window; a host runs once. Returns 0; 1 when the screenshot
-    /// could not be written, or when no window could be opened (then the runtime is left as it was).
+    /// the runtime (quit notifications run) and closes the window; a host runs once. <paramref name="start"/> (the
+    /// game's start, which opens the first scene) and the frames that settle the runtime run on a helper thread while
+    /// the window opens; a failure of either closes the window and is rethrown here, before the first frame. Returns 0;
+    /// 1 when the screenshot could not be written, or when no window could be opened (then the runtime is not quit).
     /// </summary>
-    public int Run(double? stopAfterSeconds = null, string? screenshotPath = null)
+    public int Run(double? stopAfterSeconds = null, string? screenshotPath = null, Action? start = null)
     {
         if (ran)
             throw new InvalidOperationException("A window host runs once: its run ends the runtime.");
@@ -81,7 +83,14 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             return 1;
         }
 
-        Settle();
+        // The placement is read before the start-up begins, whose frames may write the preference store.
+        var placement = Options.RememberPlacement ? new WindowPlacement(Runtime.Preferences) : null;
+        var (width, height) = placement?.Size(Options.Width, Options.Height) ?? (Options.Width, Options.Height);
+        var startUp = new StartUpThread(Runtime, () =>
+        {
+            start?.Invoke();
+            Settle();
+        });
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Options.VSync)
@@ -89,26 +98,28 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         if (Options.Msaa)
             flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
-        var placement = Options.RememberPlacement ? new WindowPlacement(Runtime.Preferences) : null;
-        var (width, height) = placement?.Size(Options.Width, Options.Height) ?? (Options.Width, Options.Height);
         InitWindow(width, height, Options.Title);
         if (!IsWindowReady())
         {
+            startUp.Finish();
             Log.Error("Cannot open the window: Raylib could not create it.");
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(Options.TargetFps);
         SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
-        placement?.RestorePosition();
 
         var result = 0;
+        var startedUp = false;
         try
         {
             using var fonts = new FontSet();
             using var scene = new SceneDrawer(fonts);
             using var audio = new RaylibAudioOutput();
             var canvases = new CanvasDrawer(fonts);
+            startUp.Finish();
+            startedUp = true;
+            placement?.RestorePosition();
             Runtime.Input.Source = Options.Input ?? new WindowInput();
             Runtime.Audio.Output = audio;
             result = Loop(scene, canvases, stopAfterSeconds, screenshotPath);
@@ -118,7 +129,10 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         }
         finally
         {
-            Runtime.Quit();
+            // A failure of the window's own set-up can come while the start-up still runs: the runtime quits only
+            // once the helper has handed it back, and not at all when the start-up itself failed.
+            if (startedUp || startUp.Wait())
+                Runtime.Quit();
             CloseWindow();
         }
         return result;

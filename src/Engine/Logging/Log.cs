@@ -10,44 +10,71 @@ namespace Hopvale.Engine.Logging;
 /// </summary>
 public static class Log
 {
+    /// <summary>How long <see cref="Close"/> waits for sinks still being set up before it drops the lines meant for them.</summary>
+    private static readonly TimeSpan SetUpTimeout = TimeSpan.FromSeconds(10);
+
     private static readonly int[] Counts = new int[3];
+    private static readonly Lock Gate = new();
     private static ILogger logger = Serilog.Core.Logger.None;
+    // The lines written while the sinks are being set up, in order; null when no set-up is under way.
+    private static List<(LogEventLevel Level, string Text)>? early;
+    private static Task? settingUp;
+    private static int generation;
 
     /// <summary>Every line, as it is written; tests and the report listen here.</summary>
     public static event Action<LogEntry>? Written;
 
-    /// <summary>Sends the log to the console (standard error) and, with <paramref name="logFolder"/>, to a daily file in it.</summary>
+    /// <summary>
+    /// Sends the log to the console (standard error) and, with <paramref name="logFolder"/>, to a daily file in it. The
+    /// folder is made at once (a failure throws here); the sinks are set up on the thread pool, which costs the
+    /// start-up tens of milliseconds otherwise, and the lines written meanwhile reach them in order once they are ready.
+    /// </summary>
     public static void Configure(bool console, string? logFolder, LogLevel minimumConsoleLevel = LogLevel.Information)
     {
-        var configuration = new LoggerConfiguration().MinimumLevel.Information();
-        if (console)
-        {
-            configuration = configuration.WriteTo.Console(
-                restrictedToMinimumLevel: ToSerilog(minimumConsoleLevel),
-                standardErrorFromLevel: LogEventLevel.Verbose,
-                outputTemplate: "[{Level:u3}] {Message:lj}{NewLine}",
-                formatProvider: System.Globalization.CultureInfo.InvariantCulture);
-        }
         if (logFolder is not null)
-        {
             Directory.CreateDirectory(logFolder);
-            configuration = configuration.WriteTo.File(
-                Path.Combine(logFolder, "hopvale-.log"),
-                rollingInterval: RollingInterval.Day,
-                retainedFileCountLimit: 7,
-                outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:lj}{NewLine}",
-                formatProvider: System.Globalization.CultureInfo.InvariantCulture);
+        Close();
+        int mine;
+        lock (Gate)
+        {
+            mine = ++generation;
+            early = [];
         }
-        var previous = logger;
-        logger = configuration.CreateLogger();
-        Dispose(previous);
+        settingUp = Task.Run(() =>
+        {
+            try
+            {
+                Attach(mine, Create(console, logFolder, minimumConsoleLevel));
+            }
+            catch (Exception)
+            {
+                // The log must never be what ends the process: without sinks its lines are only counted.
+                lock (Gate)
+                {
+                    if (mine == generation)
+                        early = null;
+                }
+            }
+        });
     }
 
-    /// <summary>Flushes and closes the sinks; later lines are only counted. A sink that cannot write its last lines (a full disk) loses them, nothing more.</summary>
+    /// <summary>
+    /// Waits for sinks still being set up, then flushes and closes them; later lines are only counted. A sink that
+    /// cannot write its last lines (a full disk) loses them, nothing more.
+    /// </summary>
     public static void Close()
     {
-        var closing = logger;
-        logger = Serilog.Core.Logger.None;
+        var pending = settingUp;
+        settingUp = null;
+        pending?.Wait(SetUpTimeout);
+        ILogger closing;
+        lock (Gate)
+        {
+            generation++;
+            early = null;
+            closing = logger;
+            logger = Serilog.Core.Logger.None;
+        }
         Dispose(closing);
     }
 
@@ -69,8 +96,54 @@ public static class Log
     {
         Interlocked.Increment(ref Counts[(int)level]);
         var text = context is null ? message : $"{message} [{context}]";
-        logger.Write(ToSerilog(level), "{Text:l}", text);
+        lock (Gate)
+        {
+            if (early is not null)
+                early.Add((ToSerilog(level), text));
+            else
+                logger.Write(ToSerilog(level), "{Text:l}", text);
+        }
         Written?.Invoke(new LogEntry(level, message, context));
+    }
+
+    private static Serilog.Core.Logger Create(bool console, string? logFolder, LogLevel minimumConsoleLevel)
+    {
+        var configuration = new LoggerConfiguration().MinimumLevel.Information();
+        if (console)
+        {
+            configuration = configuration.WriteTo.Console(
+                restrictedToMinimumLevel: ToSerilog(minimumConsoleLevel),
+                standardErrorFromLevel: LogEventLevel.Verbose,
+                outputTemplate: "[{Level:u3}] {Message:lj}{NewLine}",
+                formatProvider: System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (logFolder is not null)
+        {
+            configuration = configuration.WriteTo.File(
+                Path.Combine(logFolder, "hopvale-.log"),
+                rollingInterval: RollingInterval.Day,
+                retainedFileCountLimit: 7,
+                outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:lj}{NewLine}",
+                formatProvider: System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return configuration.CreateLogger();
+    }
+
+    /// <summary>Hands the lines written so far to the new sinks and makes them the log's, unless a later set-up or a close came first.</summary>
+    private static void Attach(int mine, Serilog.Core.Logger created)
+    {
+        lock (Gate)
+        {
+            if (mine == generation && early is not null)
+            {
+                foreach (var (level, text) in early)
+                    created.Write(level, "{Text:l}", text);
+                early = null;
+                logger = created;
+                return;
+            }
+        }
+        Dispose(created);
     }
 
     private static void Dispose(ILogger closing)

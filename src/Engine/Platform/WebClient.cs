@@ -16,7 +16,9 @@ public sealed class WebClient : IDisposable
 
     public const int MaxRedirects = 3;
 
-    private readonly HttpClient client = new(new SocketsHttpHandler
+    // Made on the first request, on the thread pool: setting up the HTTP stack costs the start-up tens of milliseconds
+    // on the main thread, and a run may never ask anything.
+    private readonly Lazy<HttpClient> client = new(() => new HttpClient(new SocketsHttpHandler
     {
         AllowAutoRedirect = true,
         MaxAutomaticRedirections = MaxRedirects,
@@ -25,7 +27,7 @@ public sealed class WebClient : IDisposable
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,
-    };
+    });
 
     public async Task<WebResponse> GetAsync(string address, TimeSpan timeout, int maxBodyBytes = DefaultMaxBodyBytes, CancellationToken cancellation = default)
     {
@@ -34,7 +36,11 @@ public sealed class WebClient : IDisposable
         return await Task.Run(() => FetchAsync(uri, timeout, maxBodyBytes, cancellation), CancellationToken.None);
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        if (client.IsValueCreated)
+            client.Value.Dispose();
+    }
 
     private async Task<WebResponse> FetchAsync(Uri uri, TimeSpan timeout, int maxBodyBytes, CancellationToken cancellation)
     {
@@ -42,7 +48,7 @@ public sealed class WebClient : IDisposable
         timeoutSource.CancelAfter(timeout);
         try
         {
-            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeoutSource.Token);
+            using var response = await client.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeoutSource.Token);
             var status = (int)response.StatusCode;
             if (response.Content.Headers.ContentLength > maxBodyBytes)
                 return new WebResponse(status, string.Empty, $"The body of {response.Content.Headers.ContentLength} bytes is larger than {maxBodyBytes} bytes.");

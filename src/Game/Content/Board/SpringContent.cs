@@ -54,10 +54,12 @@ public static class SpringContent
     private static readonly Mesh PlateMesh = Meshes.Cylinder(0.46f, PlateHeight, 20);
     private static readonly Mesh CapMesh = Meshes.Cylinder(0.38f, CapHeight, 20);
 
-    // Every spring of a level shares one coil mesh, so the window uploads each shape once.
-    private static readonly Mesh[] CoilMeshes = Enumerable.Range(0, LevelCount)
-        .Select(level => Meshes.Helix(CoilRadius, 0.075f, CoilHeight(level), 4f + 0.25f * level, 14, 6))
-        .ToArray();
+    // Every spring of a level shares one coil mesh, so the window uploads each shape once; a level's is built when its
+    // first spring is, since the board starts with few levels.
+    private static readonly Mesh?[] CoilMeshes = new Mesh?[LevelCount];
+
+    private static Mesh CoilMesh(int level) =>
+        CoilMeshes[level] ??= Meshes.Helix(CoilRadius, 0.075f, CoilHeight(level), 4f + 0.25f * level, 14, 6);
 
     public static string ConfigPath(int level) => $"Data/Configuration/Springs/SpringLevel{level:00}";
 
@@ -97,7 +99,7 @@ public static class SpringContent
         EnvironmentContent.Paint(plate, PlateMesh, Plate);
         var coil = SceneObject.Create("Coil", spring.Transform);
         coil.Transform.LocalPosition = new Vector3(0f, PlateHeight + CoilHeight(level) / 2f, 0f);
-        EnvironmentContent.Paint(coil, CoilMeshes[level], CoilMaterials[level]);
+        EnvironmentContent.Paint(coil, CoilMesh(level), CoilMaterials[level]);
         var cap = SceneObject.Create("Cap", spring.Transform);
         cap.Transform.LocalPosition = new Vector3(0f, height - CapHeight / 2f, 0f);
         EnvironmentContent.Paint(cap, CapMesh, CoilMaterials[level]);

@@ -85,9 +85,20 @@ public class KorAppConfigLoader : Behaviour
 
     private static IEnumerable<Type> ConfigTypes() =>
         AppDomain.CurrentDomain.GetAssemblies()
+            .Where(MayDeclareConfigs)
             .SelectMany(LoadableTypes)
             .Where(type => typeof(KorAppConfigBase).IsAssignableFrom(type) && !type.IsAbstract && !type.ContainsGenericParameters)
             .OrderBy(type => type.FullName, StringComparer.Ordinal);
+
+    /// <summary>
+    /// Only this assembly and those that reference it can declare a record type. Loading every type of every other
+    /// assembly (the runtime's own among them) cost the start-up over a hundred milliseconds.
+    /// </summary>
+    private static bool MayDeclareConfigs(Assembly assembly)
+    {
+        var own = typeof(KorAppConfigBase).Assembly;
+        return assembly == own || assembly.GetReferencedAssemblies().Any(reference => AssemblyName.ReferenceMatchesDefinition(reference, own.GetName()));
+    }
 
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {
