@@ -101,6 +101,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         SetTargetFPS(Options.TargetFps);
         SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         placement?.RestorePosition();
+        CodeWarmer.Start();
 
         var result = 0;
         try
