@@ -54,10 +54,18 @@ internal static class CodeWarmer
         {
             if (type.ContainsGenericParameters)
                 continue;
-            foreach (var method in type.GetMethods(Declared))
-                Prepare(method);
-            foreach (var constructor in type.GetConstructors(Declared))
-                Prepare(constructor);
+            try
+            {
+                foreach (var method in type.GetMethods(Declared))
+                    Prepare(method);
+                foreach (var constructor in type.GetConstructors(Declared))
+                    Prepare(constructor);
+            }
+            catch (Exception)
+            {
+                // Warming is only a head start: whatever cannot be loaded or compiled ahead (a missing optional
+                // dependency, a method the runtime refuses) is compiled on its first call, as without it.
+            }
         }
     }
 
@@ -66,13 +74,6 @@ internal static class CodeWarmer
         if (method.IsAbstract || method.ContainsGenericParameters || (method.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0
             || (method.Attributes & MethodAttributes.PinvokeImpl) != 0)
             return;
-        try
-        {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
-        }
-        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException or MissingMethodException)
-        {
-            // A method the runtime cannot compile ahead is compiled on its first call, as without warming.
-        }
+        RuntimeHelpers.PrepareMethod(method.MethodHandle);
     }
 }

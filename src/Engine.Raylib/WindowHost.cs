@@ -101,7 +101,6 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         SetTargetFPS(Options.TargetFps);
         SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         placement?.RestorePosition();
-        CodeWarmer.Start();
 
         var result = 0;
         try
@@ -163,6 +162,9 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             Runtime.RaiseDrawing();
             Runtime.EndFrame();
             frameMilliseconds.Add(beforeDisplay + work.ElapsedMilliseconds);
+            // After the first frame, so that warming the code does not delay the first sight of the world.
+            if (frameMilliseconds.Count == 1)
+                CodeWarmer.Start();
         }
     }
 
