@@ -1,3 +1,4 @@
+using System.Runtime;
 using Hopvale.Engine;
 using Hopvale.Engine.Input;
 using Hopvale.Engine.Raylib;
@@ -27,20 +28,22 @@ public static class WindowBenchmark
         for (var pair = 1; pair <= Pairs; pair++)
         {
             var drawList = new DrawList();
-            var game = GameFrames(drawList).Skip(Warmup).ToList();
+            var (allFrames, compiling) = GameFrames(drawList);
+            var game = allFrames.Skip(Warmup).ToList();
             var bare = BareRaylibLoop.Run(drawList, Frames, new WindowOptions { VSync = false }).Skip(Warmup).ToList();
             Console.WriteLine(
                 $"window pair {pair}: {drawList.Meshes.Count} meshes, {drawList.Overlay.Count(draw => draw.Text is not null)} text and {drawList.Overlay.Count(draw => draw.Text is null)} shape draws; "
-                + $"game median {Measure.Median(game):0.000} ms, p99 {Measure.Percentile(game, 0.99):0.000}, max {game.Max():0.0}; "
+                + $"game median {Measure.Median(game):0.000} ms, p99 {Measure.Percentile(game, 0.99):0.000}, max {game.Max():0.0}, compiling on the main thread {compiling.TotalMilliseconds:0.0}; "
                 + $"bare median {Measure.Median(bare):0.000} ms, p99 {Measure.Percentile(bare, 0.99):0.000}, max {bare.Max():0.0}; "
                 + $"ratio median {Measure.Median(game) / Measure.Median(bare):0.00} (goal <= 1.2), p99 {Measure.Percentile(game, 0.99) / Measure.Percentile(bare, 0.99):0.00} (goal <= 1.6)");
         }
         return 0;
     }
 
-    private static IReadOnlyList<double> GameFrames(DrawList drawList)
+    /// <summary>The game's frame times, and the time the just-in-time compiler took on the main thread in the measured frames.</summary>
+    private static (IReadOnlyList<double> Frames, TimeSpan Compiling) GameFrames(DrawList drawList)
     {
-        return Measure.InTemporaryFolder<IReadOnlyList<double>>(folder =>
+        return Measure.InTemporaryFolder<(IReadOnlyList<double>, TimeSpan)>(folder =>
         {
             var bot = new ScriptedInput();
             var runtime = new Runtime(new RuntimeOptions { PersistentDataPath = folder, Seed = 3, InputSource = bot });
@@ -48,10 +51,16 @@ public static class WindowBenchmark
             var host = new WindowHost(runtime, new WindowOptions { VSync = false, Input = bot });
             var frames = new List<double>();
             var drawn = 0;
+            var compilingBefore = TimeSpan.Zero;
+            var compiling = TimeSpan.Zero;
             host.Stopping += () => frames.AddRange(host.FrameMilliseconds);
             runtime.Drawing += () =>
             {
                 drawn++;
+                if (drawn == Warmup)
+                    compilingBefore = JitInfo.GetCompilationTime(currentThread: true);
+                if (drawn == Frames)
+                    compiling = JitInfo.GetCompilationTime(currentThread: true) - compilingBefore;
                 if (drawn == RecordedFrame)
                     host.RecordNextFrame(drawList);
                 if (drawn >= Frames)
@@ -59,7 +68,7 @@ public static class WindowBenchmark
             };
             host.Run();
             runtime.Dispose();
-            return frames;
+            return (frames, compiling);
         });
     }
 }

@@ -176,6 +176,9 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             Runtime.RaiseDrawing();
             Runtime.EndFrame();
             frameMilliseconds.Add(beforeDisplay + work.ElapsedMilliseconds);
+            // After the first frame, so that warming the code does not delay the first sight of the world.
+            if (frameMilliseconds.Count == 1)
+                CodeWarmer.Start();
         }
     }
 

@@ -1,16 +1,34 @@
 namespace Hopvale.Engine.Tweening;
 
-/// <summary>A tweener that reads its start value through a getter and writes every value through a setter.</summary>
+/// <summary>
+/// A tweener that reads its start value through a getter and writes every value through a setter. The getter and
+/// setter may take a target object instead of capturing it, so that a tween of a transform made every frame
+/// allocates no closures.
+/// </summary>
 internal abstract class ValueTweener<T> : Tweener
 {
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
+    private readonly object readState;
+    private readonly Func<object, T> read;
+    private readonly object writeState;
+    private readonly Action<object, T> write;
 
     protected ValueTweener(Func<T> getter, Action<T> setter, T end, float duration)
+        : this(getter, static state => ((Func<T>)state)(), setter, static (state, value) => ((Action<T>)state)(value), end, duration)
+    {
+    }
+
+    protected ValueTweener(object target, Func<object, T> read, Action<object, T> write, T end, float duration)
+        : this(target, read, target, write, end, duration)
+    {
+    }
+
+    private ValueTweener(object readState, Func<object, T> read, object writeState, Action<object, T> write, T end, float duration)
         : base(duration)
     {
-        this.getter = getter;
-        this.setter = setter;
+        this.readState = readState;
+        this.read = read;
+        this.writeState = writeState;
+        this.write = write;
         End = end;
     }
 
@@ -22,18 +40,18 @@ internal abstract class ValueTweener<T> : Tweener
     /// whole changes an incremental loop adds, 0 otherwise; <paramref name="fraction"/> is the uneased time fraction.</summary>
     protected abstract T Evaluate(int loopOffset, float fraction, float eased);
 
-    private protected override void Startup() => Start = getter();
+    private protected override void Startup() => Start = read(readState);
 
     private protected override void Apply(int loop, float fraction)
     {
         var offset = LoopType == LoopType.Incremental ? loop : 0;
         // The ends are set as given, not computed, so a finished tween leaves the end value exactly.
         if (offset == 0 && fraction >= 1f)
-            setter(End);
+            write(writeState, End);
         else if (offset == 0 && fraction <= 0f)
-            setter(Start);
+            write(writeState, Start);
         else
-            setter(Evaluate(offset, fraction, EaseFunctions.Evaluate(Ease, fraction)));
+            write(writeState, Evaluate(offset, fraction, EaseFunctions.Evaluate(Ease, fraction)));
     }
 
     private protected override void Rewind() => Apply(0, 0f);

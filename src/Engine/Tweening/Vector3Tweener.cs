@@ -2,8 +2,17 @@ using System.Numerics;
 
 namespace Hopvale.Engine.Tweening;
 
-internal sealed class Vector3Tweener(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
-    : ValueTweener<Vector3>(getter, setter, end, duration)
+internal sealed class Vector3Tweener : ValueTweener<Vector3>
 {
+    public Vector3Tweener(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
+        : base(getter, setter, end, duration)
+    {
+    }
+
+    public Vector3Tweener(object target, Func<object, Vector3> read, Action<object, Vector3> write, Vector3 end, float duration)
+        : base(target, read, write, end, duration)
+    {
+    }
+
     protected override Vector3 Evaluate(int loopOffset, float fraction, float eased) => Interpolation.Lerp(Start, End, loopOffset + eased);
 }
