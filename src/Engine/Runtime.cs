@@ -5,7 +5,6 @@ using Hopvale.Engine.Input;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Physics;
 using Hopvale.Engine.Platform;
-using Hopvale.Engine.Rendering.VirtualCameras;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
@@ -100,9 +99,6 @@ public sealed class Runtime : IDisposable
 
     /// <summary>One-shot sounds; a window host gives it an output device.</summary>
     public AudioPlayer Audio { get; } = new();
-
-    /// <summary>The enabled virtual cameras; a <see cref="Rendering.VirtualCameras.CameraBrain"/> drives the main camera to the live one.</summary>
-    public VirtualCameraRegistry VirtualCameras { get; } = new();
 
     /// <summary>The canvases, their hit test and the pointer's routing to buttons and scroll views.</summary>
     public UserInterface UserInterface { get; } = new();

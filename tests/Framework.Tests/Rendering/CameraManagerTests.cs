@@ -19,7 +19,7 @@ public sealed class CameraManagerTests : FrameworkTest
         Assert.Same(placed[1], Manager.ActiveCamera);
         Assert.Equal([0, 1, 0], placed.Select(camera => camera.CameraBase!.Priority));
         Assert.Equal([false, true, false], placed.Select(camera => camera.IsActive));
-        Assert.Same(placed[1].CameraBase, Runtime.VirtualCameras.Live);
+        Assert.Same(placed[1].CameraBase, VirtualCamera.Live);
         Assert.Equal(-1, Manager.PreviousCameraIndex);
     }
 

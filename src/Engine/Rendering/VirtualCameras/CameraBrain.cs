@@ -18,7 +18,7 @@ public sealed class CameraBrain : Behaviour
     /// <summary>Moves the rig to the live virtual camera now; scenes call it once when built, before the first frame.</summary>
     public void Follow()
     {
-        LiveCamera = Runtime.VirtualCameras.Live;
+        LiveCamera = VirtualCamera.Live;
         if (LiveCamera is null)
             return;
         var source = LiveCamera.Transform;

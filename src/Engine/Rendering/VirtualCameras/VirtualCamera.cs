@@ -8,7 +8,11 @@ namespace Hopvale.Engine.Rendering.VirtualCameras;
 /// </summary>
 public sealed class VirtualCamera : Behaviour
 {
+    private static long lastRecency;
+
     private int priority = 10;
+
+    static VirtualCamera() => Runtime.RegisterStaticReset(() => lastRecency = 0);
 
     /// <summary>The enabled virtual camera of highest priority is live; among equals, the one enabled or raised last.</summary>
     public int Priority
@@ -17,7 +21,7 @@ public sealed class VirtualCamera : Behaviour
         set
         {
             if (value > priority)
-                Runtime.VirtualCameras.Touch(this);
+                Recency = ++lastRecency;
             priority = value;
         }
     }
@@ -26,11 +30,30 @@ public sealed class VirtualCamera : Behaviour
     public CameraNoise? Noise { get; private set; }
 
     /// <summary>Order of the last enabling or raise of priority, to break ties between equal priorities.</summary>
-    internal long Recency { get; set; }
+    private long Recency { get; set; }
+
+    /// <summary>The enabled virtual camera of highest priority (the most recent among equals), or null.</summary>
+    public static VirtualCamera? Live
+    {
+        get
+        {
+            VirtualCamera? live = null;
+            foreach (var camera in Runtime.Current.Registry<VirtualCamera>())
+            {
+                if (live is null || camera.Priority > live.Priority || (camera.Priority == live.Priority && camera.Recency > live.Recency))
+                    live = camera;
+            }
+            return live;
+        }
+    }
 
     protected override void Awake() => Noise = GetComponent<CameraNoise>();
 
-    protected override void OnEnable() => Runtime.VirtualCameras.Add(this);
+    protected override void OnEnable()
+    {
+        Runtime.Registry<VirtualCamera>().Add(this);
+        Recency = ++lastRecency;
+    }
 
-    protected override void OnDisable() => Runtime.VirtualCameras.Remove(this);
+    protected override void OnDisable() => Runtime.Registry<VirtualCamera>().Remove(this);
 }

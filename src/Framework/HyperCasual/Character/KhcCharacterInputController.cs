@@ -6,26 +6,15 @@ namespace Hopvale.Framework.HyperCasual.Character;
 /// <summary>A character's steering axes, read from an on-screen joystick; each read is kept as the last value.</summary>
 public class KhcCharacterInputController : Behaviour, IKhcCharacterInputController
 {
-    private Joystick? joystick;
-    private bool joystickLookedFor;
+    private readonly FoundInScene<Joystick> joystick = new();
     private float horizontalAxisValue;
     private float verticalAxisValue;
 
     /// <summary>The joystick set in the scene, or the first one found in the open scenes on first use; null when there is none.</summary>
     public virtual Joystick? Joystick
     {
-        get
-        {
-            if (joystick is null && !joystickLookedFor)
-                joystick = Runtime.Scenes.FindFirstObjectByType<Joystick>();
-            joystickLookedFor = true;
-            return joystick;
-        }
-        set
-        {
-            joystick = value;
-            joystickLookedFor = true;
-        }
+        get => joystick.Value;
+        set => joystick.Value = value;
     }
 
     /// <summary>The joystick's horizontal value now (the last one kept when there is no joystick).</summary>
