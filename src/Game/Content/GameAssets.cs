@@ -19,13 +19,7 @@ public static class GameAssets
 
     public static void Register(AssetStore assets)
     {
-        assets.Register(CarInfoConfig.AssetPath, () =>
-        {
-            // No spring is held at the first start: the swerve may move the car and no cell glows.
-            var car = new CarInfoConfig();
-            car.CanDrag.Value = true;
-            return car;
-        });
+        assets.Register(CarInfoConfig.AssetPath, () => new CarInfoConfig());
         assets.Register(CharacterConfig.AssetPath, () => new CharacterConfig());
         assets.Register(PresentationConfig.AssetPath, () =>
         {

@@ -20,7 +20,11 @@ public class CarInfoConfig : KorCustomAssetConfigBase
     [JsonIgnore]
     public ReactiveProperty<int> CarLevel { get; private set; }
 
-    /// <summary>True while no spring is being dragged.</summary>
+    /// <summary>
+    /// True while no spring is being dragged. It flips with every drag, so a change of it alone does not save the
+    /// record (its current value still goes into the file with the car's level), and every start begins with it true:
+    /// no spring can be held when the game starts, whatever a run that quit mid-drag left in the file.
+    /// </summary>
     [field: JsonProperty]
     [JsonIgnore]
     public ReactiveProperty<bool> CanDrag { get; private set; }
@@ -29,7 +33,7 @@ public class CarInfoConfig : KorCustomAssetConfigBase
 
     public override void RegisterEventHandlers()
     {
+        CanDrag.Value = true;
         CarLevel.Subscribe(_ => this.Save()).AddTo(Disposables);
-        CanDrag.Subscribe(_ => this.Save()).AddTo(Disposables);
     }
 }
