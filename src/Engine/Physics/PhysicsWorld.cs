@@ -8,8 +8,9 @@ using Jitter2.LinearMath;
 namespace Hopvale.Engine.Physics;
 
 /// <summary>
-/// The physics of the runtime (<see cref="Runtime.Physics"/>), on a Jitter2 world stepped on the main thread only, so a
-/// seeded run repeats exactly. Each fixed step: transforms of moved and kinematic bodies go into the world, the world
+/// The physics of the runtime (<see cref="Runtime.Physics"/>), on a Jitter2 world with its island solver, so a seeded
+/// run repeats exactly: each island is solved in a fixed order on one thread, whichever thread and however many take
+/// part. A large world spreads its islands over Jitter's workers (see <see cref="ParallelFromAwakeBodies"/>). Each fixed step: transforms of moved and kinematic bodies go into the world, the world
 /// steps, dynamic bodies write their poses back, then trigger enter, stay and exit are raised. Queries see the world
 /// as of the last step, plus every collider enabled since.
 /// </summary>
@@ -23,7 +24,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
-    private readonly World world = new();
+    /// <summary>
+    /// Bodies awake from which a step hands the world's islands to Jitter's worker threads. Below it, waking the workers
+    /// costs more than they save: a level in play has a few dozen bodies, a crowd of passengers thousands.
+    /// </summary>
+    public const int DefaultParallelFromAwakeBodies = 600;
+
+    private readonly World world = new() { SolveMode = SolveMode.Deterministic };
     private readonly CollisionFilter filter = new();
     private readonly TriggerTracker triggers;
     private readonly PointerTracker pointer;
@@ -45,6 +52,9 @@ public sealed partial class PhysicsWorld
         pointer = new PointerTracker(this, messages);
         rayFilter = proxy => proxy is ColliderShape shape && InMask(shape.Collider, rayMask);
     }
+
+    /// <summary>See <see cref="DefaultParallelFromAwakeBodies"/>; a test sets 0 or <see cref="int.MaxValue"/> to compare the two ways.</summary>
+    internal int ParallelFromAwakeBodies { get; set; } = DefaultParallelFromAwakeBodies;
 
     /// <summary>Acceleration of every body that uses gravity, in metres per second squared; it can change at any time.</summary>
     public Vector3 Gravity
@@ -105,7 +115,7 @@ public sealed partial class PhysicsWorld
         foreach (var joint in joints)
             joint.Connect(world, filter);
 
-        world.Step(deltaSeconds, multiThread: false);
+        world.Step(deltaSeconds, multiThread: world.RigidBodies.Active.Length >= ParallelFromAwakeBodies);
 
         WriteBack();
         triggers.Update(world, colliders);

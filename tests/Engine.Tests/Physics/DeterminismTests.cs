@@ -19,12 +19,22 @@ public sealed class DeterminismTests
         Assert.Equal(first.End, second.End);
     }
 
-    private static (int[] Start, int[] End) Simulate(int seed)
+    [Fact]
+    public void Spreading_the_islands_over_worker_threads_changes_no_bit()
+    {
+        var alone = Simulate(seed: 11, parallelFromAwakeBodies: int.MaxValue);
+        var spread = Simulate(seed: 11, parallelFromAwakeBodies: 0);
+
+        Assert.Equal(alone.End, spread.End);
+    }
+
+    private static (int[] Start, int[] End) Simulate(int seed, int parallelFromAwakeBodies = PhysicsWorld.DefaultParallelFromAwakeBodies)
     {
         var folder = Directory.CreateTempSubdirectory("hopvale-physics-").FullName;
         try
         {
             using var host = new HeadlessHost(folder, seed);
+            host.Runtime.Physics.ParallelFromAwakeBodies = parallelFromAwakeBodies;
             var bodies = BuildScene(new Random(seed));
             var start = Poses(bodies);
             var mover = bodies[0];

@@ -14,7 +14,8 @@ namespace Hopvale.Game.Content.Passengers;
 
 /// <summary>
 /// A passenger ragdoll: the root body (hips, torso and head, with the trigger capsule the car and the ground
-/// react to) and four limb bodies on ball-and-socket joints with cone and twist limits, five bodies in all. The
+/// react to) and four limb bodies on ball-and-socket joints with cone limits, five bodies in all. A limb is round
+/// about its own axis, so its twist shows nothing and is left free: a twist limit would only cost solver time. The
 /// limbs carry no colliders: the rules only ever meet the root's capsule, and limb shapes would cost more than a
 /// third of the physics time of a crowd of passengers. The root's origin is at the hips, so a figure placed at an
 /// exit (y 0.44) stands on the ground; the face looks along +z.
@@ -28,10 +29,10 @@ public static class PassengerFigure
 
     public static readonly IReadOnlyList<PassengerLimb> Limbs =
     [
-        new("ArmLeft", new Vector3(-0.27f, 0.5f, 0f), 0.42f, 0.075f, 80f, 30f),
-        new("ArmRight", new Vector3(0.27f, 0.5f, 0f), 0.42f, 0.075f, 80f, 30f),
-        new("LegLeft", new Vector3(-0.11f, 0.02f, 0f), 0.44f, 0.085f, 45f, 15f),
-        new("LegRight", new Vector3(0.11f, 0.02f, 0f), 0.44f, 0.085f, 45f, 15f),
+        new("ArmLeft", new Vector3(-0.27f, 0.5f, 0f), 0.42f, 0.075f, 80f),
+        new("ArmRight", new Vector3(0.27f, 0.5f, 0f), 0.42f, 0.075f, 80f),
+        new("LegLeft", new Vector3(-0.11f, 0.02f, 0f), 0.44f, 0.085f, 45f),
+        new("LegRight", new Vector3(0.11f, 0.02f, 0f), 0.44f, 0.085f, 45f),
     ];
 
     public static readonly Material Skin = new("Skin", Color.FromBytes(250, 208, 170));
@@ -77,7 +78,6 @@ public static class PassengerFigure
                 Anchor = new Vector3(0f, limb.Length / 2f, 0f),
                 Axis = -Vector3.UnitY,
                 ConeLimit = limb.ConeLimit,
-                TwistLimit = limb.TwistLimit,
             });
         }
 
