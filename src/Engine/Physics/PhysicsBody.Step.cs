@@ -98,8 +98,12 @@ internal sealed partial class PhysicsBody
         RecordPose();
     }
 
+    /// <summary>Applies the owner's settings to the Jitter body after they changed, after a collider changed the mass, or for another step length.</summary>
     private void ApplySettings(RigidBody owner, float seconds)
     {
+        if (!massDirty && appliedSettings == (owner.SettingsVersion, seconds))
+            return;
+        appliedSettings = (owner.SettingsVersion, seconds);
         var motion = owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Handle.MotionType != motion)
         {
@@ -122,12 +126,7 @@ internal sealed partial class PhysicsBody
             appliedMass = owner.Mass;
             massDirty = false;
         }
-        var drag = (owner.Drag, owner.AngularDrag, seconds);
-        if (drag != appliedDrag)
-        {
-            Handle.Damping = (Math.Clamp(owner.Drag * seconds, 0f, 1f), Math.Clamp(owner.AngularDrag * seconds, 0f, 1f));
-            appliedDrag = drag;
-        }
+        Handle.Damping = (Math.Clamp(owner.Drag * seconds, 0f, 1f), Math.Clamp(owner.AngularDrag * seconds, 0f, 1f));
     }
 
     private void PlaceAtFrame()

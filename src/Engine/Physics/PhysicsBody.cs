@@ -22,7 +22,7 @@ internal sealed partial class PhysicsBody : ISequenced
     private Quaternion targetRotation;
     private bool massDirty = true;
     private float appliedMass;
-    private (float Drag, float AngularDrag, float Seconds) appliedDrag = (-1f, -1f, -1f);
+    private (int Version, float Seconds) appliedSettings = (-1, -1f);
 
     private PhysicsBody(World world, Transform frame, RigidBody? owner, long sequence)
     {

@@ -70,12 +70,12 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Creates the bodies of new rigid bodies and moves every collider whose owner changed onto its owner's body. Queries
-    /// do it after an enable or disable; each step does it always, which also catches objects moved to another parent.
+    /// Creates the bodies of new rigid bodies and moves every collider whose owner changed onto its owner's body, after
+    /// an enable, a disable or a move of an object to another parent; queries and steps call it.
     /// </summary>
-    internal void Reconcile(bool always = false)
+    internal void Reconcile()
     {
-        if (!topologyChanged && !always)
+        if (!topologyChanged)
             return;
         topologyChanged = false;
         foreach (var rigidBody in rigidBodies)
@@ -123,6 +123,9 @@ public sealed partial class PhysicsWorld
         }
         return null;
     }
+
+    /// <summary>An object moved to another parent: its colliders may now belong to another body.</summary>
+    internal void HierarchyChanged() => topologyChanged = true;
 
     private void Detach(Collider collider)
     {

@@ -109,7 +109,7 @@ public sealed partial class PhysicsWorld
         if (deltaSeconds <= 0f)
             return;
         CompactRegistry();
-        Reconcile(always: true);
+        Reconcile();
         foreach (var body in bodies)
             body.BeforeStep(deltaSeconds);
         foreach (var joint in joints)

@@ -14,6 +14,11 @@ namespace Hopvale.Engine.Physics;
 public sealed class RigidBody : Behaviour, ISequenced
 {
     private float mass = 1f;
+    private bool isKinematic;
+    private bool useGravity = true;
+    private bool freezeRotation;
+    private float drag;
+    private float angularDrag = 0.05f;
     private Vector3 velocity;
     private Vector3 angularVelocity;
 
@@ -21,21 +26,44 @@ public sealed class RigidBody : Behaviour, ISequenced
     public float Mass
     {
         get => mass;
-        set => mass = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A mass is positive and finite.");
+        set => Change(ref mass, value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A mass is positive and finite."));
     }
 
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set => Change(ref isKinematic, value);
+    }
 
-    public bool UseGravity { get; set; } = true;
+    public bool UseGravity
+    {
+        get => useGravity;
+        set => Change(ref useGravity, value);
+    }
 
     /// <summary>The simulation does not turn the body; code still can.</summary>
-    public bool FreezeRotation { get; set; }
+    public bool FreezeRotation
+    {
+        get => freezeRotation;
+        set => Change(ref freezeRotation, value);
+    }
 
     /// <summary>Loss of linear velocity, per second (0: none).</summary>
-    public float Drag { get; set; }
+    public float Drag
+    {
+        get => drag;
+        set => Change(ref drag, value);
+    }
 
     /// <summary>Loss of angular velocity, per second.</summary>
-    public float AngularDrag { get; set; } = 0.05f;
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set => Change(ref angularDrag, value);
+    }
+
+    /// <summary>Counts the changes of the settings above, so that a step applies them to the body only after one.</summary>
+    internal int SettingsVersion { get; private set; }
 
     /// <summary>Metres per second, world space.</summary>
     public Vector3 Velocity
@@ -142,4 +170,12 @@ public sealed class RigidBody : Behaviour, ISequenced
     protected override void OnEnable() => Runtime.Physics.Add(this);
 
     protected override void OnDisable() => Hopvale.Engine.Runtime.CurrentOrNull?.Physics.Remove(this);
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        SettingsVersion++;
+    }
 }

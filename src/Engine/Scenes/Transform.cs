@@ -203,6 +203,7 @@ public sealed class Transform : Component
             LocalScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
         MarkWorldDirty();
+        Runtime.Current.Physics.HierarchyChanged();
         Lifecycle.HierarchyChanged(SceneObject, wasLive, wasActive);
     }
 
