@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Hopvale.Engine.Physics;
 
@@ -10,6 +11,8 @@ public sealed class BoxCollider : Collider
 
     internal override Vector4 Dimensions => new(Size, 0f);
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new BoxShape(Positive(Size.X * scale.X), Positive(Size.Y * scale.Y), Positive(Size.Z * scale.Z));
+    private protected override RigidBodyShape NewShape() => new BoxShape(1f);
+
+    internal override void Resize(RigidBodyShape shape, Vector3 scale) =>
+        ((BoxShape)shape).Size = new JVector(Positive(Size.X * scale.X), Positive(Size.Y * scale.Y), Positive(Size.Z * scale.Z));
 }

@@ -32,7 +32,9 @@ public sealed class CapsuleCollider : Collider
         _ => Quaternion.Identity,
     };
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    private protected override RigidBodyShape NewShape() => new CapsuleShape();
+
+    internal override void Resize(RigidBodyShape shape, Vector3 scale)
     {
         var (along, across) = direction switch
         {
@@ -40,7 +42,8 @@ public sealed class CapsuleCollider : Collider
             2 => (scale.Z, MathF.Max(scale.X, scale.Y)),
             _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
         };
-        var radius = Positive(Radius * across);
-        return new CapsuleShape(radius, MathF.Max(MathF.Abs(Height * along) - 2f * radius, 0f));
+        var capsule = (CapsuleShape)shape;
+        capsule.Radius = Positive(Radius * across);
+        capsule.Length = MathF.Max(MathF.Abs(Height * along) - 2f * capsule.Radius, 0f);
     }
 }

@@ -42,14 +42,25 @@ public abstract class Collider : Behaviour, ISequenced
 
     internal ShapePlacement Placement { get; set; }
 
-    /// <summary>The size parameters of the volume; a change rebuilds the shape at the next step.</summary>
+    /// <summary>The size parameters of the volume; a change resizes the shape at the next step.</summary>
     internal abstract Vector4 Dimensions { get; }
 
     /// <summary>Turns the Jitter shape's own axes into the collider's axes.</summary>
     internal virtual Quaternion AxisRotation => Quaternion.Identity;
 
     /// <summary>Builds the volume centred on the origin of its own axes, for a world scale given as absolute values.</summary>
-    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+    internal RigidBodyShape CreateShape(Vector3 scale)
+    {
+        var shape = NewShape();
+        Resize(shape, scale);
+        return shape;
+    }
+
+    /// <summary>A volume of this collider's kind, of any size.</summary>
+    private protected abstract RigidBodyShape NewShape();
+
+    /// <summary>Gives <paramref name="shape"/>, made by <see cref="NewShape"/>, this collider's size at a world scale given as absolute values.</summary>
+    internal abstract void Resize(RigidBodyShape shape, Vector3 scale);
 
     protected override void OnEnable() => Runtime.Physics.Add(this);
 

@@ -13,14 +13,19 @@ internal sealed partial class PhysicsBody
     /// <summary>A kinematic transform moved further than this (metres) in one step was placed, not driven: it jumps there without sweeping.</summary>
     private const float TeleportDistance = 2f;
 
-    /// <summary>Before a step: rebuilds shapes whose size, placement or trigger flag changed, applies the owner's settings and pushes poses.</summary>
+    /// <summary>
+    /// Before a step: fits shapes whose size or placement changed (one whose trigger flag changed is built anew), applies
+    /// the owner's settings and pushes poses.
+    /// </summary>
     public void BeforeStep(float seconds)
     {
         foreach (var collider in colliders)
         {
             var placement = ShapePlacement.Of(collider, Frame);
-            if (placement != collider.Placement || collider.IsTrigger != collider.Shape?.IsTrigger)
+            if (collider.Shape is not { } shape || collider.IsTrigger != shape.IsTrigger)
                 BuildShape(collider, placement);
+            else if (placement != collider.Placement)
+                FitShape(collider, shape, placement);
         }
         if (Owner is null)
         {

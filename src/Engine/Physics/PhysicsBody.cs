@@ -112,6 +112,20 @@ internal sealed partial class PhysicsBody : ISequenced
         return Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
     }
 
+    /// <summary>
+    /// Resizes and moves the shape in place: a bouncing collider would otherwise cost a new shape every step. Putting
+    /// the body where it is tells the world that its shapes changed (the broad phase looks at them again, and the body
+    /// wakes).
+    /// </summary>
+    private void FitShape(Collider collider, ColliderShape shape, ShapePlacement placement)
+    {
+        collider.Resize(shape.OriginalShape, placement.Scale);
+        shape.Refit(placement.Translation.ToJitter(), JMatrix.CreateFromQuaternion(placement.Rotation.ToJitter()));
+        collider.Placement = placement;
+        massDirty = true;
+        Handle.Position = Handle.Position;
+    }
+
     private void BuildShape(Collider collider, ShapePlacement placement)
     {
         if (collider.Shape is not null)

@@ -8,11 +8,12 @@ using Jitter2.LinearMath;
 namespace Hopvale.Engine.Physics;
 
 /// <summary>
-/// The physics of the runtime (<see cref="Runtime.Physics"/>), on a Jitter2 world with its island solver, so a seeded
-/// run repeats exactly: each island is solved in a fixed order on one thread, whichever thread and however many take
-/// part. A large world spreads its islands over Jitter's workers (see <see cref="ParallelFromAwakeBodies"/>). Each fixed step: transforms of moved and kinematic bodies go into the world, the world
-/// steps, dynamic bodies write their poses back, then trigger enter, stay and exit are raised. Queries see the world
-/// as of the last step, plus every collider enabled since.
+/// The physics of the runtime (<see cref="Runtime.Physics"/>), on a Jitter2 world, stepped so that a seeded run repeats
+/// exactly: a small world on the main thread alone with Jitter's regular solver, a large one (see
+/// <see cref="ParallelFromAwakeBodies"/>) with its island solver, which spreads the islands over Jitter's workers and
+/// solves each in a fixed order whichever thread takes it. Each fixed step: transforms of moved and kinematic bodies go
+/// into the world, the world steps, dynamic bodies write their poses back, then trigger enter, stay and exit are
+/// raised. Queries see the world as of the last step, plus every collider enabled since.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -26,11 +27,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Bodies awake from which a step hands the world's islands to Jitter's worker threads. Below it, waking the workers
-    /// costs more than they save: a level in play has a few dozen bodies, a crowd of passengers thousands.
+    /// and ordering the islands cost more than they save: a level in play has a few dozen bodies, a crowd of passengers
+    /// thousands.
     /// </summary>
     public const int DefaultParallelFromAwakeBodies = 600;
 
-    private readonly World world = new() { SolveMode = SolveMode.Deterministic };
+    private readonly World world = new();
     private readonly CollisionFilter filter = new();
     private readonly TriggerTracker triggers;
     private readonly PointerTracker pointer;
@@ -53,7 +55,7 @@ public sealed partial class PhysicsWorld
         rayFilter = proxy => proxy is ColliderShape shape && InMask(shape.Collider, rayMask);
     }
 
-    /// <summary>See <see cref="DefaultParallelFromAwakeBodies"/>; a test sets 0 or <see cref="int.MaxValue"/> to compare the two ways.</summary>
+    /// <summary>See <see cref="DefaultParallelFromAwakeBodies"/>; a test sets 0 to step every world in parallel.</summary>
     internal int ParallelFromAwakeBodies { get; set; } = DefaultParallelFromAwakeBodies;
 
     /// <summary>Acceleration of every body that uses gravity, in metres per second squared; it can change at any time.</summary>
@@ -115,7 +117,9 @@ public sealed partial class PhysicsWorld
         foreach (var joint in joints)
             joint.Connect(world, filter);
 
-        world.Step(deltaSeconds, multiThread: world.RigidBodies.Active.Length >= ParallelFromAwakeBodies);
+        var parallel = world.RigidBodies.Active.Length >= ParallelFromAwakeBodies;
+        world.SolveMode = parallel ? SolveMode.Deterministic : SolveMode.Regular;
+        world.Step(deltaSeconds, multiThread: parallel);
 
         WriteBack();
         triggers.Update(world, colliders);

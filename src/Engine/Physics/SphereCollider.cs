@@ -10,6 +10,8 @@ public sealed class SphereCollider : Collider
 
     internal override Vector4 Dimensions => new(Radius, 0f, 0f, 0f);
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new SphereShape(Positive(Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
+    private protected override RigidBodyShape NewShape() => new SphereShape();
+
+    internal override void Resize(RigidBodyShape shape, Vector3 scale) =>
+        ((SphereShape)shape).Radius = Positive(Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
 }

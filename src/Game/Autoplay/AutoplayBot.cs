@@ -130,11 +130,11 @@ public sealed class AutoplayBot(ScriptedInput input) : Behaviour
             if (carMergeZone is not { IsDestroyed: false, ActiveInHierarchy: true })
                 carMergeZone = Runtime.Scenes.FindWithTag(SpringTags.HighMerge);
             if (raiser is not null && carMergeZone is { } zone)
-                return DragSpring(camera, raiser, () => zone.Transform.Position);
+                return DragSpring(camera, raiser, zone.Transform);
         }
 
         if (FirstEqualPair() is var (into, mover))
-            return DragSpring(camera, mover, () => into.Transform.Position);
+            return DragSpring(camera, mover, into.Transform);
 
         // While a spring of the revealing level stands, the money is saved for the next level.
         var savingForLevel = shop.NextLevelButton.SceneObject.ActiveInHierarchy && AnySpringAtLeast(Spring.NextLevelSpringLevel);
@@ -201,12 +201,16 @@ public sealed class AutoplayBot(ScriptedInput input) : Behaviour
         return false;
     }
 
-    private static Gesture DragSpring(Camera camera, Spring spring, Func<Vector3> to)
+    /// <summary>
+    /// Drags <paramref name="spring"/> onto <paramref name="to"/>, wherever that is by then. The gesture's closures are
+    /// made here, not in the caller, so that a frame without an action allocates none.
+    /// </summary>
+    private static Gesture DragSpring(Camera camera, Spring spring, Transform to)
     {
         var grip = spring.Transform.Position + new Vector3(0f, 0.4f, 0f);
         return Gesture.Drag(
             () => Flat(camera.WorldToScreenPoint(grip)),
-            () => Flat(camera.WorldToScreenPoint(to() with { Y = Spring.DragHeight })),
+            () => Flat(camera.WorldToScreenPoint(to.Position with { Y = Spring.DragHeight })),
             frames: 14);
     }
 

@@ -39,6 +39,29 @@ public sealed class TriggerTests : PhysicsTest
         Assert.Equal(Exited, TakeJournal());
     }
 
+    [Theory]
+    [InlineData(Motion.Static)]
+    [InlineData(Motion.Kinematic)]
+    [InlineData(Motion.Dynamic)]
+    public void A_zone_that_grows_after_a_long_rest_reaches_what_its_new_size_covers_with_the_shape_it_had(Motion zoneMotion)
+    {
+        var zone = Box("zone", Vector3.Zero, zoneMotion, trigger: true);
+        Box("visitor", new Vector3(2f, 0f, 0f), Motion.Kinematic);
+        FixedSteps(120);
+        Assert.Empty(TakeJournal());
+        var shape = zone.Shape;
+
+        for (var scale = 1.5f; scale <= 3.5f; scale += 0.5f)
+        {
+            zone.Transform.LocalScale = new Vector3(scale);
+            FixedSteps(1);
+        }
+
+        Assert.Equal(Entered, TakeJournal().Distinct());
+        Assert.Same(shape, zone.Shape);
+        Assert.Equal(new Vector3(3.5f), zone.Bounds.Size, new Vector3Comparer(0.02f));
+    }
+
     public static TheoryData<string, string[]> Endings => new()
     {
         { "disable visitor collider", Exited },
