@@ -10,10 +10,14 @@ internal sealed class RotationTweener : ValueTweener<Quaternion>
     {
     }
 
-    public RotationTweener(object target, Func<object, Quaternion> read, Action<object, Quaternion> write, Quaternion end, float duration)
+    private RotationTweener(object target, Func<object, Quaternion> read, Action<object, Quaternion> write, Quaternion end, float duration)
         : base(target, read, write, end, duration)
     {
     }
+
+    /// <summary>A tween of <paramref name="target"/>, recycled when one has ended (see <see cref="TweenSettingsExtensions.SetRecyclable{T}"/>).</summary>
+    public static RotationTweener Of(object target, Func<object, Quaternion> read, Action<object, Quaternion> write, Quaternion end, float duration) =>
+        Recycled(static (target, read, write, end, duration) => new RotationTweener(target, read, write, end, duration), target, read, write, end, duration);
 
     protected override Quaternion Evaluate(int loopOffset, float fraction, float eased) => Quaternion.Slerp(Start, End, eased);
 }

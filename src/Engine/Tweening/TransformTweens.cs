@@ -8,10 +8,10 @@ namespace Hopvale.Engine.Tweening;
 public static class TransformTweens
 {
     public static Tweener MoveTo(this Transform transform, Vector3 end, float duration) =>
-        new Vector3Tweener(transform, static target => ((Transform)target).Position, static (target, value) => ((Transform)target).Position = value, end, duration).SetTarget(transform);
+        Vector3Tweener.Of(transform, static target => ((Transform)target).Position, static (target, value) => ((Transform)target).Position = value, end, duration).SetTarget(transform);
 
     public static Tweener LocalMoveTo(this Transform transform, Vector3 end, float duration) =>
-        new Vector3Tweener(transform, static target => ((Transform)target).LocalPosition, static (target, value) => ((Transform)target).LocalPosition = value, end, duration).SetTarget(transform);
+        Vector3Tweener.Of(transform, static target => ((Transform)target).LocalPosition, static (target, value) => ((Transform)target).LocalPosition = value, end, duration).SetTarget(transform);
 
     /// <summary>Tweens the world x only; the other coordinates stay free to change meanwhile.</summary>
     public static Tweener MoveX(this Transform transform, float end, float duration) =>
@@ -42,7 +42,7 @@ public static class TransformTweens
         new JumpTweener(() => transform.LocalPosition, value => transform.LocalPosition = value, end, power, jumps, duration).SetTarget(transform);
 
     public static Tweener ScaleTo(this Transform transform, Vector3 end, float duration) =>
-        new Vector3Tweener(transform, static target => ((Transform)target).LocalScale, static (target, value) => ((Transform)target).LocalScale = value, end, duration).SetTarget(transform);
+        Vector3Tweener.Of(transform, static target => ((Transform)target).LocalScale, static (target, value) => ((Transform)target).LocalScale = value, end, duration).SetTarget(transform);
 
     /// <summary>Tweens the local x scale only; the other axes stay free to change meanwhile.</summary>
     public static Tweener ScaleX(this Transform transform, float end, float duration) =>
@@ -77,8 +77,8 @@ public static class TransformTweens
 
     /// <summary>Turns the world rotation to the Euler angles <paramref name="euler"/> (degrees, Z then X then Y) along the shorter arc.</summary>
     public static Tweener RotateTo(this Transform transform, Vector3 euler, float duration) =>
-        new RotationTweener(transform, static target => ((Transform)target).Rotation, static (target, value) => ((Transform)target).Rotation = value, Euler.ToQuaternion(euler), duration).SetTarget(transform);
+        RotationTweener.Of(transform, static target => ((Transform)target).Rotation, static (target, value) => ((Transform)target).Rotation = value, Euler.ToQuaternion(euler), duration).SetTarget(transform);
 
     public static Tweener LocalRotateTo(this Transform transform, Vector3 euler, float duration) =>
-        new RotationTweener(transform, static target => ((Transform)target).LocalRotation, static (target, value) => ((Transform)target).LocalRotation = value, Euler.ToQuaternion(euler), duration).SetTarget(transform);
+        RotationTweener.Of(transform, static target => ((Transform)target).LocalRotation, static (target, value) => ((Transform)target).LocalRotation = value, Euler.ToQuaternion(euler), duration).SetTarget(transform);
 }

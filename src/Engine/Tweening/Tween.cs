@@ -59,6 +59,9 @@ public abstract class Tween
 
     internal Action? Completed { get; set; }
 
+    /// <summary>Set by <see cref="TweenSettingsExtensions.SetRecyclable{T}"/>: once the tween has ended, the runner may hand the object out again.</summary>
+    internal bool IsRecyclable { get; set; }
+
     /// <summary>Seconds from the start to the end, delay included: the room it takes in a sequence.</summary>
     internal double Span => Delay + FullDuration;
 
@@ -215,6 +218,26 @@ public abstract class Tween
 
     /// <summary>Ends the tween without completing it.</summary>
     internal virtual void Stop() => IsActive = false;
+
+    /// <summary>Brings an ended tween back as if it were new: every setting at its default, queued to play from the next update.</summary>
+    private protected void Revive(float duration)
+    {
+        time = 0;
+        started = false;
+        paused = false;
+        atEnd = false;
+        completing = false;
+        Duration = Math.Max(0f, duration);
+        Delay = 0f;
+        Loops = 1;
+        LoopType = default;
+        IgnoreTimeScale = false;
+        Target = null;
+        Completed = null;
+        IsRecyclable = false;
+        IsActive = true;
+        Runtime.Current.Tweens.Add(this);
+    }
 
     /// <summary>Reads the start value; runs once, when the tween first plays.</summary>
     private protected abstract void Startup();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Hopvale.Engine.Logging;
 
 namespace Hopvale.Engine.Tweening;
@@ -11,6 +12,7 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> running = [];
     private readonly List<Tween> created = [];
+    private readonly Dictionary<Type, Stack<Tween>> recycled = [];
 
     /// <summary>Live tweens, not counting those driven by a sequence.</summary>
     public int Count => CountLive(running) + CountLive(created);
@@ -59,10 +61,32 @@ public sealed class TweenRunner
         var kept = 0;
         for (var i = 0; i < running.Count; i++)
         {
-            if (IsLive(running[i]))
-                running[kept++] = running[i];
+            var tween = running[i];
+            if (IsLive(tween))
+                running[kept++] = tween;
+            else if (tween is { IsRecyclable: true, IsActive: false, IsNested: false })
+                Recycle(tween);
         }
         running.RemoveRange(kept, running.Count - kept);
+    }
+
+    /// <summary>An ended recyclable tween of the kind <typeparamref name="T"/>, taken out of the pool; false when there is none.</summary>
+    internal bool TryTakeRecycled<T>([NotNullWhen(true)] out T? tween) where T : Tween
+    {
+        if (recycled.TryGetValue(typeof(T), out var pool) && pool.TryPop(out var ended))
+        {
+            tween = (T)ended;
+            return true;
+        }
+        tween = null;
+        return false;
+    }
+
+    private void Recycle(Tween tween)
+    {
+        if (!recycled.TryGetValue(tween.GetType(), out var pool))
+            recycled[tween.GetType()] = pool = new Stack<Tween>();
+        pool.Push(tween);
     }
 
     private static bool IsLive(Tween tween) => tween.IsActive && !tween.IsNested;

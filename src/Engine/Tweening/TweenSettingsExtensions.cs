@@ -45,6 +45,18 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
+    /// <summary>
+    /// Says that nobody keeps the tween: once it has ended (completed or killed), the runner may hand the same object out
+    /// for a new tween of a transform's position, scale or rotation, so a tween started every frame allocates nothing.
+    /// Not for a tween that is kept to be killed or asked about later, nor for one that joins a sequence.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween) where T : Tween
+    {
+        EnsureNotNested(tween);
+        tween.IsRecyclable = true;
+        return tween;
+    }
+
     public static T SetTarget<T>(this T tween, object? target) where T : Tween
     {
         tween.Target = target;

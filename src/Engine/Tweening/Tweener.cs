@@ -6,4 +6,10 @@ public abstract class Tweener : Tween
     private protected Tweener(float duration) => Duration = Math.Max(0f, duration);
 
     public Ease Ease { get; internal set; } = DefaultEase;
+
+    private protected new void Revive(float duration)
+    {
+        base.Revive(duration);
+        Ease = DefaultEase;
+    }
 }

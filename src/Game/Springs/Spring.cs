@@ -138,11 +138,11 @@ public class Spring : Behaviour
         {
             SetCapsule(true);
             CarInfoConfig.CanDrag.Value = true;
-            Transform.ScaleTo(Vector3.One, 0.3f);
+            Transform.ScaleTo(Vector3.One, 0.3f).SetRecyclable();
         }
         if (isCountDown && !CompareTag(SpringTags.BounceSpring))
         {
-            Transform.ScaleTo(CompareTag(Mergeable) ? new Vector3(1.15f) : Vector3.One, 0.3f);
+            Transform.ScaleTo(CompareTag(Mergeable) ? new Vector3(1.15f) : Vector3.One, 0.3f).SetRecyclable();
             isDragging = true;
         }
     }
@@ -239,7 +239,7 @@ public class Spring : Behaviour
             player.PlayAnimation(SceneObject.Name);
             player.SetStateSpeed(5.5f);
         }
-        Transform.ScaleTo(new Vector3(1.1f), 0.2f).OnComplete(() => Transform.ScaleTo(Vector3.One, 0.15f));
+        Transform.ScaleTo(new Vector3(1.1f), 0.2f).SetRecyclable().OnComplete(() => Transform.ScaleTo(Vector3.One, 0.15f).SetRecyclable());
     }
 
     /// <summary>The next level was bought: the spring goes with its root.</summary>

@@ -20,13 +20,13 @@ public static class SpringleBounceEffect
         };
         if (upperPiece is null || angle == 0f)
             return;
-        upperPiece.LocalRotateTo(new Vector3(angle, 0f, 0f), 0.4f).SetEase(Ease.Linear)
-            .OnComplete(() => upperPiece.LocalRotateTo(Vector3.Zero, 0.1f).SetEase(Ease.InOutSine));
+        upperPiece.LocalRotateTo(new Vector3(angle, 0f, 0f), 0.4f).SetEase(Ease.Linear).SetRecyclable()
+            .OnComplete(() => upperPiece.LocalRotateTo(Vector3.Zero, 0.1f).SetEase(Ease.InOutSine).SetRecyclable());
     }
 
     private static void Pump(Transform? spring)
     {
-        spring?.ScaleTo(new Vector3(1.1f), 0.4f).SetEase(Ease.Linear)
-            .OnComplete(() => spring.ScaleTo(Vector3.One, 0.1f).SetEase(Ease.InOutSine));
+        spring?.ScaleTo(new Vector3(1.1f), 0.4f).SetEase(Ease.Linear).SetRecyclable()
+            .OnComplete(() => spring.ScaleTo(Vector3.One, 0.1f).SetEase(Ease.InOutSine).SetRecyclable());
     }
 }

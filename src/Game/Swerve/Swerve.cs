@@ -65,7 +65,7 @@ public class Swerve : Behaviour
             return;
         var position = Transform.Position;
         var z = Math.Clamp(position.Z + ev.vector2.X * Runtime.Time.DeltaTime * Speed, -Travel, Travel);
-        Transform.MoveTo(position with { Z = z }, 0.1f).SetEase(Ease.Linear);
+        Transform.MoveTo(position with { Z = z }, 0.1f).SetEase(Ease.Linear).SetRecyclable();
     }
 
     public virtual void springleBounce()
