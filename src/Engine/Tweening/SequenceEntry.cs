@@ -42,8 +42,8 @@ internal sealed class SequenceEntry
         if (local == applied)
             return;
         applied = local;
-        if (Tween.GoTo(local) && Tween.Completed is not null)
-            Tween.RunCallback(Tween.Completed, Tween.Target ?? context);
+        if (Tween.GoTo(local))
+            Tween.RunCompletion(Tween.Target ?? context);
     }
 
     /// <summary>Plays backwards to <paramref name="sequenceTime"/>; callbacks and completions do not run backwards.</summary>

@@ -57,7 +57,10 @@ public abstract class Tween
     /// <summary>True once the tween belongs to a sequence, which then drives it; its own controls do nothing.</summary>
     public bool IsNested { get; private set; }
 
-    internal Action? Completed { get; set; }
+    private Action? completed;
+    private Delegate? completedWithState;
+    private object? completionState;
+    private Action<Delegate, object>? invokeWithState;
 
     /// <summary>Set by <see cref="TweenSettingsExtensions.SetRecyclable{T}"/>: once the tween has ended, the runner may hand the object out again.</summary>
     internal bool IsRecyclable { get; set; }
@@ -126,6 +129,34 @@ public abstract class Tween
         paused = false;
         if (started)
             Rewind();
+    }
+
+    internal void SetCompletion(Action action)
+    {
+        ClearCompletion();
+        completed = action;
+    }
+
+    internal void SetCompletion<TState>(Action<TState> action, TState state) where TState : class
+    {
+        ClearCompletion();
+        (completedWithState, completionState, invokeWithState) = (action, state, StateCompletion<TState>.Invoke);
+    }
+
+    /// <summary>Runs the completion action, if there is one; a failing one is logged with <paramref name="context"/>.</summary>
+    internal void RunCompletion(object? context)
+    {
+        try
+        {
+            if (completed is not null)
+                completed();
+            else if (completedWithState is not null)
+                invokeWithState!(completedWithState, completionState!);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"A tween callback failed: {exception}", context);
+        }
     }
 
     internal static void RunCallback(Action action, object? context)
@@ -233,7 +264,7 @@ public abstract class Tween
         LoopType = default;
         IgnoreTimeScale = false;
         Target = null;
-        Completed = null;
+        ClearCompletion();
         IsRecyclable = false;
         IsActive = true;
         Runtime.Current.Tweens.Add(this);
@@ -249,14 +280,25 @@ public abstract class Tween
     /// <summary>Puts back the start value for <see cref="Restart"/>.</summary>
     private protected abstract void Rewind();
 
+    private void ClearCompletion()
+    {
+        completed = null;
+        (completedWithState, completionState, invokeWithState) = (null, null, null);
+    }
+
     private void Finish()
     {
         completing = true;
-        if (Completed is not null)
-            RunCallback(Completed, Target);
+        RunCompletion(Target);
         completing = false;
         // A Restart() from the completion action cleared atEnd: the tween lives on.
         if (atEnd)
             Stop();
+    }
+
+    /// <summary>Calls an action that takes a state, through one delegate per state type made once.</summary>
+    private static class StateCompletion<TState> where TState : class
+    {
+        public static readonly Action<Delegate, object> Invoke = static (action, state) => ((Action<TState>)action)((TState)state);
     }
 }

@@ -6,7 +6,14 @@ public static class TweenSettingsExtensions
     /// <summary>Runs <paramref name="action"/> when the tween completes (not when it is killed without completing); replaces any earlier one.</summary>
     public static T OnComplete<T>(this T tween, Action action) where T : Tween
     {
-        tween.Completed = action;
+        tween.SetCompletion(action);
+        return tween;
+    }
+
+    /// <summary>As <see cref="OnComplete{T}(T, Action)"/>, handing <paramref name="state"/> to the action: a static action captures nothing, so it allocates nothing.</summary>
+    public static T OnComplete<T, TState>(this T tween, Action<TState> action, TState state) where T : Tween where TState : class
+    {
+        tween.SetCompletion(action, state);
         return tween;
     }
 

@@ -239,7 +239,7 @@ public class Spring : Behaviour
             player.PlayAnimation(SceneObject.Name);
             player.SetStateSpeed(5.5f);
         }
-        Transform.ScaleTo(new Vector3(1.1f), 0.2f).SetRecyclable().OnComplete(() => Transform.ScaleTo(Vector3.One, 0.15f).SetRecyclable());
+        Transform.ScaleTo(new Vector3(1.1f), 0.2f).SetRecyclable().OnComplete(static transform => transform.ScaleTo(Vector3.One, 0.15f).SetRecyclable(), Transform);
     }
 
     /// <summary>The next level was bought: the spring goes with its root.</summary>

@@ -21,12 +21,12 @@ public static class SpringleBounceEffect
         if (upperPiece is null || angle == 0f)
             return;
         upperPiece.LocalRotateTo(new Vector3(angle, 0f, 0f), 0.4f).SetEase(Ease.Linear).SetRecyclable()
-            .OnComplete(() => upperPiece.LocalRotateTo(Vector3.Zero, 0.1f).SetEase(Ease.InOutSine).SetRecyclable());
+            .OnComplete(static piece => piece.LocalRotateTo(Vector3.Zero, 0.1f).SetEase(Ease.InOutSine).SetRecyclable(), upperPiece);
     }
 
     private static void Pump(Transform? spring)
     {
         spring?.ScaleTo(new Vector3(1.1f), 0.4f).SetEase(Ease.Linear).SetRecyclable()
-            .OnComplete(() => spring.ScaleTo(Vector3.One, 0.1f).SetEase(Ease.InOutSine).SetRecyclable());
+            .OnComplete(static spring => spring.ScaleTo(Vector3.One, 0.1f).SetEase(Ease.InOutSine).SetRecyclable(), spring);
     }
 }

@@ -49,14 +49,16 @@ public sealed class TweenRecyclingTests : EngineTest
     }
 
     [Fact]
-    public void A_recyclable_tween_started_every_frame_allocates_nothing()
+    public void A_recyclable_tween_started_every_frame_with_a_static_completion_allocates_nothing()
     {
         var mover = Create("mover").Transform;
         var pivot = Create("pivot").Transform;
+        var completions = new Counter();
         void StartTweens(int frame)
         {
             mover.MoveTo(new Vector3(frame % 7, 0f, 0f), 0.1f).SetEase(Ease.Linear).SetRecyclable();
-            pivot.LocalRotateTo(new Vector3(0f, frame % 90, 0f), 0.2f).SetRecyclable();
+            pivot.LocalRotateTo(new Vector3(0f, frame % 90, 0f), 0.2f).SetRecyclable()
+                .OnComplete(static counter => counter.Count++, completions);
         }
         for (var frame = 0; frame < 60; frame++)
         {
@@ -74,6 +76,13 @@ public sealed class TweenRecyclingTests : EngineTest
         }
 
         Assert.Equal(0, allocated);
+        // 180 turns of 12 frames each were started; all but the last dozen or so have completed, each once.
+        Assert.InRange(completions.Count, 160, 179);
+    }
+
+    private sealed class Counter
+    {
+        public int Count;
     }
 
     private void Frames(int count)

@@ -38,11 +38,7 @@ public sealed class DeferredSaveTests : ConfigurationTest
     public void A_change_is_compared_with_the_bytes_handed_over_not_yet_on_disk()
     {
         var sample = Register("Data/Configuration/Sample", () => new SampleRecord());
-        _ = LoadService;
-        Host.Frame();
-        writer.FinishAll();
-        Host.Frame();
-        writer.Handed.Clear();
+        Settle();
 
         sample.Coins.Value = 5;
         Host.Frame();
@@ -63,15 +59,37 @@ public sealed class DeferredSaveTests : ConfigurationTest
     }
 
     [Fact]
+    public void A_switch_set_and_set_back_within_each_frame_is_neither_serialized_nor_written()
+    {
+        var sample = Register("Data/Configuration/Sample", () => new SampleRecord());
+        Settle();
+        void Flick()
+        {
+            sample.IsOn.Value = true;
+            sample.IsOn.Value = false;
+            Runtime.RunFrame(1f / 60f);
+        }
+        for (var frame = 0; frame < 10; frame++)
+            Flick();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 60; frame++)
+            Flick();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Empty(HandedFor(sample));
+        sample.Coins.Value = 9;
+        Runtime.RunFrame(1f / 60f);
+        Assert.Equal([9], HandedFor(sample).Select(CoinsOf));
+    }
+
+    [Fact]
     public void Pausing_hands_every_change_over_at_once_and_quitting_waits_until_it_is_written()
     {
         var sample = Register("Data/Configuration/Sample", () => new SampleRecord());
         var other = Register("Data/Configuration/Other", () => new SampleRecord());
-        _ = LoadService;
-        Host.Frame();
-        writer.FinishAll();
-        Host.Frame();
-        writer.Handed.Clear();
+        Settle();
 
         sample.Coins.Value = 31;
         Runtime.SetPaused(true);
@@ -143,5 +161,15 @@ public sealed class DeferredSaveTests : ConfigurationTest
         var text = KorCustomAssetConfigLoadServiceConfigReader.Decode(write.Bytes!, isBinary: true)!;
         var match = System.Text.RegularExpressions.Regex.Match(text, "\"Coins\":\\{\"Value\":(-?[0-9]+)");
         return int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Loads the registered records and lets their first writes finish and come back; the writer's list starts empty.</summary>
+    private void Settle()
+    {
+        _ = LoadService;
+        Host.Frame();
+        writer.FinishAll();
+        Host.Frame();
+        writer.Handed.Clear();
     }
 }

@@ -2,8 +2,8 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 
 /// <summary>
 /// What the configuration services know about one record's file during a run: the bytes it holds, the newest write
-/// handed to the writer and not finished, whether the record waits to be written at the end of the frame, whether
-/// its saving is suspended, and its failing streak. Main thread only.
+/// handed to the writer and not finished, the values those bytes were made from, whether the record waits to be written
+/// at the end of the frame, whether its saving is suspended, and its failing streak. Main thread only.
 /// </summary>
 internal sealed class KorCustomAssetConfigFileState
 {
@@ -15,6 +15,12 @@ internal sealed class KorCustomAssetConfigFileState
 
     /// <summary>What the file holds once the writer has done what it was given: a record whose bytes equal these needs no write.</summary>
     public byte[]? ExpectedBytes => Pending is null ? Bytes : Pending.Bytes;
+
+    /// <summary>The values <see cref="ExpectedBytes"/> were made from; null until the first serialization, or for a record it cannot serve.</summary>
+    public KorRecordValueSnapshot? Values { get; set; }
+
+    /// <summary>The record has a member <see cref="KorRecordValueSnapshot"/> cannot follow: it is serialized at every flush that finds it changed.</summary>
+    public bool HasNoValueSnapshot { get; set; }
 
     public bool IsDirty { get; set; }
 

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
 using Newtonsoft.Json.Linq;
 
 namespace Hopvale.Framework.Core.Data.Configuration;
@@ -115,14 +116,25 @@ public class KorCustomAssetConfigLoadServiceConfigJsonConverter
     {
         if (Config.JsonSerializerType is not (KorJsonSerializerType.ContractJson or KorJsonSerializerType.EngineJson))
             throw new InvalidOperationException($"The serializer type {Config.JsonSerializerType} writes no text.");
-        if (serializer is null || serializerSettings != JsonConvert.DefaultSettings)
-        {
-            serializerSettings = JsonConvert.DefaultSettings;
-            serializer = JsonSerializer.CreateDefault();
-            serializer.Formatting = Formatting.None;
-        }
         using var json = new JsonTextWriter(destination) { Formatting = Formatting.None, CloseOutput = false };
-        serializer.Serialize(json, value);
+        Serializer.Serialize(json, value);
+    }
+
+    /// <summary>Which members of a record its file holds, as the serializer of <see cref="SerializeObject(object, TextWriter)"/> sees them.</summary>
+    internal IContractResolver ContractResolver => Serializer.ContractResolver;
+
+    private JsonSerializer Serializer
+    {
+        get
+        {
+            if (serializer is null || serializerSettings != JsonConvert.DefaultSettings)
+            {
+                serializerSettings = JsonConvert.DefaultSettings;
+                serializer = JsonSerializer.CreateDefault();
+                serializer.Formatting = Formatting.None;
+            }
+            return serializer;
+        }
     }
 
     private static JObject ParseObject(string? json)

@@ -229,13 +229,17 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
         var path = string.Empty;
         try
         {
-            path = LoadService.GetFilePath(record);
-            if (ConfigJsonWriter.EncodeIfChanged(record, state.ExpectedBytes) is not { } bytes)
+            if (state.Values?.Holds(record, state.ExpectedBytes) == true)
                 return true;
-            var write = new KorRecordFileWrite(record, path, bytes);
-            state.Pending = write;
-            Writer.Enqueue(write);
-            HandedOverCount++;
+            path = LoadService.GetFilePath(record);
+            if (ConfigJsonWriter.EncodeIfChanged(record, state.ExpectedBytes) is { } bytes)
+            {
+                var write = new KorRecordFileWrite(record, path, bytes);
+                state.Pending = write;
+                Writer.Enqueue(write);
+                HandedOverCount++;
+            }
+            TakeValues(record);
             return true;
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
@@ -243,6 +247,18 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
             RecordFailure(record, path, exception, frame);
             return false;
         }
+    }
+
+    /// <summary>Remembers the values the file's expected bytes were just made from, so that values that come back need no serialization.</summary>
+    private void TakeValues(KorCustomAssetConfigBase record)
+    {
+        var state = record.FileState;
+        if (state.Values is null && !state.HasNoValueSnapshot)
+        {
+            state.Values = KorRecordValueSnapshot.For(record, ConfigJsonWriter.Converter.ContractResolver);
+            state.HasNoValueSnapshot = state.Values is null;
+        }
+        state.Values?.Take(record, state.ExpectedBytes);
     }
 
     /// <summary>Takes back every finished write, oldest first: the file's bytes, the count, the log of a streak, <see cref="Saved"/>.</summary>
