@@ -32,6 +32,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public const int DefaultParallelFromAwakeBodies = 600;
 
+    private static readonly Lock SharedWorkers = new();
+
     private readonly World world = new();
     private readonly CollisionFilter filter = new();
     private readonly TriggerTracker triggers;
@@ -117,9 +119,18 @@ public sealed partial class PhysicsWorld
         foreach (var joint in joints)
             joint.Connect(world, filter);
 
-        var parallel = world.RigidBodies.Active.Length >= ParallelFromAwakeBodies;
-        world.SolveMode = parallel ? SolveMode.Deterministic : SolveMode.Regular;
-        world.Step(deltaSeconds, multiThread: parallel);
+        if (world.RigidBodies.Active.Length >= ParallelFromAwakeBodies)
+        {
+            world.SolveMode = SolveMode.Deterministic;
+            // Jitter's workers are one pool for the whole process: runtimes stepping side by side (tests) take turns.
+            lock (SharedWorkers)
+                world.Step(deltaSeconds, multiThread: true);
+        }
+        else
+        {
+            world.SolveMode = SolveMode.Regular;
+            world.Step(deltaSeconds, multiThread: false);
+        }
 
         WriteBack();
         triggers.Update(world, colliders);
