@@ -5,8 +5,8 @@ namespace Hopvale.Engine.Physics;
 
 /// <summary>
 /// Decides which shape pairs Jitter may turn into contacts: never a pair with a trigger (triggers push nothing; their
-/// overlaps come from <see cref="TriggerTracker"/>), never two bodies joined by a joint. Jitter may ask from its worker threads during a step; joints change only
-/// between steps.
+/// overlaps come from <see cref="TriggerTracker"/>), never two bodies joined by a joint. Jitter may ask from its worker
+/// threads during a step; joints change only between steps.
 /// </summary>
 internal sealed class CollisionFilter : IBroadPhaseFilter
 {

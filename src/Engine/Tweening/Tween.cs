@@ -57,10 +57,8 @@ public abstract class Tween
     /// <summary>True once the tween belongs to a sequence, which then drives it; its own controls do nothing.</summary>
     public bool IsNested { get; private set; }
 
-    private Action? completed;
-    private Delegate? completedWithState;
-    private object? completionState;
-    private Action<Delegate, object>? invokeWithState;
+    /// <summary>The completion action, the state it takes (none for a plain action), and how to call it with that state.</summary>
+    private (Delegate Action, object? State, Action<Delegate, object?> Invoke)? completion;
 
     /// <summary>Set by <see cref="TweenSettingsExtensions.SetRecyclable{T}"/>: once the tween has ended, the runner may hand the object out again.</summary>
     internal bool IsRecyclable { get; set; }
@@ -131,27 +129,19 @@ public abstract class Tween
             Rewind();
     }
 
-    internal void SetCompletion(Action action)
-    {
-        ClearCompletion();
-        completed = action;
-    }
+    internal void SetCompletion(Action action) => completion = (action, null, Completion.InvokePlain);
 
-    internal void SetCompletion<TState>(Action<TState> action, TState state) where TState : class
-    {
-        ClearCompletion();
-        (completedWithState, completionState, invokeWithState) = (action, state, StateCompletion<TState>.Invoke);
-    }
+    internal void SetCompletion<TState>(Action<TState> action, TState state) where TState : class =>
+        completion = (action, state, Completion<TState>.Invoke);
 
     /// <summary>Runs the completion action, if there is one; a failing one is logged with <paramref name="context"/>.</summary>
     internal void RunCompletion(object? context)
     {
+        if (completion is not var (action, state, invoke))
+            return;
         try
         {
-            if (completed is not null)
-                completed();
-            else if (completedWithState is not null)
-                invokeWithState!(completedWithState, completionState!);
+            invoke(action, state);
         }
         catch (Exception exception)
         {
@@ -264,7 +254,7 @@ public abstract class Tween
         LoopType = default;
         IgnoreTimeScale = false;
         Target = null;
-        ClearCompletion();
+        completion = null;
         IsRecyclable = false;
         IsActive = true;
         Runtime.Current.Tweens.Add(this);
@@ -280,12 +270,6 @@ public abstract class Tween
     /// <summary>Puts back the start value for <see cref="Restart"/>.</summary>
     private protected abstract void Rewind();
 
-    private void ClearCompletion()
-    {
-        completed = null;
-        (completedWithState, completionState, invokeWithState) = (null, null, null);
-    }
-
     private void Finish()
     {
         completing = true;
@@ -296,9 +280,14 @@ public abstract class Tween
             Stop();
     }
 
-    /// <summary>Calls an action that takes a state, through one delegate per state type made once.</summary>
-    private static class StateCompletion<TState> where TState : class
+    /// <summary>Calls a completion action with its state, through delegates made once.</summary>
+    private static class Completion
     {
-        public static readonly Action<Delegate, object> Invoke = static (action, state) => ((Action<TState>)action)((TState)state);
+        public static readonly Action<Delegate, object?> InvokePlain = static (action, _) => ((Action)action)();
+    }
+
+    private static class Completion<TState> where TState : class
+    {
+        public static readonly Action<Delegate, object?> Invoke = static (action, state) => ((Action<TState>)action)((TState)state!);
     }
 }

@@ -81,19 +81,15 @@ internal sealed class KorRecordValueSnapshot
         public override void Take(object record) => taken = (string?)provider.GetValue(record);
     }
 
+    /// <summary>A missing reactive value never matches: such a record is serialized.</summary>
     private sealed class ReactiveSlot<T>(IValueProvider provider) : Slot
     {
-        private bool hasValue;
         private T taken = default!;
 
         public override bool Matches(object record) =>
-            provider.GetValue(record) is ReactiveProperty<T> property ? hasValue && EqualityComparer<T>.Default.Equals(taken, property.Value) : !hasValue;
+            provider.GetValue(record) is ReactiveProperty<T> property && EqualityComparer<T>.Default.Equals(taken, property.Value);
 
-        public override void Take(object record)
-        {
-            var property = provider.GetValue(record) as ReactiveProperty<T>;
-            hasValue = property is not null;
-            taken = property is null ? default! : property.Value;
-        }
+        public override void Take(object record) =>
+            taken = provider.GetValue(record) is ReactiveProperty<T> property ? property.Value : default!;
     }
 }
