@@ -69,7 +69,7 @@ public static class CrowdBenchmark
         {
             TopUp();
             host.Frame();
-            times.Add(host.FrameMilliseconds[^1]);
+            times.Add(host.FrameTimes.Last);
         }
         var mean = times.Average();
         var spawnedPerFrame = (Game.Statistics.PlayTally.PassengersSpawned - spawnedBefore) / (double)MeasuredFrames;

@@ -13,8 +13,13 @@ public static class HeadlessBenchmark
     {
         using var host = new HeadlessHost(folder, seed: 42);
         GameStartup.Start(host.Runtime, host.Input);
-        host.Seconds(600);
-        var frames = host.FrameMilliseconds.Skip(60).ToList();
+        host.Frames(60);
+        var frames = new List<double>(36_000);
+        while (host.Runtime.Time.UnscaledTime < 600 - 1e-6)
+        {
+            host.Frame();
+            frames.Add(host.FrameTimes.Last);
+        }
         var mean = frames.Average();
         Console.WriteLine(
             $"headless: autoplay, {frames.Count} frames, mean {mean:0.0000} ms, median {Measure.Median(frames):0.0000} ms, "

@@ -15,6 +15,7 @@ public static class Program
         ["window"] = WindowBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
         ["pace"] = () => PaceBenchmark.Run(seed: 1),
+        ["soak"] = () => SoakBenchmark.Run(hours: 12),
     };
 
     public static int Main(string[] args)
@@ -31,6 +32,13 @@ public static class Program
                 var paced = PaceBenchmark.Run(seed);
                 if (paced != 0)
                     return paced;
+                continue;
+            }
+            if (name.StartsWith("soak:", StringComparison.Ordinal) && int.TryParse(name["soak:".Length..], out var hours) && hours > 0)
+            {
+                var soaked = SoakBenchmark.Run(hours);
+                if (soaked != 0)
+                    return soaked;
                 continue;
             }
             if (!Benchmarks.TryGetValue(name, out var run))

@@ -53,9 +53,11 @@ public static class WindowBenchmark
             var drawn = 0;
             var compilingBefore = TimeSpan.Zero;
             var compiling = TimeSpan.Zero;
-            host.Stopping += () => frames.AddRange(host.FrameMilliseconds);
             runtime.Drawing += () =>
             {
+                // Each draw comes before its own frame's time is logged, so it collects the frame before.
+                if (drawn > 0)
+                    frames.Add(host.FrameTimes.Last);
                 drawn++;
                 if (drawn == Warmup)
                     compilingBefore = JitInfo.GetCompilationTime(currentThread: true);

@@ -124,7 +124,7 @@ public sealed class GameSession(AppOptions options)
             else
                 host.Seconds(options.Seconds!.Value);
             recorder?.Finish();
-            report = Report(host.Runtime, host.FrameMilliseconds, wall);
+            report = Report(host.Runtime, host.FrameTimes, wall);
         }
         WriteReport(report);
         return 0;
@@ -147,7 +147,7 @@ public sealed class GameSession(AppOptions options)
             host.Stopping += () =>
             {
                 recorder?.Finish();
-                report = Report(runtime, host.FrameMilliseconds, wall);
+                report = Report(runtime, host.FrameTimes, wall);
             };
             var code = host.Run(options.Seconds, options.ScreenshotPath, start: () => Start(runtime, bot));
             if (report is not null)
@@ -225,7 +225,7 @@ public sealed class GameSession(AppOptions options)
         }
     }
 
-    private static RunReport Report(Runtime runtime, IReadOnlyList<double> frameMilliseconds, WallStopwatch wall)
+    private static RunReport Report(Runtime runtime, FrameTimeLog frameTimes, WallStopwatch wall)
     {
         var board = GameStatistics.Read(runtime, GameAssets.AnalyticsConfigPath);
         return new RunReport
@@ -233,7 +233,7 @@ public sealed class GameSession(AppOptions options)
             Frames = runtime.Time.FrameCount,
             GameSeconds = Math.Round(runtime.Time.GameTime, 4),
             WallSeconds = Math.Round(wall.ElapsedSeconds, 3),
-            FrameMs = FrameTimes.Of(frameMilliseconds),
+            FrameMs = FrameTimes.Of(frameTimes),
             Money = board is null ? null : RunReport.Finite(Math.Round(board.Money, 2)),
             Springs = board?.Springs,
             CarSprings = board?.CarSprings,

@@ -8,7 +8,7 @@ namespace Hopvale.Engine.Raylib;
 
 /// <summary>
 /// The yardstick for the window host's own cost: a plain Raylib loop that draws the same kind of meshes with the
-/// same lit shader and nothing else. Benchmarks compare its wall time of work per frame with <see cref="WindowHost.FrameMilliseconds"/>.
+/// same lit shader and nothing else. Benchmarks compare its wall time of work per frame with <see cref="WindowHost.FrameTimes"/>.
 /// </summary>
 public static class BareRaylibLoop
 {

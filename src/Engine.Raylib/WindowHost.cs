@@ -18,7 +18,6 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     /// <summary>At most this many frames run before the window shows its first, while the runtime is not settled.</summary>
     public const int MaximumSettlingFrames = 30;
 
-    private readonly List<double> frameMilliseconds = [];
     private readonly WallStopwatch work = new();
     private double workBeforeDisplay;
     private DrawList? recordInto;
@@ -31,8 +30,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     /// <summary>Raised once when the run stops, after the last frame (and the screenshot), before the runtime quits: the last look at the game's state.</summary>
     public event Action? Stopping;
 
-    /// <summary>Wall milliseconds of the work of every frame run so far: input, step, draw calls, end of frame; not the wait for the display.</summary>
-    public IReadOnlyList<double> FrameMilliseconds => frameMilliseconds;
+    /// <summary>Wall milliseconds of the work of the frames run so far: input, step, draw calls, end of frame; not the wait for the display.</summary>
+    public FrameTimeLog FrameTimes { get; } = new();
 
     /// <summary>Fills <paramref name="drawList"/> with the meshes and texts of the next drawn frame (benchmarks draw them again bare).</summary>
     public void RecordNextFrame(DrawList drawList) => recordInto = drawList;
@@ -161,7 +160,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             everFocused |= focused;
             var background = IsWindowMinimized() || (everFocused && !focused);
             var now = clock.ElapsedSeconds;
-            var delta = frameMilliseconds.Count == 0 ? 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60) : (float)(now - previous);
+            var delta = FrameTimes.Count == 0 ? 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60) : (float)(now - previous);
             previous = now;
             if (Options.Pacer is { } pacer && !pacer.NextFrame(ref delta, ref background))
                 return screenshotPath is null || DrawFrame(scene, canvases, screenshotPath) ? 0 : 1;
@@ -175,9 +174,9 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             work.Restart();
             Runtime.RaiseDrawing();
             Runtime.EndFrame();
-            frameMilliseconds.Add(beforeDisplay + work.ElapsedMilliseconds);
+            FrameTimes.Add(beforeDisplay + work.ElapsedMilliseconds);
             // After the first frame, so that warming the code does not delay the first sight of the world.
-            if (frameMilliseconds.Count == 1)
+            if (FrameTimes.Count == 1)
                 CodeWarmer.Start();
         }
     }

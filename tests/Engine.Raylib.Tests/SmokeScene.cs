@@ -51,9 +51,9 @@ public static class SmokeScene
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{RedBoxLine} {onScreen.X:F1} {onScreen.Y:F1}"));
             };
             var result = host.Run(seconds, screenshotPath);
-            var frames = host.FrameMilliseconds.Order().ToList();
+            var frames = host.FrameTimes;
             if (frames.Count > 0)
-                Console.WriteLine($"{frames.Count} frames, CPU work per frame: median {frames[frames.Count / 2]:F2} ms, max {frames[^1]:F2} ms");
+                Console.WriteLine($"{frames.Count} frames, CPU work per frame: median {frames.Median:F2} ms, max {frames.Max:F2} ms");
             return result;
         }
         finally

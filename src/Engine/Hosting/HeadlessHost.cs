@@ -12,7 +12,6 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private readonly List<double> frameMilliseconds = [];
     private readonly WallStopwatch stopwatch = new();
 
     public HeadlessHost(string persistentDataPath, int seed = 0, ScriptedInput? input = null)
@@ -25,8 +24,8 @@ public sealed class HeadlessHost : IDisposable
 
     public ScriptedInput Input { get; }
 
-    /// <summary>Wall milliseconds of every frame run so far.</summary>
-    public IReadOnlyList<double> FrameMilliseconds => frameMilliseconds;
+    /// <summary>Wall milliseconds of the frames run so far.</summary>
+    public FrameTimeLog FrameTimes { get; } = new();
 
     public void Start(IEnumerable<SceneDefinition> buildList) => Runtime.Start(buildList);
 
@@ -37,7 +36,7 @@ public sealed class HeadlessHost : IDisposable
     {
         stopwatch.Restart();
         Runtime.RunFrame(deltaSeconds);
-        frameMilliseconds.Add(stopwatch.ElapsedMilliseconds);
+        FrameTimes.Add(stopwatch.ElapsedMilliseconds);
     }
 
     public void Frames(int count)

@@ -3,15 +3,16 @@ namespace Hopvale.Engine.Scenes;
 /// <summary>
 /// The enabled components of one type in the order they were enabled, kept by the components themselves from
 /// their enable and disable hooks, so per-frame code reaches them without searching the scene. Safe to change
-/// while it is walked: a removed item is skipped, an added one is first visited by the next walk.
-/// Reach one through <see cref="Runtime.Registry{T}"/>.
+/// while it is walked: a removed item is skipped, an added one is first visited by the next walk. Removed items leave
+/// gaps that the next walk closes, or a removal once they outnumber the items, so a registry nobody walks (a renderer
+/// registry without a window) stays as large as its items. Reach one through <see cref="Runtime.Registry{T}"/>.
 /// </summary>
 public sealed class ComponentRegistry<T> where T : class
 {
     private readonly List<T?> items = [];
     private readonly Dictionary<T, int> slots = new(ReferenceEqualityComparer.Instance);
     private int walking;
-    private bool hasGaps;
+    private int gaps;
 
     public int Count => slots.Count;
 
@@ -39,13 +40,15 @@ public sealed class ComponentRegistry<T> where T : class
         if (!slots.Remove(item, out var slot))
             return;
         items[slot] = null;
-        hasGaps = true;
+        gaps++;
+        if (walking == 0 && gaps > slots.Count)
+            Compact();
     }
 
     /// <summary>Walks the items in enable order without allocating.</summary>
     public Enumerator GetEnumerator()
     {
-        if (walking == 0 && hasGaps)
+        if (walking == 0 && gaps > 0)
             Compact();
         return new Enumerator(this);
     }
@@ -63,7 +66,7 @@ public sealed class ComponentRegistry<T> where T : class
             write++;
         }
         items.RemoveRange(write, items.Count - write);
-        hasGaps = false;
+        gaps = 0;
     }
 
     /// <summary>Visits the items present when the walk began and still present; dispose it (foreach does) to end the walk.</summary>

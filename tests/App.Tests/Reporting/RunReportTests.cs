@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Hopvale.App.Reporting;
+using Hopvale.Engine.Timing;
 
 namespace Hopvale.App.Tests.Reporting;
 
@@ -7,7 +8,15 @@ public sealed class RunReportTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("hopvale-report-").FullName;
 
-    private static RunReport Sample => new() { FrameMs = FrameTimes.Of([1.0, 2.0, 3.0]), Money = RunReport.Finite(double.NaN) };
+    private static RunReport Sample => new() { FrameMs = FrameTimes.Of(Frames(1.0, 2.0, 3.0)), Money = RunReport.Finite(double.NaN) };
+
+    private static FrameTimeLog Frames(params double[] milliseconds)
+    {
+        var log = new FrameTimeLog();
+        foreach (var frame in milliseconds)
+            log.Add(frame);
+        return log;
+    }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 

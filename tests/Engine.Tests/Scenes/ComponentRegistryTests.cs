@@ -80,4 +80,31 @@ public sealed class ComponentRegistryTests : EngineTest
             items.Add(item);
         return items;
     }
+
+    [Fact]
+    public void A_registry_nobody_walks_stays_as_large_as_its_items()
+    {
+        var registry = new ComponentRegistry<object>();
+        var kept = new object();
+        registry.Add(kept);
+        var churn = Enumerable.Range(0, 64).Select(_ => new object()).ToArray();
+        void Churn(int rounds)
+        {
+            for (var round = 0; round < rounds; round++)
+            {
+                foreach (var item in churn)
+                    registry.Add(item);
+                foreach (var item in churn)
+                    registry.Remove(item);
+            }
+        }
+        Churn(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Churn(10_000);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(kept, registry.First);
+        Assert.Equal(1, registry.Count);
+    }
 }

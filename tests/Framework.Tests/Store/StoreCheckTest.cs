@@ -42,7 +42,7 @@ public abstract class StoreCheckTest : FrameworkTest
             frames++;
             Thread.Yield();
         }
-        return new CheckRun(Outcomes.SingleOrDefault(), frames, wall.ElapsedSeconds, Host.FrameMilliseconds.DefaultIfEmpty(0).Max());
+        return new CheckRun(Outcomes.SingleOrDefault(), frames, wall.ElapsedSeconds, Host.FrameTimes.Max);
     }
 
     private bool CheckEnded() =>
