@@ -9,7 +9,7 @@ namespace Hopvale.Engine.Physics;
 internal readonly record struct ColliderPair(Collider First, SceneObject? FirstBodyObject, Collider Second, SceneObject? SecondBodyObject)
     : IComparable<ColliderPair>
 {
-    public (long, long) Key => (First.Sequence, Second.Sequence);
+    public PairKey Key => new(First.Sequence, Second.Sequence);
 
     public static ColliderPair Of(Collider a, Collider b)
     {

@@ -7,6 +7,8 @@ namespace Hopvale.Engine.Physics;
 /// Delivers physics callbacks to every behaviour of a live, active scene object, enabled or not (as trigger and pointer
 /// messages reach disabled behaviours in the engines this API follows, so a behaviour can enable itself in answer).
 /// A failing callback is logged and the others still run. Not re-entrant: callbacks never reach the physics dispatch.
+/// Behaviours that do not override a callback are not called for it, and an object none of whose behaviours does is
+/// not visited.
 /// </summary>
 internal sealed class MessageSender
 {
@@ -14,13 +16,14 @@ internal sealed class MessageSender
 
     public void Send(SceneObject? target, PhysicsMessage message, Collider? other = null)
     {
-        if (target is null || !target.IsLive || !target.ActiveInHierarchy)
+        var bit = PhysicsCallbacks.Bit(message);
+        if (target is null || (target.PhysicsCallbacks & bit) == 0 || !target.IsLive || !target.ActiveInHierarchy)
             return;
         receivers.Clear();
         target.CollectComponents(receivers);
         foreach (var behaviour in receivers)
         {
-            if (!behaviour.IsDestroyed)
+            if (!behaviour.IsDestroyed && (behaviour.PhysicsCallbacks & bit) != 0)
                 Invoke(behaviour, message, other);
         }
     }

@@ -17,10 +17,10 @@ internal sealed class TriggerTracker(MessageSender messages)
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<ColliderPair> found = [];
     private readonly List<ColliderPair> ended = [];
-    private Dictionary<(long, long), ColliderPair> previous = new(PairKeyComparer.Instance);
-    private Dictionary<(long, long), ColliderPair> current = new(PairKeyComparer.Instance);
-    private Dictionary<(long, long), OverlapTest> previousTests = new(PairKeyComparer.Instance);
-    private Dictionary<(long, long), OverlapTest> currentTests = new(PairKeyComparer.Instance);
+    private Dictionary<PairKey, ColliderPair> previous = [];
+    private Dictionary<PairKey, ColliderPair> current = [];
+    private Dictionary<PairKey, OverlapTest> previousTests = [];
+    private Dictionary<PairKey, OverlapTest> currentTests = [];
 
     public void Update(World world, SequenceList<Collider> colliders)
     {
@@ -61,7 +61,7 @@ internal sealed class TriggerTracker(MessageSender messages)
             var other = otherShape.Collider;
             if (other.Body == trigger.Body || other.SceneObject == trigger.SceneObject)
                 continue;
-            var key = trigger.Sequence < other.Sequence ? (trigger.Sequence, other.Sequence) : (other.Sequence, trigger.Sequence);
+            var key = PairKey.Of(trigger.Sequence, other.Sequence);
             if (current.ContainsKey(key) || !Overlaps(key, shape, otherShape))
                 continue;
             var pair = ColliderPair.Of(trigger, other);
@@ -70,7 +70,7 @@ internal sealed class TriggerTracker(MessageSender messages)
         }
     }
 
-    private bool Overlaps((long, long) key, ColliderShape a, ColliderShape b)
+    private bool Overlaps(PairKey key, ColliderShape a, ColliderShape b)
     {
         if (currentTests.TryGetValue(key, out var tested))
             return tested.Overlaps;

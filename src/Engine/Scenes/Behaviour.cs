@@ -25,6 +25,8 @@ public abstract class Behaviour : Component
 {
     private bool enabled = true;
 
+    protected Behaviour() => PhysicsCallbacks = Physics.PhysicsCallbacks.Of(this);
+
     public bool Enabled
     {
         get => enabled;
@@ -136,6 +138,9 @@ public abstract class Behaviour : Component
     internal void CallLateUpdate() => LateUpdate();
 
     internal void CallOnDisable() => OnDisable();
+
+    /// <summary>The physics callbacks this behaviour's type overrides.</summary>
+    internal int PhysicsCallbacks { get; }
 
     internal void CallOnDestroy() => OnDestroy();
 

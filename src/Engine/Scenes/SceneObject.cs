@@ -53,6 +53,9 @@ public sealed class SceneObject
 
     internal LifetimeDisposables Lifetime => lifetime;
 
+    /// <summary>The physics callbacks some behaviour of this object answers (bits of <see cref="Physics.PhysicsCallbacks"/>); may include removed ones.</summary>
+    internal int PhysicsCallbacks { get; private set; }
+
     /// <summary>Creates a live object under <paramref name="parent"/>, or as a root of the active scene.</summary>
     public static SceneObject Create(string name, Transform? parent = null)
     {
@@ -218,6 +221,8 @@ public sealed class SceneObject
         if (IsDestroyed)
             throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
         components.Add(component);
+        if (component is Behaviour behaviour)
+            PhysicsCallbacks |= behaviour.PhysicsCallbacks;
         component.Bind(this);
         if (IsLive && ActiveInHierarchy)
             Lifecycle.Awaken(component);

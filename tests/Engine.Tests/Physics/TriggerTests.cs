@@ -198,4 +198,32 @@ public sealed class TriggerTests : PhysicsTest
         // The boxes overlap while the centres are less than 0.75 m apart: at x = -0.6, -0.3, 0, 0.3 and 0.6.
         Assert.Equal(["Enter", "Stay", "Stay", "Stay", "Stay", "Exit"], kinds);
     }
+
+    private class StayCounter : Behaviour
+    {
+        public int Stays { get; private set; }
+
+        protected override void OnTriggerStay(Collider other) => Stays++;
+    }
+
+    private sealed class DerivedStayCounter : StayCounter;
+
+    private sealed class Bystander : Behaviour;
+
+    [Fact]
+    public void A_callback_reaches_an_inherited_override_and_a_behaviour_added_later_but_not_one_without_it()
+    {
+        var zone = Box("zone", Vector3.Zero, trigger: true);
+        var visitor = Create("visitor");
+        visitor.AddComponent<Bystander>();
+        visitor.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
+        visitor.AddComponent(new BoxCollider { Size = Vector3.One });
+        FixedSteps(2);
+
+        var inherited = visitor.AddComponent<DerivedStayCounter>();
+        var onZone = zone.SceneObject.AddComponent<StayCounter>();
+        FixedSteps(3);
+
+        Assert.Equal((3, 3), (inherited.Stays, onZone.Stays));
+    }
 }

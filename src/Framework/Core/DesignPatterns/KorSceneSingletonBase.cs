@@ -15,11 +15,15 @@ public abstract class KorSceneSingletonBase<TInstance, TConcrete> : KorSingleton
     {
         get
         {
+            // The found instance is read without the lock: it is asked for many times a frame, and only finding or
+            // creating a new one needs the lock.
+            if (Volatile.Read(ref instance) is { IsDestroyed: false } live)
+                return live;
             lock (lockObject)
             {
                 if (instance is { IsDestroyed: false })
                     return instance;
-                instance = CreateNewInstance();
+                Volatile.Write(ref instance, CreateNewInstance());
                 return instance;
             }
         }
