@@ -14,7 +14,7 @@ public class KorUnopenedAddressNotice : Behaviour
     public const float ShowSeconds = 4f;
 
     /// <summary>The longest address the notice writes out; a longer one ends in an ellipsis (the clipboard has all of it).</summary>
-    public const int LongestShownAddress = 44;
+    public const int LongestShownAddress = 40;
 
     /// <summary>The notice's text, {0} the address as shown.</summary>
     public const string MessageFormat = "This link cannot be opened here.\nIts address is on the clipboard:\n{0}";

@@ -26,7 +26,7 @@ public static class SettingsMenuTemplate
     private const float BottomPadding = 70f;
 
     /// <summary>The vibration switch's second line on a desktop, where there is no phone to vibrate.</summary>
-    public const string DesktopVibrationNote = "camera shake & gamepad rumble";
+    public const string DesktopVibrationNote = "camera shake & rumble";
 
     public static readonly Color SliderTrack = Color.FromBytes(214, 210, 202);
 
@@ -84,7 +84,7 @@ public static class SettingsMenuTemplate
         var captionY = note is null ? 0f : 20f;
         MenuStyle.Label(MenuStyle.Element("Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(200f, captionY), new Vector2(400f, 100f)), caption, 66f, MenuStyle.Ink, TextAlignment.Left);
         if (note is not null)
-            MenuStyle.Label(MenuStyle.Element("Note", row.Transform, new Vector2(0f, 0.5f), new Vector2(250f, -42f), new Vector2(500f, 50f)), note, 36f, MenuStyle.Ink.WithAlpha(0.7f), TextAlignment.Left);
+            MenuStyle.Label(MenuStyle.Element("Note", row.Transform, new Vector2(0f, 0.5f), new Vector2(210f, -42f), new Vector2(420f, 50f)), note, 36f, MenuStyle.Ink.WithAlpha(0.7f), TextAlignment.Left);
         var divider = MenuStyle.Element("Divider", row.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(MenuStyle.PanelWidth - 120f, 4f));
         divider.AddComponent(new Image { Color = MenuStyle.Divider, RaycastTarget = false });
         return row;
@@ -94,10 +94,10 @@ public static class SettingsMenuTemplate
     private static (Slider Slider, Text Percent) VolumeRow(Transform panel, float y)
     {
         var row = Row(panel, "Volume", y);
-        var track = MenuStyle.Element("VolumeSlider", row.Transform, new Vector2(1f, 0.5f), new Vector2(-300f, 0f), new Vector2(340f, 84f));
+        var track = MenuStyle.Element("VolumeSlider", row.Transform, new Vector2(1f, 0.5f), new Vector2(-290f, 0f), new Vector2(300f, 84f));
         var slider = track.AddComponent(new Slider { Color = SliderTrack, FillColor = SettingsSwitchView.OnColor, KnobColor = MenuStyle.EntryButton });
         track.AddComponent<Button>();
-        var percent = MenuStyle.Label(MenuStyle.Element("Percent", row.Transform, new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(130f, 80f)), "100 %", 42f, MenuStyle.Ink, TextAlignment.Right);
+        var percent = MenuStyle.Label(MenuStyle.Element("Percent", row.Transform, new Vector2(1f, 0.5f), new Vector2(-55f, 0f), new Vector2(110f, 80f)), "100 %", 40f, MenuStyle.Ink, TextAlignment.Right);
         return (slider, percent);
     }
 
