@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.Tweening;
@@ -74,7 +75,7 @@ public abstract class KorGameSettingsMenuViewBase<TInstance, TConcrete> : KorMen
     private void ShowVolume()
     {
         if (VolumeText is { } text && VolumeSlider is { } slider)
-            text.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, VolumeFormat, (int)MathF.Round(slider.Value * 100f));
+            text.Value = string.Format(CultureInfo.InvariantCulture, VolumeFormat, (int)MathF.Round(slider.Value * 100f));
     }
 
     /// <summary>A second punch of a control still punching starts from its rest scale, so that the control ends where it began.</summary>
