@@ -13,6 +13,9 @@ namespace Hopvale.Engine.Raylib;
 /// </summary>
 internal sealed class CanvasDrawer(FontSet fonts)
 {
+    private static readonly Sprite TrackShape = Sprite.RoundedRectangle("Slider Track", float.MaxValue);
+    private static readonly Sprite KnobShape = Sprite.Circle("Slider Knob");
+
     private readonly List<Graphic> graphics = [];
     private readonly Dictionary<string, string[]> splitLines = [];
     private Rect? clip;
@@ -36,9 +39,8 @@ internal sealed class CanvasDrawer(FontSet fonts)
 
     private void DrawGraphic(Graphic graphic, Rect screenRect, CanvasViewport viewport, int screenHeight)
     {
-        var color = graphic.EffectiveColor;
-        if (graphic.GetComponent<Button>() is { Enabled: true } button)
-            color = color.Multiply(button.Tint);
+        var press = graphic.GetComponent<Button>() is { Enabled: true } button ? button.Tint : EngineColor.White;
+        var color = graphic.EffectiveColor.Multiply(press);
         if (color.A <= 0f)
             return;
         var scrollClip = ScrollClip(graphic, viewport);
@@ -54,7 +56,23 @@ internal sealed class CanvasDrawer(FontSet fonts)
                 SetClip(scrollClip, screenHeight);
                 DrawText(text, top, viewport.Scale, color);
                 break;
+            case Slider slider:
+                SetClip(scrollClip, screenHeight);
+                DrawSlider(slider, top, press.WithAlpha(press.A * CanvasGroup.AlphaAt(slider.SceneObject)));
+                break;
         }
+    }
+
+    /// <summary>The track (filled up to the value) and the knob, each in its own colour times <paramref name="modulate"/> (the canvas groups' alpha, a press tint).</summary>
+    private static void DrawSlider(Slider slider, Rectangle area, EngineColor modulate)
+    {
+        var knob = Math.Min(area.Height, area.Width);
+        var trackHeight = area.Height * Slider.TrackShare;
+        var track = new Rectangle(area.X + knob / 4f, area.Y + (area.Height - trackHeight) / 2f, area.Width - knob / 2f, trackHeight);
+        var knobX = area.X + knob / 2f + (area.Width - knob) * slider.Value;
+        ShapePainter.Draw(TrackShape, track, 1f, slider.Color.Multiply(modulate));
+        ShapePainter.Draw(TrackShape, track with { Width = knobX - track.X }, 1f, slider.FillColor.Multiply(modulate));
+        ShapePainter.Draw(KnobShape, new Rectangle(knobX - knob / 2f, area.Y, knob, knob), 1f, slider.KnobColor.Multiply(modulate));
     }
 
     private void DrawText(Text text, Rectangle area, float scale, EngineColor color)

@@ -121,7 +121,10 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             placement?.RestorePosition();
             Runtime.Input.Source = Options.Input ?? new WindowInput();
             Runtime.Audio.Output = audio;
+            var headlessClipboard = Runtime.Application.Clipboard;
+            Runtime.Application.Clipboard = new RaylibClipboard();
             result = Loop(scene, canvases, stopAfterSeconds, screenshotPath);
+            Runtime.Application.Clipboard = headlessClipboard;
             placement?.Remember(fillsScreen: IsWindowState(ConfigFlags.BorderlessWindowMode));
             Stopping?.Invoke();
             Runtime.Audio.Output = null;

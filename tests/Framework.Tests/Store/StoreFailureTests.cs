@@ -65,6 +65,9 @@ public sealed class StoreFailureTests : StoreCheckTest
         Assert.Equal(new Version(1, 0, 2), run.Outcome.Version);
         Assert.True(run.WallSeconds < TimeoutSeconds, $"{run.WallSeconds:0.00} s");
         Assert.Empty(Errors);
+        var line = Assert.Single(LogEntries, entry => entry.Message.Contains("version", StringComparison.OrdinalIgnoreCase));
+        Assert.StartsWith("The store gave no version (", line.Message, StringComparison.Ordinal);
+        Assert.EndsWith("); the running version '1.0.2' is kept.", line.Message, StringComparison.Ordinal);
         Assert.True((server?.Requests ?? 1) <= 1 + Engine.Platform.WebClient.MaxRedirects, $"{server?.Requests} requests");
     }
 

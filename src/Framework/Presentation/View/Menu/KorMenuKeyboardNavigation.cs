@@ -12,8 +12,8 @@ namespace Hopvale.Framework.Presentation.View.Menu;
 /// <summary>
 /// The desktop's keys for the menu system. Escape closes the menu on top, or opens the settings menu when only the
 /// initial menu shows. While a menu other than the initial one is on top, Tab or the arrow keys move a highlight over
-/// its buttons (Shift+Tab, Up and Left go back) and Enter or Space presses the highlighted one. Place it beside the
-/// menu manager.
+/// its buttons (Shift+Tab, Up and Left go back) and Enter or Space presses the highlighted one. A highlighted button
+/// that carries a slider takes Left and Right for the slider instead. Place it beside the menu manager.
 /// </summary>
 public class KorMenuKeyboardNavigation : Behaviour
 {
@@ -58,7 +58,10 @@ public class KorMenuKeyboardNavigation : Behaviour
         if (OpenMenu is null)
             return;
         var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        if (input.GetKeyDown(Key.Tab))
+        var slider = focused?.GetComponent<Slider>();
+        if (slider is not null && (input.GetKeyDown(Key.LeftArrow) || input.GetKeyDown(Key.RightArrow)))
+            slider.StepBy(input.GetKeyDown(Key.RightArrow) ? 1 : -1);
+        else if (input.GetKeyDown(Key.Tab))
             Move(back ? -1 : 1);
         else if (input.GetKeyDown(Key.DownArrow) || input.GetKeyDown(Key.RightArrow))
             Move(1);
