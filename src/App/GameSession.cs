@@ -29,7 +29,7 @@ public sealed class GameSession(AppOptions options)
     public int Run()
     {
         if (options.DataDirectory is { } given && File.Exists(given))
-            return Refuse(2, $"--data-dir '{given}' is a file, not a folder.");
+            return Refuse(1, $"--data-dir '{given}' is a file, not a data folder.");
         string? replayFolder = null;
         try
         {

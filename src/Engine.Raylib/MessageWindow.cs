@@ -11,7 +11,7 @@ namespace Hopvale.Engine.Raylib;
 public static class MessageWindow
 {
     private const int Width = 560;
-    private const int Height = 200;
+    private const int Height = 140;
     private const int FramesPerSecond = 30;
     private const float TextSize = 22f;
     private const float Margin = 24f;

@@ -13,7 +13,7 @@ public static class OutputFile
 
     /// <summary>
     /// Why <paramref name="path"/>, given with <paramref name="option"/>, may not be written at all, or null: it lies
-    /// in the data folder (a link followed), or it is a folder, a pipe, a device or a socket.
+    /// in the data folder (a link followed), or it is a pipe, a device or a socket.
     /// </summary>
     public static string? Refusal(string option, string path, string dataFolder)
     {
@@ -21,8 +21,6 @@ public static class OutputFile
         var folder = RealPath(dataFolder);
         if (target == folder || target.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             return $"{option} '{path}' lies in the data folder '{dataFolder}', whose files are the game's; write it elsewhere.";
-        if (Directory.Exists(target))
-            return $"{option} '{path}' is a folder; name a file.";
         if (FileKind.IsSpecial(target))
             return $"{option} '{path}' is not a regular file (a pipe, a device or a socket); name a file.";
         return null;

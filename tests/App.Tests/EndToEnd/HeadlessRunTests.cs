@@ -27,13 +27,14 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void A_bad_option_prints_the_usage_and_a_reason_and_exits_with_2()
+    public void A_bad_option_gives_a_one_line_reason_that_points_at_the_help_and_exits_with_2()
     {
         var result = HopvaleProcess.Run("--headless");
 
         Assert.Equal(2, result.ExitCode);
-        Assert.StartsWith("hopvale: ", result.Errors, StringComparison.Ordinal);
-        Assert.Contains("Usage: hopvale", result.Errors, StringComparison.Ordinal);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("hopvale: ", line, StringComparison.Ordinal);
+        Assert.Contains("--help", line, StringComparison.Ordinal);
     }
 
     [Fact]
