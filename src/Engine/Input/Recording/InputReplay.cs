@@ -14,8 +14,11 @@ namespace Hopvale.Engine.Input.Recording;
 /// </summary>
 public sealed class InputReplay : IInputSource, IFramePacer
 {
-    /// <summary>The largest recording read: about a day of window play, and at most a few hundred MB of events in memory.</summary>
-    public const long MaxFileBytes = 64L * 1024 * 1024;
+    /// <summary>
+    /// The largest recording read: some 12 hours of window play (its time step changes every frame, a line of some
+    /// 50 bytes at 60 frames a second), held as a few million compact events: read in seconds, in under 250 MB.
+    /// </summary>
+    public const long MaxFileBytes = 128L * 1024 * 1024;
 
     /// <summary>The longest header line, the data files in base64 included: a data folder's saves are some kilobytes.</summary>
     public const int MaxHeaderChars = 16 * 1024 * 1024;
