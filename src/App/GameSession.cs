@@ -82,13 +82,8 @@ public sealed class GameSession(AppOptions options)
         if (chosen is null)
             return Refuse(1, "there is no home folder to keep the saves in (HOME is unset or not a folder); name one with --data-dir DIR.");
         var dataFolder = Path.GetFullPath(chosen);
-        foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--record", options.RecordPath) })
-        {
-            if (path is not null && OutputFile.Refusal(option, path, dataFolder) is { } refusal)
-                return Refuse(2, refusal);
-        }
-        if (options.ReportPath is not null && options.RecordPath is not null && Path.GetFullPath(options.ReportPath) == Path.GetFullPath(options.RecordPath))
-            return Refuse(2, "--report and --record name the same file.");
+        if (OutputRefusal(dataFolder) is { } refusal)
+            return Refuse(2, refusal);
 
         var seed = replay?.Header.Seed ?? options.Seed;
         DataFolderLock? folderLock;
@@ -118,11 +113,7 @@ public sealed class GameSession(AppOptions options)
 
             try
             {
-                foreach (var (name, path) in new[] { ("report", options.ReportPath), ("recording", options.RecordPath) })
-                {
-                    if (path is not null && OutputFile.WriteProblem(path) is { } problem)
-                        throw new StartupException($"cannot write the {name} '{path}': {problem}");
-                }
+                ProbeOutputs();
                 return options.Headless ? RunHeadless(dataFolder, seed, replay) : RunWindow(dataFolder, seed, replay);
             }
             catch (StartupException exception)
@@ -133,6 +124,29 @@ public sealed class GameSession(AppOptions options)
             {
                 Log.Close();
             }
+        }
+    }
+
+    /// <summary>Why the report or the recording may not go where the command line puts them, or null.</summary>
+    private string? OutputRefusal(string dataFolder)
+    {
+        foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--record", options.RecordPath) })
+        {
+            if (path is not null && OutputFile.Refusal(option, path, dataFolder) is { } refusal)
+                return refusal;
+        }
+        if (options.ReportPath is not null && options.RecordPath is not null && Path.GetFullPath(options.ReportPath) == Path.GetFullPath(options.RecordPath))
+            return "--report and --record name the same file.";
+        return null;
+    }
+
+    /// <summary>Finds before the first frame that the report or the recording could not be written (a full disk, no rights).</summary>
+    private void ProbeOutputs()
+    {
+        foreach (var (name, path) in new[] { ("report", options.ReportPath), ("recording", options.RecordPath) })
+        {
+            if (path is not null && OutputFile.WriteProblem(path) is { } problem)
+                throw new StartupException($"cannot write the {name} '{path}': {problem}");
         }
     }
 
