@@ -9,6 +9,12 @@ namespace Hopvale.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>
+    /// The most fingers a frame takes, the lowest ids first; more are ignored. Touch screens report ten at most, and a
+    /// source from outside (a recording) must not make a frame's finger work as large as it likes.
+    /// </summary>
+    public const int MaxTouches = 10;
+
     private readonly InputSnapshot current = new();
     private readonly InputSnapshot previous = new();
     private readonly List<Touch> touches = [];
@@ -64,6 +70,7 @@ public sealed class InputState
     {
         current.CopyTo(previous);
         Source.Sample(current);
+        KeepMostTouches();
         Sampled?.Invoke(current);
 
         Vector2? firstTouch = null;
@@ -114,6 +121,16 @@ public sealed class InputState
             touchAges.Remove(id);
             touches.Add(new Touch(id, TouchPhase.Ended, previous.Touches[id], Vector2.Zero, deltaTime));
         }
+    }
+
+    /// <summary>Drops the fingers past <see cref="MaxTouches"/>, the highest ids, so that every later step sees at most that many.</summary>
+    private void KeepMostTouches()
+    {
+        if (current.Touches.Count <= MaxTouches)
+            return;
+        var ids = SortedIds(current.Touches);
+        for (var i = MaxTouches; i < ids.Count; i++)
+            current.Touches.Remove(ids[i]);
     }
 
     /// <summary>The finger ids of <paramref name="fingers"/> in ascending order, in a list reused by the next call.</summary>

@@ -75,15 +75,27 @@ public sealed class Application(string persistentDataPath)
     public NetworkReachability InternetReachability =>
         NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
 
-    /// <summary>The per-user data folder: $XDG_DATA_HOME/Hopvale, else ~/.local/share/Hopvale (the platform's equivalent elsewhere).</summary>
-    public static string DefaultPersistentDataPath()
+    /// <summary>
+    /// The per-user data folder: $XDG_DATA_HOME/Hopvale, else ~/.local/share/Hopvale (the platform's equivalent
+    /// elsewhere). Null when there is no usable home: HOME unset, relative or not a folder (a folder relative to
+    /// wherever the game was started would scatter saves), so the caller asks for a folder instead.
+    /// </summary>
+    public static string? DefaultPersistentDataPath()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
             return Path.Combine(xdg, ProductName);
-        if (!RuntimeInformation.IsOSPlatform(OSPlatform.Linux))
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), ProductName);
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", ProductName);
+        if (OperatingSystem.IsWindows())
+        {
+            var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            return Path.IsPathRooted(local) ? Path.Combine(local, ProductName) : null;
+        }
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home) || !Directory.Exists(home))
+            return null;
+        return OperatingSystem.IsMacOS()
+            ? Path.Combine(home, "Library", "Application Support", ProductName)
+            : Path.Combine(home, ".local", "share", ProductName);
     }
 
     /// <summary>

@@ -144,7 +144,42 @@ public sealed class InputRecordingTests : IDisposable
         { "no frame", lines => [.. lines[..^1], """{"event":"lift","finger":1}""", lines[^1]], "no frame number" },
         { "a file that is not base64", lines => [lines[0].Replace("AQID", "*", StringComparison.Ordinal), .. lines[1..]], "not base64" },
         { "no first time step", lines => [lines[0], .. lines[2..]], "time step of its first frame" },
+        { "a header that is an array", lines => ["[1,2]", .. lines[1..]], "line 1 is not a JSON object" },
+        { "a seed that is text", lines => [lines[0].Replace("\"seed\":5", "\"seed\":\"5\"", StringComparison.Ordinal), .. lines[1..]], "whole-number seed" },
+        { "a version that is a number", lines => [lines[0].Replace($"\"{Version}\"", "5", StringComparison.Ordinal), .. lines[1..]], "no 'version'" },
+        { "a frame that is text", lines => [lines[0], lines[1].Replace("\"frame\":1", "\"frame\":\"1\"", StringComparison.Ordinal), .. lines[2..]], "line 2 has no frame number" },
+        { "a frame that is an object", lines => [.. lines[..^1], """{"frame":{},"event":"lift","finger":1}""", lines[^1]], "has no frame number" },
+        { "an end at the last frame a long holds", lines => [.. lines[..^1], """{"frame":9223372036854775807,"event":"end"}"""], "has no frame number from 1 to" },
+        { "an event at frame 10^12", lines => [.. lines[..^1], """{"frame":1000000000000,"event":"button","held":true}""", lines[^1]], "has no frame number from 1 to" },
+        { "an end long after the last event", lines => [.. lines[..^1], """{"frame":100000,"event":"end"}"""], "jumps to frame 100000 after frame 10" },
+        { "a NUL in a data-file name", lines => [lines[0].Replace("Data/a.cache", "Data/a\\u0000b", StringComparison.Ordinal), .. lines[1..]], "control character" },
+        { "a data-file name of 300 characters", lines => [lines[0].Replace("Data/a.cache", new string('n', 300), StringComparison.Ordinal), .. lines[1..]], "longer than 255 bytes" },
+        { "a data file and a path below it", lines => [lines[0].Replace("\"Data/a.cache\":\"AQID\"", "\"Data/a.cache\":\"AQID\",\"Data\":\"\"", StringComparison.Ordinal), .. lines[1..]], "both as a data file and as the folder of" },
+        { "a data file that climbs out", lines => [lines[0].Replace("Data/a.cache", "../a.cache", StringComparison.Ordinal), .. lines[1..]], "not a path inside the data folder" },
+        { "eleven fingers at once", lines => [.. lines[..^1], .. Enumerable.Range(20, 11).Select(finger => $$"""{"frame":12,"event":"touch","finger":{{finger}},"x":1,"y":2}"""), lines[^1]], "more than 10 fingers" },
+        { "an event line of 2,000 characters", lines => [.. lines[..^1], $$"""{"frame":12,"event":"lift","finger":1,"pad":"{{new string('x', 2000)}}"}""", lines[^1]], "longer than 1024 characters" },
     };
+
+    [Fact]
+    public void A_long_idle_run_writes_its_time_step_again_now_and_then_so_its_replay_is_not_refused_as_a_jump()
+    {
+        var recorded = Record(frames: 5 * InputRecording.HeartbeatFrames);
+
+        var replay = InputReplay.Read(RecordingPath, Version);
+
+        Assert.Equal(recorded, Replay(replay, folder));
+        var frames = File.ReadLines(RecordingPath).Skip(1).Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("frame").GetInt64()).ToList();
+        Assert.All(frames.Zip(frames.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0, InputRecording.HeartbeatFrames));
+    }
+
+    [Fact]
+    public void A_device_or_a_file_past_the_size_limit_is_refused_without_being_read()
+    {
+        Assert.Contains("not a regular file", Assert.Throws<ReplayRefusedException>(() => InputReplay.Read("/dev/zero", Version)).Message, StringComparison.Ordinal);
+        using (var large = File.Create(RecordingPath))
+            large.SetLength(InputReplay.MaxFileBytes + 1);
+        Assert.Contains("larger than", Assert.Throws<ReplayRefusedException>(() => InputReplay.Read(RecordingPath, Version)).Message, StringComparison.Ordinal);
+    }
 
     [Theory]
     [MemberData(nameof(Damaged))]

@@ -41,6 +41,25 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
+    public void A_frame_takes_the_ten_lowest_fingers_of_thousands_and_the_gestures_follow_them_alone()
+    {
+        var ups = new List<int>();
+        Runtime.Input.Gestures.FingerUp += finger => ups.Add(finger.Index);
+        for (var finger = 10_000; finger > 0; finger--)
+            Input.Touch(finger, new Vector2(finger % 500, 100));
+        Host.Frame();
+
+        Assert.Equal(Enumerable.Range(1, InputState.MaxTouches), Runtime.Input.Touches.Select(touch => touch.FingerId));
+        Assert.Equal(Enumerable.Range(1, InputState.MaxTouches), Runtime.Input.Gestures.Fingers.Select(finger => finger.Index));
+
+        Input.LiftTouch(4);
+        Host.Frame();
+        Assert.Equal([4], ups);
+        Assert.Equal(InputState.MaxTouches, Runtime.Input.Gestures.Fingers.Count);
+        Assert.DoesNotContain(4, Runtime.Input.Gestures.Fingers.Select(finger => finger.Index));
+    }
+
+    [Fact]
     public void The_first_touch_drives_the_pointer_and_touches_have_phases()
     {
         Input.Touch(3, new Vector2(50, 60));

@@ -76,11 +76,13 @@ public sealed class StoreFailureTests : StoreCheckTest
     {
         using var server = new LocalHttpServer((_, cancellation) => Task.Delay(Timeout.Infinite, cancellation));
         UseStore(server.Address, timeoutSeconds: 0f);
+        // The time-out runs on the frames' own real-time clock, so five seconds of it pass in a few hundred quick frames.
+        Runtime.Web.Clock = Runtime.Time.RealClock;
 
-        var run = RunCheck("1.0.2", limitSeconds: 10);
+        var run = RunCheck("1.0.2");
 
         Assert.IsType<KorStoreAppVersionEvents.OnLatest>(run.Outcome);
-        Assert.InRange(run.WallSeconds, 4.9, 5.9);
+        Assert.True(Runtime.Time.UnscaledTime >= 5.0, $"given up after {Runtime.Time.UnscaledTime:0.00} s of frames");
         Assert.Empty(Errors);
     }
 

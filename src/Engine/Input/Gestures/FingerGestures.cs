@@ -22,8 +22,14 @@ public sealed class FingerGestures
     private readonly List<Finger> order = [];
     private readonly List<Finger> walk = [];
     private readonly List<(int Index, Vector2 Position)> onScreen = [];
+    private readonly HashSet<int> onScreenIndices = [];
+    private readonly Predicate<Finger> lifted;
 
-    internal FingerGestures(InputState input) => this.input = input;
+    internal FingerGestures(InputState input)
+    {
+        this.input = input;
+        lifted = finger => !onScreenIndices.Contains(finger.Index);
+    }
 
     public event Action<Finger>? FingerDown;
 
@@ -42,13 +48,13 @@ public sealed class FingerGestures
 
         walk.Clear();
         walk.AddRange(order);
+        order.RemoveAll(lifted);
         foreach (var finger in walk)
         {
-            if (IsOnScreen(finger.Index))
+            if (onScreenIndices.Contains(finger.Index))
                 continue;
             finger.Up = true;
             fingers.Remove(finger.Index);
-            order.Remove(finger);
             FingerUp?.Invoke(finger);
             if (finger.Age <= SwipeMaximumSeconds && finger.SwipeScaledDelta.Length() >= SwipeMinimumDistance)
                 FingerSwipe?.Invoke(finger);
@@ -77,6 +83,7 @@ public sealed class FingerGestures
     private void GatherFingersOnScreen()
     {
         onScreen.Clear();
+        onScreenIndices.Clear();
         var touches = input.Touches;
         for (var i = 0; i < touches.Count; i++)
         {
@@ -85,15 +92,7 @@ public sealed class FingerGestures
         }
         if (onScreen.Count == 0 && input.PointerHeld)
             onScreen.Add((Finger.MouseIndex, input.PointerPosition));
-    }
-
-    private bool IsOnScreen(int index)
-    {
-        foreach (var (onScreenIndex, _) in onScreen)
-        {
-            if (onScreenIndex == index)
-                return true;
-        }
-        return false;
+        foreach (var (index, _) in onScreen)
+            onScreenIndices.Add(index);
     }
 }

@@ -18,6 +18,7 @@ public sealed class InputRecorder : IDisposable
     private readonly InputSnapshot last = new();
     private float lastStep = float.NaN;
     private bool lastPaused;
+    private long lastLineFrame;
     private bool firstFrame = true;
     private bool finished;
 
@@ -65,7 +66,7 @@ public sealed class InputRecorder : IDisposable
         var frame = runtime.Time.FrameCount;
         var wrote = false;
         var step = runtime.Time.UnscaledDeltaTime;
-        if (step != lastStep)
+        if (step != lastStep || frame - lastLineFrame >= InputRecording.HeartbeatFrames)
         {
             Begin(InputRecording.Step, frame);
             writer.WriteNumber("seconds", step);
@@ -136,6 +137,7 @@ public sealed class InputRecorder : IDisposable
 
     private void Begin(string name, long frame)
     {
+        lastLineFrame = frame;
         writer.WriteStartObject();
         writer.WriteNumber(InputRecording.FrameField, frame);
         writer.WriteString(InputRecording.EventField, name);

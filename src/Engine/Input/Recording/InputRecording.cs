@@ -5,7 +5,9 @@ namespace Hopvale.Engine.Input.Recording;
 /// happened in (1 for the first frame), in frame order, then an "end" object with the last frame. Events: "step"
 /// (real seconds of every frame from this one on), "pause" (the application in the background or back), "screen",
 /// "pointer" (position), "button" (primary button held), "touch" and "lift" (a finger by id), "key" (held or not).
-/// Positions are screen pixels, origin at the bottom-left.
+/// Positions are screen pixels, origin at the bottom-left. The recorder writes the time step again at least every
+/// <see cref="HeartbeatFrames"/> frames, so no stretch of a recording is without an event for long, and a replay can
+/// refuse one that claims frames its events do not cover.
 /// </summary>
 internal static class InputRecording
 {
@@ -27,4 +29,10 @@ internal static class InputRecording
     public const string Lift = "lift";
     public const string Key = "key";
     public const string End = "end";
+
+    /// <summary>The longest run of frames the recorder leaves without a line: 5 s at 60 frames a second.</summary>
+    public const int HeartbeatFrames = 300;
+
+    /// <summary>The most frames a line may follow the one before (the end included): twice the heartbeat, for slack.</summary>
+    public const int MaxFramesBetweenEvents = 2 * HeartbeatFrames;
 }
