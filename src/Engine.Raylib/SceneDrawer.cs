@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hopvale.Engine.Mathematics;
 using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
 using Raylib_cs;
@@ -65,7 +64,7 @@ internal sealed class SceneDrawer : IDisposable
         DrawLines(runtime.Registry<LineRenderer>());
         DrawParticles(runtime.Registry<ParticleSystem>(), view);
         EndMode3D();
-        DrawLabels(runtime.Registry<TextMesh>(), camera, view, eye, height);
+        DrawLabels(runtime.Registry<TextMesh>(), camera, view, eye);
         meshes.EndFrame();
     }
 
@@ -148,7 +147,7 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>Labels are drawn flat on the screen at their projected point and scaled by distance, farthest first.</summary>
-    private void DrawLabels(ComponentRegistry<TextMesh> texts, EngineCamera camera, Camera3D view, Vector3 eye, int screenHeight)
+    private void DrawLabels(ComponentRegistry<TextMesh> texts, EngineCamera camera, Camera3D view, Vector3 eye)
     {
         labels.Clear();
         foreach (var label in texts)
@@ -160,10 +159,9 @@ internal sealed class SceneDrawer : IDisposable
                 labels.Add((depth, label));
         }
         labels.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-        var tanHalf = MathF.Tan(Euler.Radians(view.FovY) / 2f);
-        foreach (var (depth, label) in labels)
+        foreach (var (_, label) in labels)
         {
-            var pixels = label.Size * label.Transform.LossyScale.Y / (2f * depth * tanHalf) * screenHeight;
+            var pixels = label.Size * label.Transform.LossyScale.Y * camera.PixelsPerUnitAt(label.Transform.Position);
             if (pixels < 2f)
                 continue;
             var centre = GetWorldToScreen(label.Transform.Position, view);

@@ -108,6 +108,13 @@ public sealed class Camera : Behaviour
         return new Vector3((ndc.X + 1f) * 0.5f * ScreenWidth, (ndc.Y + 1f) * 0.5f * ScreenHeight, depth);
     }
 
+    /// <summary>Screen pixels that one world unit spans at <paramref name="world"/>, across the view: how large a label there is drawn; 0 behind the camera.</summary>
+    public float PixelsPerUnitAt(Vector3 world)
+    {
+        var depth = Vector3.Dot(world - ViewPosition, Transform.Forward);
+        return depth <= NearClip ? 0f : ScreenHeight / (2f * depth * ViewTanHalf);
+    }
+
     /// <summary>The world point under screen point (x, y) at distance z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
