@@ -3,6 +3,7 @@ using Hopvale.Engine.Rendering;
 using Hopvale.Engine.UI;
 using Hopvale.Framework.HyperCasual.Level.View;
 using Hopvale.Framework.Presentation.View.Menu;
+using Hopvale.Framework.Presentation.View.Store;
 using Hopvale.Game.Tests.Board;
 
 namespace Hopvale.Game.Tests.Hud;
@@ -16,13 +17,15 @@ public sealed class ScreenShapeTests : LevelTest
     [InlineData(540, 960)]
     [InlineData(1280, 800)]
     [InlineData(1920, 1080)]
-    public void At_every_screen_shape_the_start_veil_the_settings_dim_and_the_top_bar_reach_the_windows_edges(int width, int height)
+    public void At_every_screen_shape_the_start_veil_the_dims_of_the_settings_and_the_rating_panel_and_the_top_bar_reach_the_windows_edges(int width, int height)
     {
         Input.SetScreenSize(width, height);
         StartLevel();
         var screen = new Rect(0f, 0f, width, height);
         var veil = Runtime.Scenes.FindFirstObjectByType<KhcStartLevelView>(includeInactive: true)!;
         AssertClose(screen, OnScreen(veil.SceneObject.GetComponent<RectTransform>()!));
+        var rating = Runtime.Scenes.FindFirstObjectByType<KorStoreRateUsPanelView>(includeInactive: true)!;
+        AssertClose(screen, OnScreen(rating.SceneObject.GetComponent<RectTransform>()!));
 
         var gear = Runtime.Scenes.Find("SettingsButton")!.GetComponent<Button>()!;
         Click(gear);
