@@ -13,6 +13,7 @@ using Hopvale.Engine.Raylib;
 using Hopvale.Engine.Timing;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Game.Content;
+using Hopvale.Game.Content.Interface;
 using Hopvale.Game.Statistics;
 using R3;
 
@@ -196,7 +197,7 @@ public sealed class GameSession(AppOptions options)
         try
         {
             using var recorder = Record(runtime, seed, saves);
-            var host = new WindowHost(runtime, new WindowOptions { Input = (IInputSource?)replay ?? bot, Pacer = replay, RememberPlacement = bot is null && replay is null });
+            var host = new WindowHost(runtime, new WindowOptions { Input = (IInputSource?)replay ?? bot, Pacer = replay, RememberPlacement = bot is null && replay is null, Icon = AppIcon.Sprite });
             RunReport? report = null;
             host.Stopping += () =>
             {

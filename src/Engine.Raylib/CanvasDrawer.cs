@@ -8,7 +8,7 @@ using EngineImage = Hopvale.Engine.UI.Image;
 namespace Hopvale.Engine.Raylib;
 
 /// <summary>
-/// Draws the canvases in sorting order on the reference layout, letterboxed into the window. Elements are clipped to
+/// Draws the canvases in sorting order, each filling the window, the reference layout scaled to fit. Elements are clipped to
 /// the scroll views around them; a button tints its own graphics. Needs an open window.
 /// </summary>
 internal sealed class CanvasDrawer(FontSet fonts)

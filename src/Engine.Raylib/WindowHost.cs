@@ -105,6 +105,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
+        if (Options.Icon is { } icon)
+            WindowIcon.Set(icon);
         SetTargetFPS(Options.TargetFps);
         SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
 
