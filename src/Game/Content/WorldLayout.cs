@@ -21,4 +21,7 @@ public static class WorldLayout
     public const float CameraTilt = 37f;
 
     public const float CameraFieldOfView = 58f;
+
+    /// <summary>Where a celebration's confetti bursts from: low between the grid and the road, in the middle of the view.</summary>
+    public static Vector3 CelebrationPoint => new(1.5f, 3f, 0f);
 }
