@@ -40,7 +40,7 @@ public static class EffectTemplates
     ];
 
     /// <summary>
-    /// A celebration: bright flecks of every confetti colour shot up in a wide fountain, falling back as they fade.
+    /// A celebration: bright flecks of every confetti colour shot up in a wide fountain, falling back and fading a little.
     /// It plays on interface time, so it flies on while the game waits behind the celebration; it plays each time
     /// its object is activated.
     /// </summary>
@@ -56,14 +56,14 @@ public static class EffectTemplates
                 RandomSeed = 11 + i,
                 BurstCount = 45,
                 Duration = 0.1f,
-                Lifetime = 2.3f,
+                Lifetime = 2.4f,
                 StartSpeed = 10f,
                 SpreadAngle = 42f,
                 ShapeRadius = 1.2f,
-                StartSize = 0.36f,
-                EndSizeFactor = 0.7f,
+                StartSize = 0.32f,
+                EndSizeFactor = 0.8f,
                 StartColor = color,
-                EndColor = color.WithAlpha(0f),
+                EndColor = color.WithAlpha(0.3f),
                 Gravity = new Vector3(0f, -7f, 0f),
             });
         }
