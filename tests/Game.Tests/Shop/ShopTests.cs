@@ -191,6 +191,28 @@ public sealed class ShopTests : LevelTest
         Assert.Empty(Logged);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 1000)]
+    public void The_next_level_button_sits_below_the_grids_bottom_row_at_any_window_shape(int width, int height)
+    {
+        Input.SetScreenSize(width, height);
+        StartLevel();
+        var button = Shop.NextLevelButton.GetComponent<RectTransform>()!.CanvasRect;
+
+        // The near edge of the row nearest the camera, at both of its corners.
+        var nearEdge = BoardContent.RowX[0] - BoardContent.TileSize / 2f;
+        var sideZ = BoardContent.ColumnZ[^1] + BoardContent.TileSize / 2f;
+        var rowBottom = new[] { -sideZ, sideZ }.Min(z => Canvas.ScreenToCanvas(ScreenOf(new Vector3(nearEdge, 0f, z))).Y);
+
+        Assert.True(button.Max.Y < rowBottom - 10f, $"the button's top {button.Max.Y} reaches the bottom row at {rowBottom}");
+        Assert.True(button.Min.Y > Shop.AddSpringButton.GetComponent<RectTransform>()!.CanvasRect.Max.Y);
+        Assert.Contains("NEXT LEVEL", Shop.NextLevelButton.GetComponentsInChildren<Text>(includeInactive: true).Select(text => text.Value));
+        Assert.Contains(Shop.NextLevelButton.GetComponentsInChildren<Image>(includeInactive: true), image => image.Sprite == Icons.Coin);
+    }
+
     [Fact]
     public void Too_little_money_for_the_next_level_buys_nothing_and_the_button_shakes_with_a_no()
     {
