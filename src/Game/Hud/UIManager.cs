@@ -10,7 +10,7 @@ using R3;
 namespace Hopvale.Game.Hud;
 
 /// <summary>
-/// Shows the money, and reveals the next-level button once a spring of level 7 exists. Buying the level clears the
+/// Shows the money in whole coins, and reveals the next-level button once a spring of level 7 exists. Buying the level clears the
 /// board, so the button hides again until the new level has its own spring of level 7.
 /// </summary>
 public class UIManager : Behaviour
