@@ -12,7 +12,7 @@ using Hopvale.Game.Records;
 namespace Hopvale.Game.Content.Interface;
 
 /// <summary>
-/// The celebration of a bought level: a light veil over the whole window with a card over the trees, "LEVEL UP!"
+/// The celebration of a bought level: a light veil filling its canvas with a card over the trees, "LEVEL UP!"
 /// and the new level's number, and confetti bursting in the world behind it. A tap anywhere on the veil goes on.
 /// It draws above the game's interface and below the menus.
 /// </summary>

@@ -22,7 +22,7 @@ public sealed record ShopPanel(Button BuyButton, Text SpringCost, Button NextLev
 
     public static readonly ButtonPicture NextLevelUnaffordable = new(Sprite.RoundedRectangle("NextLevelButtonOff", 40f), Unaffordable.Color);
 
-    /// <summary>The top of the next-level button, in reference pixels from the bottom: the grid's bottom row begins some 30 pixels higher.</summary>
+    /// <summary>The top of the next-level button, in reference pixels from the bottom: the grid's bottom row begins some 25 pixels higher.</summary>
     public const float Top = 378f;
 
     public static ShopPanel Build(SceneObject canvas)
