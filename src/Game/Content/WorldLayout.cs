@@ -27,4 +27,7 @@ public static class WorldLayout
 
     /// <summary>The distance along the camera's view to the car's lane, whose framing a landscape screen keeps.</summary>
     public const float CameraFocusDistance = 20f;
+
+    /// <summary>Where a celebration's confetti bursts from: low between the grid and the road, in the middle of the view.</summary>
+    public static Vector3 CelebrationPoint => new(1.5f, 3f, 0f);
 }

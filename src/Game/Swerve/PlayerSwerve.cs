@@ -17,8 +17,8 @@ namespace Hopvale.Game.Swerve;
 /// </summary>
 public class PlayerSwerve : Behaviour
 {
-    /// <summary>Reference pixels per second that a held steering key drags.</summary>
-    public const float KeyDragSpeed = 2800f;
+    /// <summary>Reference pixels per second that a held steering key drags: the road's width in some 1.3 s.</summary>
+    public const float KeyDragSpeed = 750f;
 
     public float _speedMultiplier = 1f;
 

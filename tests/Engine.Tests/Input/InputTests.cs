@@ -93,9 +93,29 @@ public sealed class InputTests : EngineTest
         Input.ReleasePointer();
         Host.Frame();
 
-        // A 540-pixel-wide screen scales movement by 1080 / 540.
+        // The reference layout fills a 540 × 960 screen at half size: movement counts twice.
         Assert.Equal(["down", "update 0", "update 100", "up", "swipe 50"], log);
         Assert.Empty(gestures.Fingers);
         Assert.Equal(-1, Finger.MouseIndex);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 1000)]
+    [InlineData(400, 1000)]
+    public void A_movement_across_the_reference_layouts_width_scales_to_its_1080_pixels_at_any_screen_shape(int width, int height)
+    {
+        Input.SetScreenSize(width, height);
+        var columnWidth = Math.Min(width, height * 1080f / 1920f);
+        var scaled = 0f;
+        Runtime.Input.Gestures.FingerUpdate += finger => scaled += finger.ScaledDelta.X;
+
+        Input.PressPointer(new Vector2(10, 100));
+        Host.Frame();
+        Input.MovePointer(new Vector2(10 + columnWidth, 100));
+        Host.Frame();
+
+        Assert.Equal(1080f, scaled, 0.01f);
     }
 }

@@ -194,7 +194,7 @@ public sealed class CarTests : PlayTest
         FramesUntil(() => passenger.Object.CompareTag(Game.Car.Car.SavedCharacterTag), 120);
 
         Assert.Equal(paid, Economy.TotalMoney.Value - moneyBefore);
-        Assert.Equal("+" + Game.Shop.Upgrade.FormatPrice(paid), Runtime.Scenes.FindFirstObjectByType<Game.Hud.FadeText>()!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal("+" + Game.Shop.Coins.Format(paid), Runtime.Scenes.FindFirstObjectByType<Game.Hud.FadeText>()!.GetComponent<Engine.UI.Text>()!.Value);
     }
 
     [Fact]

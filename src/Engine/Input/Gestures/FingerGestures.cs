@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopvale.Engine.UI;
 
 namespace Hopvale.Engine.Input.Gestures;
 
@@ -8,9 +9,6 @@ namespace Hopvale.Engine.Input.Gestures;
 /// </summary>
 public sealed class FingerGestures
 {
-    /// <summary>Reference short side of the screen for scaled movement.</summary>
-    public const float ReferenceShortSide = 1080f;
-
     /// <summary>A swipe is a finger lifted within this many seconds of going down...</summary>
     public const float SwipeMaximumSeconds = 0.5f;
 
@@ -43,7 +41,7 @@ public sealed class FingerGestures
 
     internal void Update(float deltaTime)
     {
-        var scale = ReferenceShortSide / Math.Max(1, Math.Min(input.ScreenWidth, input.ScreenHeight));
+        var scale = 1f / CanvasViewport.ForScreen(input.ScreenWidth, input.ScreenHeight).Scale;
         GatherFingersOnScreen();
 
         walk.Clear();
