@@ -4,8 +4,10 @@ namespace Hopvale.Engine.Input.Recording;
 /// The file of a recorded run, JSON lines: first the header object, then one object per event with the frame it
 /// happened in (1 for the first frame), in frame order, then an "end" object with the last frame. Events: "step"
 /// (real seconds of every frame from this one on), "pause" (the application in the background or back), "screen",
-/// "pointer" (position), "button" (primary button held), "touch" and "lift" (a finger by id), "key" (held or not).
-/// Positions are screen pixels, origin at the bottom-left.
+/// "pointer" (position), "button" (primary button held), "touch" and "lift" (a finger by id), "key" (held or not),
+/// "stick" (the gamepad's "left" or "right" stick deflection), "pad" (a gamepad button held or not). Positions are
+/// screen pixels, origin at the bottom-left. Presses that came and went between frames are written as the held
+/// frame and the release they became, so the file holds plain states.
 /// </summary>
 internal static class InputRecording
 {
@@ -26,5 +28,9 @@ internal static class InputRecording
     public const string Touch = "touch";
     public const string Lift = "lift";
     public const string Key = "key";
+    public const string Stick = "stick";
+    public const string Pad = "pad";
+    public const string LeftStick = "left";
+    public const string RightStick = "right";
     public const string End = "end";
 }

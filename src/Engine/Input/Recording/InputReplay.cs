@@ -126,6 +126,19 @@ public sealed class InputReplay : IInputSource, IFramePacer
                 else
                     state.KeysHeld.Remove(key);
                 break;
+            case InputRecording.Stick:
+                if (line.GetProperty("stick").GetString() == InputRecording.LeftStick)
+                    state.LeftStick = Position(line);
+                else
+                    state.RightStick = Position(line);
+                break;
+            case InputRecording.Pad:
+                var button = Enum.Parse<GamepadButton>(line.GetProperty("button").GetString()!);
+                if (line.GetProperty("held").GetBoolean())
+                    state.GamepadButtonsHeld.Add(button);
+                else
+                    state.GamepadButtonsHeld.Remove(button);
+                break;
         }
     }
 
@@ -177,14 +190,20 @@ public sealed class InputReplay : IInputSource, IFramePacer
             InputRecording.Button => IsBoolean(line, "held"),
             InputRecording.Touch => Whole(line, "finger") is not null && Single(line, "x") is not null && Single(line, "y") is not null,
             InputRecording.Lift => Whole(line, "finger") is not null,
-            InputRecording.Key => line.TryGetProperty("key", out var key) && key.ValueKind == JsonValueKind.String
-                && Enum.TryParse<Key>(key.GetString(), out var parsed) && Enum.IsDefined(parsed) && key.GetString() == parsed.ToString()
-                && IsBoolean(line, "held"),
+            InputRecording.Key => IsName<Key>(line, "key") && IsBoolean(line, "held"),
+            InputRecording.Stick => line.TryGetProperty("stick", out var stick) && stick.ValueKind == JsonValueKind.String && stick.GetString() is InputRecording.LeftStick or InputRecording.RightStick
+                && Single(line, "x") is >= -1f and <= 1f && Single(line, "y") is >= -1f and <= 1f,
+            InputRecording.Pad => IsName<GamepadButton>(line, "button") && IsBoolean(line, "held"),
             _ => throw new ReplayRefusedException($"line {number} holds an unknown event '{name}'."),
         };
         if (!valid)
             throw new ReplayRefusedException($"line {number} ('{name}') lacks a field or holds a bad value.");
     }
+
+    /// <summary>The field holds the exact name of one of <typeparamref name="T"/>'s values.</summary>
+    private static bool IsName<T>(JsonElement line, string field) where T : struct, Enum =>
+        line.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.String
+        && Enum.TryParse<T>(value.GetString(), out var parsed) && Enum.IsDefined(parsed) && value.GetString() == parsed.ToString();
 
     private static long Frame(JsonElement line, int number) =>
         line.TryGetProperty(InputRecording.FrameField, out var frame) && frame.TryGetInt64(out var value) && value >= 1
