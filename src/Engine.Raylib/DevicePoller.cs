@@ -5,27 +5,30 @@ using PadButton = Raylib_cs.GamepadButton;
 namespace Hopvale.Engine.Raylib;
 
 /// <summary>
-/// Polls the window's devices between frames and keeps every press it saw until the frame takes them, so that a
-/// click, a key tap or a pad button that comes and goes while a frame waits is not lost. Raylib's own Pressed and
+/// Polls the window's devices between frames and keeps every press it saw until the next frame takes them, so that
+/// a click, a key tap or a pad button that comes and goes while a frame waits is not lost. Raylib's own Pressed and
 /// Released edges compare only its last two polls, which are no longer a frame apart: the edges are kept here.
-/// A press and release that reach Raylib within one poll leave no trace in its mouse state; polling every
-/// millisecond of the wait keeps that to clicks that begin and end while a frame works. Keys come from Raylib's
-/// queue, which holds them all however short.
+/// A press and release that reach Raylib within one poll leave no trace in its mouse state; those come from
+/// <see cref="GlfwButtonEvents"/> where it could hook in. Keys come from Raylib's queue, which holds them all however
+/// short; the gamepad is read at each poll, once a millisecond while a frame waits.
 /// </summary>
 internal sealed class DevicePoller
 {
     /// <summary>The gamepad read: the first one the window sees.</summary>
     public const int Gamepad = 0;
 
-    private readonly HashSet<KeyboardKey> keysPressed = [];
-    private readonly HashSet<PadButton> padButtonsPressed = [];
     private readonly HashSet<PadButton> padButtonsDown = [];
     private readonly PadButton[] padButtons;
+    private HashSet<KeyboardKey> keysPressed = [];
+    private HashSet<KeyboardKey> keysCollected = [];
+    private HashSet<PadButton> padButtonsPressed = [];
+    private HashSet<PadButton> padButtonsCollected = [];
+    private bool mouseButtonCollected;
     private bool mouseButtonDown;
 
     public DevicePoller(IEnumerable<PadButton> padButtons) => this.padButtons = [.. padButtons];
 
-    /// <summary>The left mouse button went down since the frame last took the presses.</summary>
+    /// <summary>The left mouse button went down before this frame took the presses (and after the last frame did).</summary>
     public bool MouseButtonPressed { get; private set; }
 
     public bool WasPressed(KeyboardKey key) => keysPressed.Contains(key);
@@ -43,9 +46,9 @@ internal sealed class DevicePoller
     public void Collect()
     {
         for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
-            keysPressed.Add((KeyboardKey)key);
+            keysCollected.Add((KeyboardKey)key);
         var down = IsMouseButtonDown(MouseButton.Left);
-        MouseButtonPressed |= down && !mouseButtonDown;
+        mouseButtonCollected |= (down && !mouseButtonDown) | GlfwButtonEvents.TakePress();
         mouseButtonDown = down;
         var available = IsGamepadAvailable(Gamepad);
         foreach (var button in padButtons)
@@ -53,7 +56,7 @@ internal sealed class DevicePoller
             if (available && IsGamepadButtonDown(Gamepad, button))
             {
                 if (padButtonsDown.Add(button))
-                    padButtonsPressed.Add(button);
+                    padButtonsCollected.Add(button);
             }
             else
             {
@@ -62,11 +65,17 @@ internal sealed class DevicePoller
         }
     }
 
-    /// <summary>Forgets the presses collected: the frame has taken them.</summary>
-    public void Clear()
+    /// <summary>
+    /// Starts a frame: the presses collected so far become this frame's (<see cref="WasPressed(KeyboardKey)"/>),
+    /// and polls from now on collect for the next frame.
+    /// </summary>
+    public void TakePresses()
     {
-        keysPressed.Clear();
-        padButtonsPressed.Clear();
-        MouseButtonPressed = false;
+        (keysPressed, keysCollected) = (keysCollected, keysPressed);
+        keysCollected.Clear();
+        (padButtonsPressed, padButtonsCollected) = (padButtonsCollected, padButtonsPressed);
+        padButtonsCollected.Clear();
+        MouseButtonPressed = mouseButtonCollected;
+        mouseButtonCollected = false;
     }
 }

@@ -112,6 +112,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
+        if (!GlfwButtonEvents.TryHook(out var unhooked))
+            Log.Info($"Clicks shorter than a poll of the devices may be missed: {unhooked}.");
         SetTargetFPS(0);
         SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
 
@@ -160,6 +162,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             if (stop)
                 return screenshotPath is null || DrawFrame(scene, canvases, screenshotPath) ? 0 : 1;
 
+            poller.TakePresses();
             // F11 is the window's own business: the game never learns whether it fills the screen.
             if (poller.WasPressed(KeyboardKey.F11))
                 ToggleBorderlessWindowed();
@@ -177,7 +180,6 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
 
             work.Restart();
             Runtime.Step(delta);
-            poller.Clear();
             poller.Poll();
             DrawFrame(scene, canvases, screenshotPath: null);
             poller.Collect();
@@ -239,6 +241,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         DrawList.Recording = recordInto;
         recordInto = null;
         scene.Draw(Runtime);
+        // Drawing the world can take a while: look for input between it and the interface.
+        poller.Poll();
         canvases.Draw(Runtime);
         DrawList.Recording = null;
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);
