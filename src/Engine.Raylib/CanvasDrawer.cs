@@ -14,6 +14,9 @@ namespace Hopvale.Engine.Raylib;
 /// </summary>
 internal sealed class CanvasDrawer(FontSet fonts)
 {
+    /// <summary>Reference pixels from the middle of the gamepad's cursor to the outside of its ring.</summary>
+    public const float GamepadCursorRadius = 30f;
+
     private readonly List<Graphic> graphics = [];
     private readonly Dictionary<string, string[]> splitLines = [];
     private Rect? clip;
@@ -41,7 +44,7 @@ internal sealed class CanvasDrawer(FontSet fonts)
     private static void DrawGamepadCursor(Vector2 position, CanvasViewport viewport, int screenHeight)
     {
         var centre = new Vector2(position.X, screenHeight - position.Y);
-        var radius = 22f * viewport.Scale;
+        var radius = GamepadCursorRadius * viewport.Scale;
         DrawRing(centre, radius * 0.45f, radius * 1.15f, 0f, 360f, 36, new Color(20, 24, 32, 170));
         DrawRing(centre, radius * 0.6f, radius, 0f, 360f, 36, Color.White);
     }
