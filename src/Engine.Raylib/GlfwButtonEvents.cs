@@ -21,9 +21,6 @@ internal static unsafe class GlfwButtonEvents
     private static delegate* unmanaged<nint, int, int, int, void> raylibCallback;
     private static bool pressed;
 
-    /// <summary>Whether the callback is in place.</summary>
-    public static bool Hooked { get; private set; }
-
     /// <summary>True once for each stretch in which the left button was pressed at least once.</summary>
     public static bool TakePress()
     {
@@ -32,12 +29,10 @@ internal static unsafe class GlfwButtonEvents
         return was;
     }
 
-    /// <summary>Puts the callback in place; false, with <paramref name="reason"/>, where it cannot.</summary>
+    /// <summary>Puts the callback in place for the window just opened; false, with <paramref name="reason"/>, where it cannot.</summary>
     public static bool TryHook(out string reason)
     {
         reason = string.Empty;
-        if (Hooked)
-            return true;
         if (!OperatingSystem.IsLinux())
         {
             reason = "GLFW's callbacks are reachable only in Raylib's Linux library";
@@ -50,14 +45,20 @@ internal static unsafe class GlfwButtonEvents
                 reason = $"{Library} is not among the loaded libraries";
                 return false;
             }
-            var symbols = Symbols(File.ReadAllBytes(path), "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
-            if (symbols.Count < 3)
+            var symbols = Symbols(File.ReadAllBytes(path), "InitWindow", "CloseWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
+            if (symbols.Count < 4)
             {
                 reason = $"{path} has no symbol table with GLFW's functions";
                 return false;
             }
-            var initWindow = NativeLibrary.GetExport(NativeLibrary.Load(path), "InitWindow");
-            var loadBase = initWindow - (nint)symbols["InitWindow"];
+            var library = NativeLibrary.Load(path);
+            var loadBase = NativeLibrary.GetExport(library, "InitWindow") - (nint)symbols["InitWindow"];
+            // A second exported function where the table says it is: the table is the mapped library's own.
+            if (NativeLibrary.GetExport(library, "CloseWindow") != loadBase + (nint)symbols["CloseWindow"])
+            {
+                reason = $"the symbol table of {path} does not match the library in memory";
+                return false;
+            }
             var currentContext = (delegate* unmanaged<nint>)(loadBase + (nint)symbols["glfwGetCurrentContext"]);
             var setCallback = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)
                 (loadBase + (nint)symbols["glfwSetMouseButtonCallback"]);
@@ -68,7 +69,6 @@ internal static unsafe class GlfwButtonEvents
                 return false;
             }
             raylibCallback = setCallback(window, &OnMouseButton);
-            Hooked = true;
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or ArgumentOutOfRangeException)
