@@ -9,10 +9,14 @@ namespace Hopvale.Engine.Raylib;
 
 /// <summary>
 /// Draws the canvases in sorting order, each filling the window, the reference layout scaled to fit. Elements are clipped to
-/// the scroll views around them; a button tints its own graphics. Needs an open window.
+/// the scroll views around them; a button tints its own graphics. Over them all, the gamepad's cursor while the pad
+/// drives the pointer. Needs an open window.
 /// </summary>
 internal sealed class CanvasDrawer(FontSet fonts)
 {
+    /// <summary>Reference pixels from the middle of the gamepad's cursor to the outside of its ring.</summary>
+    public const float GamepadCursorRadius = 30f;
+
     private static readonly Sprite TrackShape = Sprite.RoundedRectangle("Slider Track", float.MaxValue);
     private static readonly Sprite KnobShape = Sprite.Circle("Slider Knob");
 
@@ -35,6 +39,17 @@ internal sealed class CanvasDrawer(FontSet fonts)
             }
         }
         SetClip(null, screenHeight);
+        if (runtime.Input.IsGamepadPointer)
+            DrawGamepadCursor(runtime.Input.GamepadCursor, viewport, screenHeight);
+    }
+
+    /// <summary>A white ring with a dark rim, sized on the reference layout.</summary>
+    private static void DrawGamepadCursor(Vector2 position, CanvasViewport viewport, int screenHeight)
+    {
+        var centre = new Vector2(position.X, screenHeight - position.Y);
+        var radius = GamepadCursorRadius * viewport.Scale;
+        DrawRing(centre, radius * 0.45f, radius * 1.15f, 0f, 360f, 36, new Color(20, 24, 32, 170));
+        DrawRing(centre, radius * 0.6f, radius, 0f, 360f, 36, Color.White);
     }
 
     private void DrawGraphic(Graphic graphic, Rect screenRect, CanvasViewport viewport, int screenHeight)

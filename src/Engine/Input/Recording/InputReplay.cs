@@ -153,6 +153,18 @@ public sealed class InputReplay : IInputSource, IFramePacer
                 else
                     state.KeysHeld.Remove((Key)recorded.Number);
                 break;
+            case RecordedEventKind.LeftStick:
+                state.LeftStick = recorded.Position;
+                break;
+            case RecordedEventKind.RightStick:
+                state.RightStick = recorded.Position;
+                break;
+            case RecordedEventKind.Pad:
+                if (recorded.Flag)
+                    state.GamepadButtonsHeld.Add((GamepadButton)recorded.Number);
+                else
+                    state.GamepadButtonsHeld.Remove((GamepadButton)recorded.Number);
+                break;
         }
     }
 
@@ -249,8 +261,12 @@ public sealed class InputReplay : IInputSource, IFramePacer
             InputRecording.Touch => Whole(line, "finger") is { } finger && Position(line) is { } touch
                 ? new RecordedEvent(eventFrame, RecordedEventKind.Touch, finger, 0, false, touch) : null,
             InputRecording.Lift => Whole(line, "finger") is { } lifted ? new RecordedEvent(eventFrame, RecordedEventKind.Lift, lifted, 0, false, default) : null,
-            InputRecording.Key => KeyOf(line) is { } key && Boolean(line, "held") is { } keyHeld
+            InputRecording.Key => NameOf<Key>(line, "key") is { } key && Boolean(line, "held") is { } keyHeld
                 ? new RecordedEvent(eventFrame, RecordedEventKind.Key, (int)key, 0, keyHeld, default) : null,
+            InputRecording.Stick => StickOf(line) is { } stick && Position(line) is { X: >= -1f and <= 1f, Y: >= -1f and <= 1f } deflection
+                ? new RecordedEvent(eventFrame, stick, 0, 0, false, deflection) : null,
+            InputRecording.Pad => NameOf<GamepadButton>(line, "button") is { } button && Boolean(line, "held") is { } buttonHeld
+                ? new RecordedEvent(eventFrame, RecordedEventKind.Pad, (int)button, 0, buttonHeld, default) : null,
             _ => throw new ReplayRefusedException($"line {number} holds an unknown event {Quoted(name)}."),
         };
         return recorded ?? throw new ReplayRefusedException($"line {number} ('{name}') lacks a field or holds a bad value.");
@@ -266,10 +282,21 @@ public sealed class InputReplay : IInputSource, IFramePacer
             ? value.GetString()!
             : throw new ReplayRefusedException($"line {number} has no '{field}'.");
 
-    private static Key? KeyOf(JsonElement line) =>
-        line.TryGetProperty("key", out var key) && key.ValueKind == JsonValueKind.String
-        && Enum.TryParse<Key>(key.GetString(), out var parsed) && Enum.IsDefined(parsed) && key.GetString() == parsed.ToString()
+    /// <summary>The value of <typeparamref name="T"/> whose exact name the field holds, or null.</summary>
+    private static T? NameOf<T>(JsonElement line, string field) where T : struct, Enum =>
+        line.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.String
+        && Enum.TryParse<T>(value.GetString(), out var parsed) && Enum.IsDefined(parsed) && value.GetString() == parsed.ToString()
             ? parsed
+            : null;
+
+    private static RecordedEventKind? StickOf(JsonElement line) =>
+        line.TryGetProperty("stick", out var stick) && stick.ValueKind == JsonValueKind.String
+            ? stick.GetString() switch
+            {
+                InputRecording.LeftStick => RecordedEventKind.LeftStick,
+                InputRecording.RightStick => RecordedEventKind.RightStick,
+                _ => null,
+            }
             : null;
 
     private static Vector2? Position(JsonElement line) =>

@@ -10,4 +10,7 @@ internal enum RecordedEventKind : byte
     Touch,
     Lift,
     Key,
+    LeftStick,
+    RightStick,
+    Pad,
 }
