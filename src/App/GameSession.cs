@@ -13,6 +13,7 @@ using Hopvale.Engine.Raylib;
 using Hopvale.Engine.Timing;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Game.Content;
+using Hopvale.Game.Content.Interface;
 using Hopvale.Game.Statistics;
 using R3;
 
@@ -22,31 +23,33 @@ namespace Hopvale.App;
 public sealed class GameSession(AppOptions options)
 {
     /// <summary>
-    /// Runs to the end; 0 on a normal stop, 1 with a one-line reason on standard error when the start fails, 2 when a
-    /// recording to play back is refused.
+    /// Runs to the end; 0 on a normal stop, 1 with a one-line reason on standard error when the start fails (another
+    /// copy of the game holds the data folder among the reasons), 2 when the command line names a file it may not use
+    /// or a recording to play back is refused.
     /// </summary>
     public int Run()
     {
-        InputReplay? replay = null;
+        if (options.DataDirectory is { } given && File.Exists(given))
+            return Refuse(1, $"--data-dir '{given}' is a file, not a data folder.");
         string? replayFolder = null;
-        if (options.ReplayPath is { } replayPath)
-        {
-            try
-            {
-                replay = InputReplay.Read(replayPath, Application.BuildVersion);
-                replayFolder = ReplayFolder();
-                DataFolderFiles.Restore(replayFolder, replay.Header.Files);
-            }
-            catch (ReplayRefusedException exception)
-            {
-                Console.Error.WriteLine($"hopvale: cannot replay '{replayPath}': {exception.Message}");
-                return 2;
-            }
-            if (!replay.Ended)
-                Console.Error.WriteLine($"hopvale: the recording '{replayPath}' has no end (its run stopped abruptly); playing its {replay.LastFrame} frames.");
-        }
         try
         {
+            InputReplay? replay = null;
+            if (options.ReplayPath is { } replayPath)
+            {
+                try
+                {
+                    replay = InputReplay.Read(replayPath, Application.BuildVersion);
+                    replayFolder = ReplayFolder();
+                    DataFolderFiles.Restore(replayFolder, replay.Header.Files);
+                }
+                catch (ReplayRefusedException exception)
+                {
+                    return Refuse(2, $"cannot replay '{replayPath}': {exception.Message}");
+                }
+                if (!replay.Ended)
+                    Console.Error.WriteLine($"hopvale: the recording '{replayPath}' has no end (its run stopped abruptly); playing its {replay.LastFrame} frames.");
+            }
             return Run(replay, replayFolder);
         }
         finally
@@ -54,6 +57,12 @@ public sealed class GameSession(AppOptions options)
             if (replayFolder is not null && options.DataDirectory is null)
                 Directory.Delete(replayFolder, recursive: true);
         }
+    }
+
+    private static int Refuse(int code, string reason)
+    {
+        Console.Error.WriteLine($"hopvale: {reason}");
+        return code;
     }
 
     /// <summary>A replay's saves go to the given data folder, which must hold none yet, or to a temporary one; never over the player's own.</summary>
@@ -70,40 +79,86 @@ public sealed class GameSession(AppOptions options)
     private int Run(InputReplay? replay, string? replayFolder)
     {
         KorSerializerWarmUp.Start();
-        var dataFolder = replayFolder ?? Path.GetFullPath(options.DataDirectory ?? Application.DefaultPersistentDataPath());
+        var chosen = replayFolder ?? options.DataDirectory ?? Application.DefaultPersistentDataPath();
+        if (chosen is null)
+            return Refuse(1, "there is no home folder to keep the saves in (HOME is unset or not a folder); name one with --data-dir DIR.");
+        var dataFolder = Path.GetFullPath(chosen);
+        if (OutputRefusal(dataFolder) is { } refusal)
+            return Refuse(2, refusal);
+
         var seed = replay?.Header.Seed ?? options.Seed;
+        DataFolderLock? folderLock;
+        int? holder;
         try
         {
             Directory.CreateDirectory(dataFolder);
-            Log.Configure(console: true, logFolder: Path.Combine(dataFolder, "logs"), minimumConsoleLevel: LogLevel.Warning);
-            Log.Info($"{Application.ProductName} starting {(options.Headless ? "headless" : "in a window")}, data in {dataFolder}, seed {seed}{(replay is null ? "" : ", replaying " + options.ReplayPath)}");
+            folderLock = DataFolderLock.TryTake(dataFolder, out holder);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"hopvale: cannot use the data folder '{dataFolder}': {exception.Message}");
-            return 1;
+            return Refuse(1, $"cannot use the data folder '{dataFolder}': {exception.Message}");
         }
+        if (folderLock is null)
+            return AlreadyRunning(dataFolder, holder);
+        using (folderLock)
+        {
+            try
+            {
+                Log.Configure(console: true, logFolder: Path.Combine(dataFolder, "logs"), minimumConsoleLevel: LogLevel.Warning);
+                Log.Info($"{Application.ProductName} starting {(options.Headless ? "headless" : "in a window")}, data in {dataFolder}, seed {seed}{(replay is null ? "" : ", replaying " + options.ReplayPath)}");
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                return Refuse(1, $"cannot use the data folder '{dataFolder}': {exception.Message}");
+            }
 
-        if (options.ReportPath is not null && RunReport.CheckTarget(options.ReportPath) is { } reportProblem)
-        {
-            Console.Error.WriteLine($"hopvale: cannot write the report '{options.ReportPath}': {reportProblem}");
-            Log.Close();
-            return 1;
+            try
+            {
+                ProbeOutputs();
+                return options.Headless ? RunHeadless(dataFolder, seed, replay) : RunWindow(dataFolder, seed, replay);
+            }
+            catch (StartupException exception)
+            {
+                return Refuse(1, exception.Message);
+            }
+            finally
+            {
+                Log.Close();
+            }
         }
+    }
 
-        try
+    /// <summary>Why the report or the recording may not go where the command line puts them, or null.</summary>
+    private string? OutputRefusal(string dataFolder)
+    {
+        foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--record", options.RecordPath) })
         {
-            return options.Headless ? RunHeadless(dataFolder, seed, replay) : RunWindow(dataFolder, seed, replay);
+            if (path is not null && OutputFile.Refusal(option, path, dataFolder) is { } refusal)
+                return refusal;
         }
-        catch (StartupException exception)
+        if (options.ReportPath is not null && options.RecordPath is not null && Path.GetFullPath(options.ReportPath) == Path.GetFullPath(options.RecordPath))
+            return "--report and --record name the same file.";
+        return null;
+    }
+
+    /// <summary>Finds before the first frame that the report or the recording could not be written (a full disk, no rights).</summary>
+    private void ProbeOutputs()
+    {
+        foreach (var (name, path) in new[] { ("report", options.ReportPath), ("recording", options.RecordPath) })
         {
-            Console.Error.WriteLine($"hopvale: {exception.Message}");
-            return 1;
+            if (path is not null && OutputFile.WriteProblem(path) is { } problem)
+                throw new StartupException($"cannot write the {name} '{path}': {problem}");
         }
-        finally
-        {
-            Log.Close();
-        }
+    }
+
+    /// <summary>Turns a second copy of the game away from a data folder, on standard error and, on a desktop, in a window that closes itself.</summary>
+    private int AlreadyRunning(string dataFolder, int? holder)
+    {
+        var message = $"Hopvale is already running with this data folder: {dataFolder}{(holder is { } pid ? $" (process {pid})" : "")}.";
+        Console.Error.WriteLine($"hopvale: {message}");
+        if (!options.Headless)
+            MessageWindow.Show(Application.ProductName, message, seconds: 6);
+        return 1;
     }
 
     private int RunHeadless(string dataFolder, int seed, InputReplay? replay)
@@ -142,7 +197,7 @@ public sealed class GameSession(AppOptions options)
         try
         {
             using var recorder = Record(runtime, seed, saves);
-            var host = new WindowHost(runtime, new WindowOptions { Input = (IInputSource?)replay ?? bot, Pacer = replay, RememberPlacement = bot is null && replay is null });
+            var host = new WindowHost(runtime, new WindowOptions { Input = (IInputSource?)replay ?? bot, Pacer = replay, RememberPlacement = bot is null && replay is null, Icon = AppIcon.Sprite });
             RunReport? report = null;
             host.Stopping += () =>
             {
@@ -202,7 +257,19 @@ public sealed class GameSession(AppOptions options)
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
-            return new InputRecorder(runtime, File.Create(path), new RecordingHeader(Application.BuildVersion, seed, saves));
+            var created = !File.Exists(path);
+            var output = File.Create(path);
+            try
+            {
+                return new InputRecorder(runtime, output, new RecordingHeader(Application.BuildVersion, seed, saves));
+            }
+            catch (IOException)
+            {
+                output.Dispose();
+                if (created)
+                    File.Delete(path);
+                throw;
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

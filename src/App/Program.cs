@@ -15,8 +15,7 @@ public static class Program
         }
         if (options is null)
         {
-            Console.Error.WriteLine($"hopvale: {error}");
-            Console.Error.WriteLine(HopvaleCommand.Usage);
+            Console.Error.WriteLine($"hopvale: {error} (hopvale --help lists the options)");
             return 2;
         }
         if (options.ListScenes)

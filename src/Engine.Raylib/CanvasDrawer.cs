@@ -8,11 +8,18 @@ using EngineImage = Hopvale.Engine.UI.Image;
 namespace Hopvale.Engine.Raylib;
 
 /// <summary>
-/// Draws the canvases in sorting order on the reference layout, letterboxed into the window. Elements are clipped to
-/// the scroll views around them; a button tints its own graphics. Needs an open window.
+/// Draws the canvases in sorting order, each filling the window, the reference layout scaled to fit. Elements are clipped to
+/// the scroll views around them; a button tints its own graphics. Over them all, the gamepad's cursor while the pad
+/// drives the pointer. Needs an open window.
 /// </summary>
 internal sealed class CanvasDrawer(FontSet fonts)
 {
+    /// <summary>Reference pixels from the middle of the gamepad's cursor to the outside of its ring.</summary>
+    public const float GamepadCursorRadius = 30f;
+
+    private static readonly Sprite TrackShape = Sprite.RoundedRectangle("Slider Track", float.MaxValue);
+    private static readonly Sprite KnobShape = Sprite.Circle("Slider Knob");
+
     private readonly List<Graphic> graphics = [];
     private readonly Dictionary<string, string[]> splitLines = [];
     private Rect? clip;
@@ -32,13 +39,23 @@ internal sealed class CanvasDrawer(FontSet fonts)
             }
         }
         SetClip(null, screenHeight);
+        if (runtime.Input.IsGamepadPointer)
+            DrawGamepadCursor(runtime.Input.GamepadCursor, viewport, screenHeight);
+    }
+
+    /// <summary>A white ring with a dark rim, sized on the reference layout.</summary>
+    private static void DrawGamepadCursor(Vector2 position, CanvasViewport viewport, int screenHeight)
+    {
+        var centre = new Vector2(position.X, screenHeight - position.Y);
+        var radius = GamepadCursorRadius * viewport.Scale;
+        DrawRing(centre, radius * 0.45f, radius * 1.15f, 0f, 360f, 36, new Color(20, 24, 32, 170));
+        DrawRing(centre, radius * 0.6f, radius, 0f, 360f, 36, Color.White);
     }
 
     private void DrawGraphic(Graphic graphic, Rect screenRect, CanvasViewport viewport, int screenHeight)
     {
-        var color = graphic.EffectiveColor;
-        if (graphic.GetComponent<Button>() is { Enabled: true } button)
-            color = color.Multiply(button.Tint);
+        var press = graphic.GetComponent<Button>() is { Enabled: true } button ? button.Tint : EngineColor.White;
+        var color = graphic.EffectiveColor.Multiply(press);
         if (color.A <= 0f)
             return;
         var scrollClip = ScrollClip(graphic, viewport);
@@ -54,7 +71,23 @@ internal sealed class CanvasDrawer(FontSet fonts)
                 SetClip(scrollClip, screenHeight);
                 DrawText(text, top, viewport.Scale, color);
                 break;
+            case Slider slider:
+                SetClip(scrollClip, screenHeight);
+                DrawSlider(slider, top, press.WithAlpha(press.A * CanvasGroup.AlphaAt(slider.SceneObject)));
+                break;
         }
+    }
+
+    /// <summary>The track (filled up to the value) and the knob, each in its own colour times <paramref name="modulate"/> (the canvas groups' alpha, a press tint).</summary>
+    private static void DrawSlider(Slider slider, Rectangle area, EngineColor modulate)
+    {
+        var knob = Math.Min(area.Height, area.Width);
+        var trackHeight = area.Height * Slider.TrackShare;
+        var track = new Rectangle(area.X + knob / 4f, area.Y + (area.Height - trackHeight) / 2f, area.Width - knob / 2f, trackHeight);
+        var knobX = area.X + knob / 2f + (area.Width - knob) * slider.Value;
+        ShapePainter.Draw(TrackShape, track, 1f, slider.Color.Multiply(modulate));
+        ShapePainter.Draw(TrackShape, track with { Width = knobX - track.X }, 1f, slider.FillColor.Multiply(modulate));
+        ShapePainter.Draw(KnobShape, new Rectangle(knobX - knob / 2f, area.Y, knob, knob), 1f, slider.KnobColor.Multiply(modulate));
     }
 
     private void DrawText(Text text, Rectangle area, float scale, EngineColor color)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hopvale.Engine.Mathematics;
 using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
 using Raylib_cs;
@@ -46,12 +45,13 @@ internal sealed class SceneDrawer : IDisposable
         var camera = EngineCamera.Main;
         if (camera is null)
             return;
+        var eye = camera.ViewPosition;
         var view = new Camera3D
         {
-            Position = camera.Transform.Position,
-            Target = camera.Transform.Position + camera.Transform.Forward,
+            Position = eye,
+            Target = eye + camera.Transform.Forward,
             Up = camera.Transform.Up,
-            FovY = camera.FieldOfView,
+            FovY = camera.ViewFieldOfView,
             Projection = CameraProjection.Perspective,
         };
 
@@ -64,7 +64,7 @@ internal sealed class SceneDrawer : IDisposable
         DrawLines(runtime.Registry<LineRenderer>());
         DrawParticles(runtime.Registry<ParticleSystem>(), view);
         EndMode3D();
-        DrawLabels(runtime.Registry<TextMesh>(), camera, view, height);
+        DrawLabels(runtime.Registry<TextMesh>(), camera, view, eye);
         meshes.EndFrame();
     }
 
@@ -147,22 +147,21 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>Labels are drawn flat on the screen at their projected point and scaled by distance, farthest first.</summary>
-    private void DrawLabels(ComponentRegistry<TextMesh> texts, EngineCamera camera, Camera3D view, int screenHeight)
+    private void DrawLabels(ComponentRegistry<TextMesh> texts, EngineCamera camera, Camera3D view, Vector3 eye)
     {
         labels.Clear();
         foreach (var label in texts)
         {
             if (string.IsNullOrEmpty(label.Value))
                 continue;
-            var depth = Vector3.Dot(label.Transform.Position - camera.Transform.Position, camera.Transform.Forward);
+            var depth = Vector3.Dot(label.Transform.Position - eye, camera.Transform.Forward);
             if (depth > camera.NearClip)
                 labels.Add((depth, label));
         }
         labels.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-        var tanHalf = MathF.Tan(Euler.Radians(camera.FieldOfView) / 2f);
-        foreach (var (depth, label) in labels)
+        foreach (var (_, label) in labels)
         {
-            var pixels = label.Size * label.Transform.LossyScale.Y / (2f * depth * tanHalf) * screenHeight;
+            var pixels = label.Size * label.Transform.LossyScale.Y * camera.PixelsPerUnitAt(label.Transform.Position);
             if (pixels < 2f)
                 continue;
             var centre = GetWorldToScreen(label.Transform.Position, view);

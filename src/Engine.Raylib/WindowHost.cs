@@ -8,7 +8,9 @@ namespace Hopvale.Engine.Raylib;
 /// <summary>
 /// Runs a runtime in a resizable window. While the window opens, the frames of the start-up sequence run unseen on a
 /// helper thread until the runtime has settled; then each frame samples the window's input, steps the runtime by the real time
-/// since the last frame, draws the world and the canvases, raises the runtime's drawing event, then ends the frame.
+/// since the last frame, draws the world and the canvases, raises the runtime's drawing event, ends the frame, then
+/// waits for the next one while it polls the devices every millisecond, so that no quick press is lost. The host
+/// keeps the frame rate itself: Raylib's own wait would poll only once a frame.
 /// Losing focus or being minimised pauses the application, coming back resumes it. F11 switches between the window
 /// and the whole screen; the window's size and place are remembered if the options ask. Every Raylib call happens on
 /// the thread that calls <see cref="Run"/>.
@@ -18,6 +20,10 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     /// <summary>At most this many frames run before the window shows its first, while the runtime is not settled.</summary>
     public const int MaximumSettlingFrames = 30;
 
+    /// <summary>Seconds between two polls of the devices while a frame waits for its time.</summary>
+    public const double PollInterval = 0.001;
+
+    private readonly DevicePoller poller = new(WindowInput.PadMap.Select(pad => pad.Device));
     private readonly WallStopwatch work = new();
     private double workBeforeDisplay;
     private DrawList? recordInto;
@@ -105,7 +111,11 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(Options.TargetFps);
+        if (Options.Icon is { } icon)
+            WindowIcon.Set(icon);
+        if (!GlfwButtonEvents.TryHook(out var unhooked))
+            Log.Info($"Clicks shorter than a poll of the devices may be missed: {unhooked}.");
+        SetTargetFPS(0);
         SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
 
         var result = 0;
@@ -119,9 +129,12 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             startUp.Finish();
             startedUp = true;
             placement?.RestorePosition();
-            Runtime.Input.Source = Options.Input ?? new WindowInput();
+            Runtime.Input.Source = Options.Input ?? new WindowInput(poller);
             Runtime.Audio.Output = audio;
+            var headlessClipboard = Runtime.Application.Clipboard;
+            Runtime.Application.Clipboard = new RaylibClipboard();
             result = Loop(scene, canvases, stopAfterSeconds, screenshotPath);
+            Runtime.Application.Clipboard = headlessClipboard;
             placement?.Remember(fillsScreen: IsWindowState(ConfigFlags.BorderlessWindowMode));
             Stopping?.Invoke();
             Runtime.Audio.Output = null;
@@ -141,6 +154,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     {
         var clock = new WallStopwatch();
         var previous = 0.0;
+        var deadline = 0.0;
         var everFocused = false;
         // As headless: the run lasts as long as its frames have advanced unscaled time, here the real time they took.
         var end = Runtime.Time.UnscaledTime + (stopAfterSeconds ?? double.PositiveInfinity) - 1e-6;
@@ -152,8 +166,9 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             if (stop)
                 return screenshotPath is null || DrawFrame(scene, canvases, screenshotPath) ? 0 : 1;
 
+            poller.TakePresses();
             // F11 is the window's own business: the game never learns whether it fills the screen.
-            if (IsKeyPressed(KeyboardKey.F11))
+            if (poller.WasPressed(KeyboardKey.F11))
                 ToggleBorderlessWindowed();
 
             var focused = IsWindowFocused();
@@ -169,7 +184,9 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
 
             work.Restart();
             Runtime.Step(delta);
+            poller.Poll();
             DrawFrame(scene, canvases, screenshotPath: null);
+            poller.Collect();
             var beforeDisplay = workBeforeDisplay;
             work.Restart();
             Runtime.RaiseDrawing();
@@ -178,7 +195,29 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             // After the first frame, so that warming the code does not delay the first sight of the world.
             if (FrameTimes.Count == 1)
                 CodeWarmer.Start();
+            deadline = WaitForNextFrame(clock, deadline);
         }
+    }
+
+    /// <summary>
+    /// Waits until the frame after <paramref name="lastStart"/> is due, polling the devices meanwhile, and returns
+    /// when it is due. A frame that ran late starts the next at once; without a frame cap nothing waits.
+    /// </summary>
+    private double WaitForNextFrame(WallStopwatch clock, double lastStart)
+    {
+        var now = clock.ElapsedSeconds;
+        if (Options.TargetFps <= 0)
+            return now;
+        var due = Math.Max(lastStart + 1.0 / Options.TargetFps, now);
+        // A minimised window's poll blocks until an event comes (Raylib waits for events then): nothing to catch.
+        if (IsWindowMinimized())
+            return due;
+        for (var left = due - now; left > 0; left = due - clock.ElapsedSeconds)
+        {
+            WaitTime(Math.Min(PollInterval, left));
+            poller.Poll();
+        }
+        return due;
     }
 
     /// <summary>
@@ -206,6 +245,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         DrawList.Recording = recordInto;
         recordInto = null;
         scene.Draw(Runtime);
+        // Drawing the world can take a while: look for input between it and the interface.
+        poller.Poll();
         canvases.Draw(Runtime);
         DrawList.Recording = null;
         var saved = screenshotPath is null || SaveScreenshot(screenshotPath);

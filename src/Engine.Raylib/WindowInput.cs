@@ -2,11 +2,16 @@ using System.Numerics;
 using Hopvale.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using PadButton = Raylib_cs.GamepadButton;
 
 namespace Hopvale.Engine.Raylib;
 
-/// <summary>Reads the window's mouse, touches and keys into engine input, turning Raylib's top-left origin into the engine's bottom-left.</summary>
-internal sealed class WindowInput : IInputSource
+/// <summary>
+/// Reads the window's mouse, touches, keys and first gamepad into engine input, turning Raylib's top-left origin
+/// (and its sticks' y down) into the engine's bottom-left, y up. The presses that came and went since the last frame
+/// come from the <see cref="DevicePoller"/>.
+/// </summary>
+internal sealed class WindowInput(DevicePoller poller) : IInputSource
 {
     private static readonly (KeyboardKey Device, Key Engine)[] KeyMap =
     [
@@ -29,6 +34,18 @@ internal sealed class WindowInput : IInputSource
         (KeyboardKey.RightShift, Key.RightShift),
     ];
 
+    /// <summary>The pad's buttons by their place: A is the bottom face button (Raylib's right face down).</summary>
+    public static readonly (PadButton Device, Engine.Input.GamepadButton Engine)[] PadMap =
+    [
+        (PadButton.RightFaceDown, Engine.Input.GamepadButton.A),
+        (PadButton.RightFaceRight, Engine.Input.GamepadButton.B),
+        (PadButton.MiddleRight, Engine.Input.GamepadButton.Start),
+        (PadButton.LeftFaceUp, Engine.Input.GamepadButton.DPadUp),
+        (PadButton.LeftFaceDown, Engine.Input.GamepadButton.DPadDown),
+        (PadButton.LeftFaceLeft, Engine.Input.GamepadButton.DPadLeft),
+        (PadButton.LeftFaceRight, Engine.Input.GamepadButton.DPadRight),
+    ];
+
     public void Sample(InputSnapshot snapshot)
     {
         var height = GetScreenHeight();
@@ -37,6 +54,7 @@ internal sealed class WindowInput : IInputSource
         var mouse = GetMousePosition();
         snapshot.MousePosition = new Vector2(mouse.X, height - mouse.Y);
         snapshot.MouseButtonHeld = IsMouseButtonDown(MouseButton.Left);
+        snapshot.MouseButtonPressed = poller.MouseButtonPressed;
 
         snapshot.Touches.Clear();
         var touchCount = GetTouchPointCount();
@@ -47,10 +65,34 @@ internal sealed class WindowInput : IInputSource
         }
 
         snapshot.KeysHeld.Clear();
+        snapshot.KeysPressed.Clear();
         foreach (var (device, key) in KeyMap)
         {
             if (IsKeyDown(device))
                 snapshot.KeysHeld.Add(key);
+            if (poller.WasPressed(device))
+                snapshot.KeysPressed.Add(key);
+        }
+
+        snapshot.GamepadButtonsHeld.Clear();
+        snapshot.GamepadButtonsPressed.Clear();
+        if (!IsGamepadAvailable(DevicePoller.Gamepad))
+        {
+            snapshot.LeftStick = Vector2.Zero;
+            snapshot.RightStick = Vector2.Zero;
+            return;
+        }
+        snapshot.LeftStick = Stick(GamepadAxis.LeftX, GamepadAxis.LeftY);
+        snapshot.RightStick = Stick(GamepadAxis.RightX, GamepadAxis.RightY);
+        foreach (var (device, button) in PadMap)
+        {
+            if (IsGamepadButtonDown(DevicePoller.Gamepad, device))
+                snapshot.GamepadButtonsHeld.Add(button);
+            if (poller.WasPressed(device))
+                snapshot.GamepadButtonsPressed.Add(button);
         }
     }
+
+    private static Vector2 Stick(GamepadAxis x, GamepadAxis y) =>
+        Vector2.Clamp(new Vector2(GetGamepadAxisMovement(DevicePoller.Gamepad, x), -GetGamepadAxisMovement(DevicePoller.Gamepad, y)), -Vector2.One, Vector2.One);
 }

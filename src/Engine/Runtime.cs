@@ -1,6 +1,7 @@
 using Hopvale.Engine.Analytics;
 using Hopvale.Engine.Assets;
 using Hopvale.Engine.Audio;
+using Hopvale.Engine.Haptics;
 using Hopvale.Engine.Input;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Physics;
@@ -99,6 +100,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>One-shot sounds; a window host gives it an output device.</summary>
     public AudioPlayer Audio { get; } = new();
+
+    /// <summary>Rumbles; a window host gives it a gamepad's motors where it can drive them.</summary>
+    public HapticsPlayer Haptics { get; } = new();
 
     /// <summary>The canvases, their hit test and the pointer's routing to buttons and scroll views.</summary>
     public UserInterface UserInterface { get; } = new();

@@ -63,4 +63,31 @@ public sealed class CharacterDemoTests
         Assert.False(movedWhileDead);
         Assert.True(walkedAfterGettingUp);
     }
+
+    [Fact]
+    public void A_hero_held_straight_on_walks_into_the_stage_edge_and_stays_on_the_ground()
+    {
+        using var run = new DemoRun("character");
+        run.Host.Frame();
+        var scenes = run.Host.Runtime.Scenes;
+        scenes.FindFirstObjectByType<CharacterPilot>()!.Enabled = false;
+        var hero = scenes.FindFirstObjectByType<KhcCharacterController>()!.Transform;
+        var pad = scenes.FindFirstObjectByType<Joystick>()!.GetComponent<RectTransform>()!;
+        var viewport = CanvasViewport.Current;
+        var centre = viewport.CanvasToScreen(pad.CanvasRect.Center);
+        run.Host.Input.PressPointer(centre);
+        run.Host.Frame();
+        run.Host.Input.MovePointer(centre + new Vector2(pad.CanvasRect.Width * 0.05f * viewport.Scale, 0f));
+
+        var farthest = 0f;
+        for (var frame = 0; frame < 40 * 60; frame++)
+        {
+            run.Host.Frame();
+            farthest = MathF.Max(farthest, MathF.Max(MathF.Abs(hero.Position.X), MathF.Abs(hero.Position.Z)));
+            Assert.Equal(0f, hero.Position.Y, 3);
+        }
+
+        Assert.Empty(run.Problems);
+        Assert.InRange(farthest, CharacterDemo.GroundSize / 2f - 2f, CharacterDemo.GroundSize / 2f);
+    }
 }

@@ -20,13 +20,18 @@ public static class Program
                 : new WindowOptions();
             return SmokeScene.Run(screenshotPath, double.Parse(seconds, CultureInfo.InvariantCulture), options);
         }
+        if (args is ["quick", var clicks, var holdSeconds, var keyTaps])
+        {
+            return QuickInputScene.Run(int.Parse(clicks, CultureInfo.InvariantCulture), double.Parse(holdSeconds, CultureInfo.InvariantCulture),
+                int.Parse(keyTaps, CultureInfo.InvariantCulture));
+        }
         if (args is ["bare", var meshes, var frames])
         {
             var times = BareRaylibLoop.Run(int.Parse(meshes, CultureInfo.InvariantCulture), int.Parse(frames, CultureInfo.InvariantCulture));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{BareLoopLine} {times.Count} {times.Order().ElementAt(times.Count / 2):F3}"));
             return 0;
         }
-        Console.Error.WriteLine("usage: smoke <screenshot.png> <seconds> [<width> <height>] | bare <meshes> <frames>");
+        Console.Error.WriteLine("usage: smoke <screenshot.png> <seconds> [<width> <height>] | quick <clicks> <hold seconds> <key taps> | bare <meshes> <frames>");
         return 2;
     }
 }

@@ -53,6 +53,26 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// xdotool drives the real window on its own display (the child program runs it) at 50 ms frames: clicks held
+    /// 5 ms, and clicks pressed and released at once, each press the button once; every key tap is seen.
+    /// </summary>
+    [WindowFact(Needs = "xdotool (xdotool)")]
+    public void Every_short_click_presses_the_button_once_and_every_key_tap_is_seen()
+    {
+        const int clicks = 8;
+        const int keyTaps = 6;
+        foreach (var holdSeconds in new[] { "0.005", "0" })
+        {
+            var (exitCode, log) = RunToEnd(ChildProcess(["quick", $"{clicks}", holdSeconds, $"{keyTaps}"]));
+            output.WriteLine(log);
+
+            Assert.True(exitCode == 0, $"The window program exited with {exitCode}:\n{log}");
+            var seen = log.Split('\n').Single(line => line.StartsWith(QuickInputScene.ResultLine, StringComparison.Ordinal)).Trim();
+            Assert.Equal($"{QuickInputScene.ResultLine} {clicks} {clicks} {clicks} {keyTaps}", seen);
+        }
+    }
+
     [WindowFact]
     public void The_bare_loop_for_benchmarks_draws_every_frame_asked_for()
     {

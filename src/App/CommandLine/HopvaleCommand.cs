@@ -38,6 +38,9 @@ public static class HopvaleCommand
     private static readonly Option<string> Record = new("--record");
     private static readonly Option<string> Replay = new("--replay");
 
+    /// <summary>The longest run <c>--seconds</c> asks for: a week, far beyond any session or soak, and still a run that ends.</summary>
+    public const double MaxSeconds = 7 * 24 * 3600;
+
     /// <summary>The options, or the reason they are wrong. <paramref name="help"/> is set for -h / --help.</summary>
     public static AppOptions? Parse(string[] args, out string? error, out bool help)
     {
@@ -52,6 +55,16 @@ public static class HopvaleCommand
         {
             error = result.Errors[0].Message;
             return null;
+        }
+
+        foreach (var option in new[] { DataDirectory, Seconds, Seed, Screenshot, Report, Scene, Record, Replay })
+        {
+            // The parser takes the word after an option as its value even when it is another option.
+            if (result.GetValue(option) is { } value && value.StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"{option.Name} needs a value, and '{value}' is an option; for a path of that name write ./{value}.";
+                return null;
+            }
         }
 
         var options = new AppOptions
@@ -72,6 +85,11 @@ public static class HopvaleCommand
             if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds <= 0)
             {
                 error = $"--seconds needs a positive number of seconds, not '{secondsText}'.";
+                return null;
+            }
+            if (seconds > MaxSeconds)
+            {
+                error = $"--seconds takes at most {MaxSeconds} seconds (a week), not '{secondsText}'.";
                 return null;
             }
             options = options with { Seconds = seconds };

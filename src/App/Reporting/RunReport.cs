@@ -1,14 +1,13 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Hopvale.App.CommandLine;
 
 namespace Hopvale.App.Reporting;
 
 /// <summary>The JSON summary of a run. Game figures stay null while the build has no game to read them from.</summary>
 public sealed record RunReport
 {
-    private const string TemporaryExtension = ".tmp";
-
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -60,34 +59,8 @@ public sealed record RunReport
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 
     /// <summary>
-    /// Why the report cannot be written to <paramref name="path"/>, or null when it can: checked at start, so a run
-    /// does not end in a report that is lost. Leaves a missing target missing.
-    /// </summary>
-    public static string? CheckTarget(string path)
-    {
-        try
-        {
-            var full = Path.GetFullPath(path);
-            if (Directory.Exists(full))
-                return $"'{full}' is a folder";
-            if (File.Exists(full))
-            {
-                using (new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
-                    return null;
-            }
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            using (new FileStream(full + TemporaryExtension, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
-                return null;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return exception.Message;
-        }
-    }
-
-    /// <summary>
     /// Writes the report. A new file is written through a temporary file renamed into place, so a reader never sees
-    /// half of it; an existing target is written in place, so a device, a pipe or a link stays what it is.
+    /// half of it; an existing target (a regular file: the command line refuses others) is written in place, so a link stays a link.
     /// </summary>
     public void WriteTo(string path)
     {
@@ -100,9 +73,16 @@ public sealed record RunReport
             return;
         }
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + TemporaryExtension;
-        File.WriteAllBytes(temporary, bytes);
-        File.Move(temporary, full, overwrite: false);
+        var temporary = OutputFile.TemporaryPath(full, "report");
+        try
+        {
+            File.WriteAllBytes(temporary, bytes);
+            File.Move(temporary, full, overwrite: false);
+        }
+        finally
+        {
+            File.Delete(temporary);
+        }
     }
 
     /// <summary>A number the report can hold: null in place of NaN and the infinities, which JSON has no literal for.</summary>

@@ -11,7 +11,8 @@ namespace Hopvale.Demos.Character;
 
 /// <summary>
 /// The character kit: a hero walks for ever and turns under the on-screen joystick, the camera follows it smoothly, a
-/// name tag hangs over it, and its wedge sensor lights the beacons it sees; walls hide what lies behind them.
+/// name tag hangs over it, and its wedge sensor lights the beacons it sees; walls hide what lies behind them. The
+/// ground's edges stop the hero.
 /// </summary>
 public static class CharacterDemo
 {
@@ -34,6 +35,9 @@ public static class CharacterDemo
     private static readonly Material SightPaint = new("Sight", Color.FromBytes(255, 236, 120, 80));
     private static readonly Vector3 CameraOffset = new(0f, 15f, -11f);
 
+    /// <summary>The side of the square ground, in world units.</summary>
+    public const float GroundSize = 80f;
+
     public static DemoScene Scene { get; } = new(
         "character",
         "a hero walks and turns under the joystick, the camera follows, its wedge sensor lights the beacons it sees",
@@ -44,8 +48,8 @@ public static class CharacterDemo
     {
         Layers.SetName(BeaconLayer, "Beacon");
         Layers.SetName(WallLayer, "Wall");
-        var camera = DemoStage.BuildWorld(CameraOffset, Vector3.Zero);
-        DemoStage.BuildCheckers(80f, 4f);
+        var camera = DemoStage.BuildWorld(CameraOffset, Vector3.Zero, GroundSize);
+        DemoStage.BuildCheckers(GroundSize, 4f);
         var beacons = BeaconPositions.Select(Beacon).ToList();
         foreach (var (position, turn) in Walls)
             Wall(position, turn);
@@ -65,6 +69,7 @@ public static class CharacterDemo
         var movement = hero.AddComponent<KhcContinuousCharacterMovementController>();
         movement.Settings = new KhcCharacterMovementSettings { Speed = 4.5f, RotationSpeed = 110f };
         hero.AddComponent<KhcCharacterController>();
+        hero.AddComponent(new StageEdges { HalfSize = GroundSize / 2f });
 
         var eyes = SceneObject.Create("Wedge Sensor", hero.Transform);
         eyes.Transform.LocalPosition = new Vector3(0f, 0.02f, 0.2f);

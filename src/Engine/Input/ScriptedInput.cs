@@ -4,8 +4,9 @@ namespace Hopvale.Engine.Input;
 
 /// <summary>
 /// Input driven by code, exactly as a person would drive the devices: the state set here is what the next frame
-/// samples. A press and a release need at least one frame between them to be seen, as with a real mouse.
-/// Positions are screen pixels, origin at the bottom-left.
+/// samples. A press held across frames is seen when it begins and ends; a click or tap (pressed and released
+/// before the next frame) is seen as held for one frame. Positions are screen pixels, origin at the bottom-left;
+/// sticks are −1 to 1 on each axis, y up.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -37,6 +38,14 @@ public sealed class ScriptedInput : IInputSource
         state.MouseButtonHeld = false;
     }
 
+    /// <summary>Presses and releases the button at <paramref name="position"/> before the next frame, as a quick click does.</summary>
+    public void Click(Vector2 position)
+    {
+        state.MousePosition = position;
+        state.MouseButtonPressed = true;
+        state.MouseButtonHeld = false;
+    }
+
     public void Touch(int fingerId, Vector2 position) => state.Touches[fingerId] = position;
 
     public void LiftTouch(int fingerId) => state.Touches.Remove(fingerId);
@@ -45,5 +54,34 @@ public sealed class ScriptedInput : IInputSource
 
     public void ReleaseKey(Key key) => state.KeysHeld.Remove(key);
 
-    public void Sample(InputSnapshot snapshot) => state.CopyTo(snapshot);
+    /// <summary>Presses and releases <paramref name="key"/> before the next frame.</summary>
+    public void TapKey(Key key)
+    {
+        state.KeysPressed.Add(key);
+        state.KeysHeld.Remove(key);
+    }
+
+    public void MoveLeftStick(Vector2 deflection) => state.LeftStick = deflection;
+
+    public void MoveRightStick(Vector2 deflection) => state.RightStick = deflection;
+
+    public void HoldButton(GamepadButton button) => state.GamepadButtonsHeld.Add(button);
+
+    public void ReleaseButton(GamepadButton button) => state.GamepadButtonsHeld.Remove(button);
+
+    /// <summary>Presses and releases <paramref name="button"/> before the next frame.</summary>
+    public void TapButton(GamepadButton button)
+    {
+        state.GamepadButtonsPressed.Add(button);
+        state.GamepadButtonsHeld.Remove(button);
+    }
+
+    /// <summary>Reports the devices, then forgets the presses reported: each is seen once.</summary>
+    public void Sample(InputSnapshot snapshot)
+    {
+        state.CopyTo(snapshot);
+        state.MouseButtonPressed = false;
+        state.KeysPressed.Clear();
+        state.GamepadButtonsPressed.Clear();
+    }
 }

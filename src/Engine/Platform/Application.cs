@@ -22,6 +22,12 @@ public sealed class Application(string persistentDataPath)
     /// <summary>The application is about to quit; objects still exist.</summary>
     public event Action? Quitting;
 
+    /// <summary>
+    /// Raised on the main thread with an address that could not be opened: refused, no opener could start, or the
+    /// opener gave up (a machine without a browser or mail program). A late failure comes in a later frame.
+    /// </summary>
+    public event Action<string>? AddressNotOpened;
+
     /// <summary>The version of the entry program, as "major.minor.patch"; a test may stand in another build's.</summary>
     public string Version { get; set; } = (Assembly.GetEntryAssembly() ?? typeof(Application).Assembly).GetName().Version is { } version
         ? $"{version.Major}.{version.Minor}.{Math.Max(0, version.Build)}"
@@ -40,6 +46,12 @@ public sealed class Application(string persistentDataPath)
         : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "macOS"
         : "Linux";
 
+    /// <summary>Whether the application runs on a desktop system (windows, a mouse and keys) rather than a phone.</summary>
+    public bool IsDesktop => Platform is "Windows" or "macOS" or "Linux";
+
+    /// <summary>The system's clipboard; a window host puts its own in, and without one the text is only kept in memory.</summary>
+    public IClipboard Clipboard { get; set; } = new RecordedClipboard();
+
     /// <summary>The folder for saves, preferences and logs.</summary>
     public string PersistentDataPath { get; } = persistentDataPath;
 
@@ -54,51 +66,102 @@ public sealed class Application(string persistentDataPath)
     /// Hands a checked address to the operating system; true when an opener started. Tests replace it to see the
     /// addresses without starting anything.
     /// </summary>
-    public Func<Uri, bool> AddressOpener { get; set; } = OpenWithSystem;
+    public Func<Uri, bool> AddressOpener
+    {
+        get => field ??= OpenWithSystem;
+        set;
+    }
 
     public NetworkReachability InternetReachability =>
         NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
 
-    /// <summary>The per-user data folder: $XDG_DATA_HOME/Hopvale, else ~/.local/share/Hopvale (the platform's equivalent elsewhere).</summary>
-    public static string DefaultPersistentDataPath()
+    /// <summary>
+    /// The per-user data folder: $XDG_DATA_HOME/Hopvale, else ~/.local/share/Hopvale (the platform's equivalent
+    /// elsewhere). Null when there is no usable home: HOME unset, relative or not a folder (a folder relative to
+    /// wherever the game was started would scatter saves), so the caller asks for a folder instead.
+    /// </summary>
+    public static string? DefaultPersistentDataPath()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
             return Path.Combine(xdg, ProductName);
-        if (!RuntimeInformation.IsOSPlatform(OSPlatform.Linux))
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), ProductName);
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", ProductName);
+        if (OperatingSystem.IsWindows())
+        {
+            var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            return Path.IsPathRooted(local) ? Path.Combine(local, ProductName) : null;
+        }
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home) || !Directory.Exists(home))
+            return null;
+        return OperatingSystem.IsMacOS()
+            ? Path.Combine(home, "Library", "Application Support", ProductName)
+            : Path.Combine(home, ".local", "share", ProductName);
     }
 
     /// <summary>
     /// Hands an http, https or mailto address to the system's opener as one argument, never through a shell.
-    /// Returns false, with a warning, for any other address or when no opener could be started.
+    /// Returns false, with a warning and <see cref="AddressNotOpened"/>, for any other address or when no opener
+    /// could be started. Main thread.
     /// </summary>
     public bool OpenUrl(string address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
         {
             Log.Warning($"Refused to open '{address}': only http, https and mailto addresses are opened.");
+            AddressNotOpened?.Invoke(address);
             return false;
         }
-        return AddressOpener(uri);
+        if (AddressOpener(uri))
+            return true;
+        AddressNotOpened?.Invoke(address);
+        return false;
     }
 
-    private static bool OpenWithSystem(Uri uri)
+    /// <summary>
+    /// Starts the system's opener. On Linux and macOS its exit code tells, a moment later, whether anything took the
+    /// address; that answer comes back on the calling thread's context. Windows' explorer exits with 1 either way,
+    /// so there only a failure to start counts.
+    /// </summary>
+    private bool OpenWithSystem(Uri uri)
     {
-        var opener = RuntimeInformation.IsOSPlatform(OSPlatform.Windows) ? "explorer"
-            : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "open"
-            : "xdg-open";
+        var windows = RuntimeInformation.IsOSPlatform(OSPlatform.Windows);
+        var opener = windows ? "explorer" : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? "open" : "xdg-open";
+        var address = uri.AbsoluteUri;
         try
         {
             var start = new ProcessStartInfo(opener) { UseShellExecute = false };
-            start.ArgumentList.Add(uri.AbsoluteUri);
-            using var process = Process.Start(start);
-            return process is not null;
+            start.ArgumentList.Add(address);
+            var process = Process.Start(start);
+            if (process is null)
+                return false;
+            if (windows)
+            {
+                process.Dispose();
+                return true;
+            }
+            var context = SynchronizationContext.Current;
+            process.EnableRaisingEvents = true;
+            process.Exited += (_, _) =>
+            {
+                var failed = process.ExitCode != 0;
+                process.Dispose();
+                if (!failed)
+                    return;
+                void Report(object? state)
+                {
+                    Log.Warning($"Could not open '{address}': {opener} found nothing to open it with.");
+                    AddressNotOpened?.Invoke(address);
+                }
+                if (context is null)
+                    Report(null);
+                else
+                    context.Post(Report, null);
+            };
+            return true;
         }
         catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Warning($"Could not open '{uri.AbsoluteUri}': {exception.Message}");
+            Log.Warning($"Could not open '{address}': {exception.Message}");
             return false;
         }
     }

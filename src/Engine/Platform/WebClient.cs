@@ -29,6 +29,12 @@ public sealed class WebClient : IDisposable
         Timeout = Timeout.InfiniteTimeSpan,
     });
 
+    /// <summary>
+    /// The clock the time-outs run on: real time, since a look-up waits on the network, not on frames. A test puts
+    /// an engine clock here to run a time-out out frame by frame instead of waiting for it.
+    /// </summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     public async Task<WebResponse> GetAsync(string address, TimeSpan timeout, int maxBodyBytes = DefaultMaxBodyBytes, CancellationToken cancellation = default)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
@@ -44,8 +50,8 @@ public sealed class WebClient : IDisposable
 
     private async Task<WebResponse> FetchAsync(Uri uri, TimeSpan timeout, int maxBodyBytes, CancellationToken cancellation)
     {
-        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        timeoutSource.CancelAfter(timeout);
+        using var timer = new CancellationTokenSource(timeout, Clock);
+        using var timeoutSource = CancellationTokenSource.CreateLinkedTokenSource(cancellation, timer.Token);
         try
         {
             using var response = await client.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeoutSource.Token);

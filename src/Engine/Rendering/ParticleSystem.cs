@@ -7,7 +7,8 @@ namespace Hopvale.Engine.Rendering;
 /// <summary>
 /// A simple emitter: a burst when it starts playing, then a steady rate for <see cref="Duration"/> seconds (or
 /// for ever when looping). Particles live in world space and are simulated by the engine in <see cref="LateUpdate"/>
-/// on game time, so a headless run and a window run hold the same particles; a host only draws them.
+/// on game time (or on unscaled time, for an effect of the interface), so a headless run and a window run hold the
+/// same particles; a host only draws them.
 /// Emission happens in the simulation step, so the emitter may be moved after <see cref="Play"/> in the same frame.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
@@ -63,6 +64,9 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>Acceleration of every particle, world units per second squared.</summary>
     public Vector3 Gravity { get; set; }
+
+    /// <summary>Simulates on unscaled time, so that the effect plays on while the game's time is slowed or stopped.</summary>
+    public bool UnscaledTime { get; set; }
 
     /// <summary>Seed of the emitter's own random draws, so that effects never disturb the game's random sequence.</summary>
     public int RandomSeed
@@ -156,7 +160,7 @@ public sealed class ParticleSystem : Behaviour
 
     protected override void OnEnable() => Runtime.Registry<ParticleSystem>().Add(this);
 
-    protected override void LateUpdate() => Simulate(Runtime.Time.DeltaTime);
+    protected override void LateUpdate() => Simulate(UnscaledTime ? Runtime.Time.UnscaledDeltaTime : Runtime.Time.DeltaTime);
 
     protected override void OnDisable() => Runtime.Registry<ParticleSystem>().Remove(this);
 

@@ -54,6 +54,10 @@ public static class TransformTweens
     public static Tweener ScaleZ(this Transform transform, float end, float duration) =>
         new FloatTweener(() => transform.LocalScale.Z, z => transform.LocalScale = transform.LocalScale with { Z = z }, end, duration).SetTarget(transform);
 
+    /// <summary>Springs the local position towards position + <paramref name="punch"/> and back, as <see cref="PunchScale"/> does the scale.</summary>
+    public static Tweener PunchLocalPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        new PunchTweener(() => transform.LocalPosition, value => transform.LocalPosition = value, punch, duration, vibrato, elasticity).SetTarget(transform);
+
     /// <summary>Springs the local scale towards scale + <paramref name="punch"/> and back to where it was, swinging
     /// <paramref name="vibrato"/> times per second, past the start by <paramref name="elasticity"/> (0 to 1) of each swing.</summary>
     public static Tweener PunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>

@@ -5,7 +5,8 @@ namespace Hopvale.Engine.UI;
 
 /// <summary>
 /// The root of an interface layout. Its object's local space is the reference layout in pixels, origin at the
-/// centre of the layout, y up; keep the canvas object at the world origin, unturned and unscaled, so that the
+/// centre of the screen, y up; it fills the whole screen (<see cref="Bounds"/>), so that it is wider or taller than
+/// the reference layout on a screen of another shape; keep the canvas object at the world origin, unturned and unscaled, so that the
 /// <see cref="Transform.Position"/> of every element below it reads and writes reference pixels (x, y).
 /// Canvases draw in ascending <see cref="SortingOrder"/>, so the highest one is on top and is hit first.
 /// </summary>
@@ -15,8 +16,8 @@ public sealed class Canvas : Behaviour
 
     public const float ReferenceHeight = 1920f;
 
-    /// <summary>The whole reference layout, in canvas pixels.</summary>
-    public static Rect ReferenceRect => new(-ReferenceWidth / 2f, -ReferenceHeight / 2f, ReferenceWidth, ReferenceHeight);
+    /// <summary>The rectangle every canvas fills for the current screen size: the whole screen, in canvas pixels.</summary>
+    public static Rect Bounds => CanvasViewport.Current.CanvasRect;
 
     public int SortingOrder { get; set; }
 

@@ -4,9 +4,10 @@ namespace Hopvale.Engine.UI;
 
 /// <summary>
 /// How the reference layout of <see cref="Canvas.ReferenceWidth"/> × <see cref="Canvas.ReferenceHeight"/> pixels
-/// sits on a screen: scaled uniformly to fit, centred, with bars on the two sides that have room left
-/// (a letterbox). Screen pixels have their origin at the bottom-left; canvas (reference) pixels have theirs at the
-/// centre of the layout; both have y up.
+/// sits on a screen: scaled uniformly to fit, centred. The canvas itself expands to the whole screen: on a screen of
+/// another shape it is wider or taller than the reference layout, so elements anchored to its edges reach the
+/// screen's edges while those anchored to its centre keep their reference place. Screen pixels have their origin at
+/// the bottom-left; canvas (reference) pixels have theirs at the centre of the screen; both have y up.
 /// </summary>
 public readonly record struct CanvasViewport(float Scale, Vector2 Offset)
 {
@@ -22,6 +23,16 @@ public readonly record struct CanvasViewport(float Scale, Vector2 Offset)
 
     /// <summary>The reference layout's rectangle in screen pixels.</summary>
     public Rect ScreenRect => new(Offset.X, Offset.Y, Canvas.ReferenceWidth * Scale, Canvas.ReferenceHeight * Scale);
+
+    /// <summary>The whole screen in canvas pixels: the rectangle a canvas fills, the reference layout centred inside it.</summary>
+    public Rect CanvasRect
+    {
+        get
+        {
+            var half = HalfReference + Offset / Scale;
+            return new Rect(-half.X, -half.Y, 2f * half.X, 2f * half.Y);
+        }
+    }
 
     public Vector2 ScreenToCanvas(Vector2 screen) => (screen - Offset) / Scale - HalfReference;
 

@@ -5,12 +5,12 @@ namespace Hopvale.Engine.UI;
 
 /// <summary>
 /// The layout of an interface element, next to its <see cref="Transform"/>. Its rectangle is placed inside the
-/// parent's rectangle (the parent's <see cref="RectTransform"/>, or the whole reference layout when the parent is the
-/// canvas): the anchors are fractions of the parent's rectangle, <see cref="AnchoredPosition"/> is the pivot's offset
-/// in pixels from the anchor point, and <see cref="SizeDelta"/> is how much bigger than the anchors' span it is.
-/// The layout writes the transform's local position (pixels in the parent's space) and reads it back: moving the
-/// transform moves the element, and a generic position tween works on it. A fresh element keeps the position its
-/// transform had.
+/// parent's rectangle (the parent's <see cref="RectTransform"/>, or the whole screen, <see cref="UI.Canvas.Bounds"/>,
+/// when the parent is the canvas): the anchors are fractions of the parent's rectangle, <see cref="AnchoredPosition"/>
+/// is the pivot's offset in pixels from the anchor point, and <see cref="SizeDelta"/> is how much bigger than the
+/// anchors' span it is. The layout writes the transform's local position (pixels in the parent's space) and reads it
+/// back: moving the transform moves the element, and a generic position tween works on it. A fresh element keeps the
+/// position its transform had. When the screen changes shape, the next read of the layout places it anew.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -61,7 +61,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Width and height in pixels of the parent's space.</summary>
-    public Vector2 Size => OwnsCanvas ? Canvas.ReferenceRect.Size : ParentRect().Size * (anchorMax - anchorMin) + sizeDelta;
+    public Vector2 Size => OwnsCanvas ? Canvas.Bounds.Size : ParentRect().Size * (anchorMax - anchorMin) + sizeDelta;
 
     /// <summary>The rectangle in this object's own space: the pivot at the origin.</summary>
     public Rect LocalRect
@@ -69,7 +69,7 @@ public sealed class RectTransform : Component
         get
         {
             if (OwnsCanvas)
-                return Canvas.ReferenceRect;
+                return Canvas.Bounds;
             var size = Size;
             return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
@@ -156,7 +156,7 @@ public sealed class RectTransform : Component
     {
         var parent = Transform.Parent?.SceneObject;
         if (parent is null || parent.GetComponent<Canvas>() is not null)
-            return Canvas.ReferenceRect;
+            return Canvas.Bounds;
         return parent.GetComponent<RectTransform>()?.LocalRect ?? default;
     }
 

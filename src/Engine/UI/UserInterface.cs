@@ -9,7 +9,8 @@ namespace Hopvale.Engine.UI;
 /// elements from the last drawn back; the first active graphic that catches the pointer, lies under it (inside
 /// every scroll view around it) and whose canvas groups block hits is the one hit, and it hides everything below.
 /// A click goes to the nearest enabled button at or above the hit graphic when the pointer went down and came up
-/// over that same button and the button is interactable (its own flag and every canvas group above it).
+/// over that same button and the button is interactable (its own flag and every canvas group above it). A press on a
+/// slider sets its value there and drags it until the pointer comes up.
 /// Runs in the frame loop right after the pointer-on-collider callbacks, headless as well as in a window.
 /// </summary>
 public sealed class UserInterface
@@ -23,6 +24,7 @@ public sealed class UserInterface
     private long registrations;
     private Button? pressedButton;
     private ScrollView? pressedScrollView;
+    private Slider? pressedSlider;
     private Vector2 pressPoint;
     private Vector2 lastPoint;
     private bool dragging;
@@ -104,6 +106,10 @@ public sealed class UserInterface
         {
             Press(input.PointerPosition, point);
         }
+        else if (input.PointerHeld && pressedSlider is { IsDestroyed: false } slider)
+        {
+            slider.Drag(point.X);
+        }
         else if (input.PointerHeld && pressedScrollView is { IsDestroyed: false } scrollView)
         {
             if (!dragging && Vector2.Distance(point, pressPoint) >= DragThreshold)
@@ -129,6 +135,10 @@ public sealed class UserInterface
         if (pressedButton is not null)
             pressedButton.IsPressed = true;
         pressedScrollView = hit is null ? null : NearestEnabled<ScrollView>(hit.SceneObject);
+        pressedSlider = hit is null ? null : NearestEnabled<Slider>(hit.SceneObject);
+        if (pressedSlider is { IsInteractableInHierarchy: false })
+            pressedSlider = null;
+        pressedSlider?.BeginDrag(canvasPoint.X);
         pressPoint = canvasPoint;
         lastPoint = canvasPoint;
         dragging = false;
@@ -149,6 +159,9 @@ public sealed class UserInterface
                 Click(button);
         }
         ReleaseButton();
+        if (pressedSlider is { IsDestroyed: false } slider)
+            slider.EndDrag();
+        pressedSlider = null;
         pressedScrollView = null;
         dragging = false;
     }

@@ -27,7 +27,9 @@ public partial class Car
             if (CarInfoConfig.CarLevel.Value < 2)
                 return;
             isBomb = true;
-            Camera?.Transform.ShakeRotation(0.1f, 2f, 2, 90f, true);
+            // On a desktop the vibration switch governs the camera's shake too: there is no phone in the hand to shake.
+            if (KorVibrationConfig.IsEnabled.Value || !Runtime.Application.IsDesktop)
+                Camera?.Transform.ShakeRotation(0.1f, 2f, 2, 90f, true);
             if (KorVibrationConfig.IsEnabled.Value)
                 Haptics.PlayRigidImpact();
             CarInfoConfig.CarLevel.Value--;

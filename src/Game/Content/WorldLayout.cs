@@ -21,4 +21,13 @@ public static class WorldLayout
     public const float CameraTilt = 37f;
 
     public const float CameraFieldOfView = 58f;
+
+    /// <summary>A landscape screen sees no wider than this, in degrees, from farther back (see <see cref="Engine.Rendering.Camera.WidestHorizontalFieldOfView"/>).</summary>
+    public const float CameraWidestHorizontalFieldOfView = 62f;
+
+    /// <summary>The distance along the camera's view to the car's lane, whose framing a landscape screen keeps.</summary>
+    public const float CameraFocusDistance = 20f;
+
+    /// <summary>Where a celebration's confetti bursts from: low between the grid and the road, in the middle of the view.</summary>
+    public static Vector3 CelebrationPoint => new(1.5f, 3f, 0f);
 }

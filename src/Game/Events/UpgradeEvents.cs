@@ -8,4 +8,9 @@ public static class UpgradeEvents
     public class OnAddSpring : KhcLevelEventBase
     {
     }
+
+    /// <summary>The next-level button was pressed while the money could not pay for the level; nothing was bought.</summary>
+    public class OnNextLevelRefused : KhcLevelEventBase
+    {
+    }
 }

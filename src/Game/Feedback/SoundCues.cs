@@ -8,7 +8,7 @@ using R3;
 
 namespace Hopvale.Game.Feedback;
 
-/// <summary>The level's sounds that follow its events: purchases, merges, the next level and every button click.</summary>
+/// <summary>The level's sounds that follow its events: purchases, merges, the next level (bought or refused) and every button click.</summary>
 public class SoundCues : Behaviour
 {
     protected override void Awake()
@@ -17,6 +17,7 @@ public class SoundCues : Behaviour
         KorMessageBus.OnEvent<SpringleEvent.SpringOnMerge>().Subscribe(_ => Sounds.Play(GameSounds.Merge)).AddTo(this);
         KorMessageBus.OnEvent<SpringleEvent.SpringOnMergeCar>().Subscribe(_ => Sounds.Play(GameSounds.CarMerge)).AddTo(this);
         KorMessageBus.OnEvent<EconomyEvent.LevelUp>().Subscribe(_ => Sounds.Play(GameSounds.LevelUp)).AddTo(this);
+        KorMessageBus.OnEvent<UpgradeEvents.OnNextLevelRefused>().Subscribe(_ => Sounds.Play(GameSounds.Refused)).AddTo(this);
         Runtime.UserInterface.Clicked += OnClicked;
     }
 

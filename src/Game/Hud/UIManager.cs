@@ -1,16 +1,16 @@
-using System.Globalization;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
 using Hopvale.Framework.Core.Events;
 using Hopvale.Game.Events;
 using Hopvale.Game.Records;
+using Hopvale.Game.Shop;
 using R3;
 
 namespace Hopvale.Game.Hud;
 
 /// <summary>
-/// Shows the money, and reveals the next-level button once a spring of level 7 exists. Buying the level clears the
+/// Shows the money in whole coins, and reveals the next-level button once a spring of level 7 exists. Buying the level clears the
 /// board, so the button hides again until the new level has its own spring of level 7.
 /// </summary>
 public class UIManager : Behaviour
@@ -30,7 +30,7 @@ public class UIManager : Behaviour
         EconomyConfig?.TotalMoney.Subscribe(money =>
         {
             if (MoneyText is not null)
-                MoneyText.Value = money.ToString("G7", CultureInfo.CurrentCulture);
+                MoneyText.Value = Coins.Format(money);
         }).AddTo(this);
         KorMessageBus.OnEvent<EconomyEvent.NextLevelAppear>().Subscribe(_ => AppearNextLevel()).AddTo(this);
         KorMessageBus.OnEvent<EconomyEvent.LevelUp>().Subscribe(_ => HideNextLevel()).AddTo(this);

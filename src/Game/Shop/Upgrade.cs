@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Hopvale.Engine.Assets;
 using Hopvale.Engine.Reactive;
@@ -75,9 +74,6 @@ public class Upgrade : Behaviour
         set => vibrationConfig.Value = value;
     }
 
-    /// <summary>The general numeric form of a price, up to 7 significant digits, without separators or sign.</summary>
-    public static string FormatPrice(float price) => price.ToString("G7", CultureInfo.InvariantCulture);
-
     /// <summary>The price the next spring purchase charges; once the list is used up, the repeated entry.</summary>
     public float NextSpringPrice => SpringCostList[SpringPriceIndex(EconomyConfig.BuildIndex.Value)];
 
@@ -116,7 +112,7 @@ public class Upgrade : Behaviour
         (NextSpringPrice > EconomyConfig.TotalMoney.Value ? AddSpringOffImage : AddSpringImage).ApplyTo(image);
     }
 
-    public virtual void HandleLevelText() => CostNextLevelText.Value = FormatPrice(NextLevelPrice);
+    public virtual void HandleLevelText() => CostNextLevelText.Value = Coins.Format(NextLevelPrice);
 
     /// <summary>Buys a spring into the first empty grid cell; too little money or a full grid changes nothing.</summary>
     public virtual void onPressBuild()
@@ -147,13 +143,16 @@ public class Upgrade : Behaviour
         spring.Transform.LocalScale = Vector3.One;
     }
 
-    /// <summary>Buys the next level: the springs clear themselves and the car is refilled.</summary>
+    /// <summary>Buys the next level: the springs clear themselves and the car is refilled. Too little money buys nothing and says so.</summary>
     public virtual void AppearNextLevel()
     {
         var economy = EconomyConfig;
         var price = NextLevelPrice;
         if (economy.TotalMoney.Value < price)
+        {
+            KorMessageBus.Publish(new UpgradeEvents.OnNextLevelRefused());
             return;
+        }
         economy.TotalMoney.Value -= price;
         economy.LevelIndex.Increment();
         KorMessageBus.Publish(new EconomyEvent.LevelUp());
@@ -229,7 +228,7 @@ public class Upgrade : Behaviour
 
     private int SpringPriceIndex(int buildIndex) => buildIndex >= SpringCostList.Count ? RepeatedPriceIndex : buildIndex;
 
-    private void ShowSpringPrice() => SpringCost.Value = FormatPrice(NextSpringPrice);
+    private void ShowSpringPrice() => SpringCost.Value = Coins.Format(NextSpringPrice);
 
     /// <summary>The template of a merge result; a level the list does not hold places nothing.</summary>
     private ObjectTemplate? TemplateOf(int level) => level >= 0 && level < SpringList.Count ? SpringList[level].ModelTemplate.Value : null;

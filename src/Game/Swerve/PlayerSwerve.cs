@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hopvale.Engine.Input;
 using Hopvale.Engine.Input.Gestures;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Scenes;
@@ -11,14 +10,15 @@ using R3;
 namespace Hopvale.Game.Swerve;
 
 /// <summary>
-/// Turns finger movement into swerve events on the bus. On the desktop the arrow keys and A/D steer too: they
-/// drag a virtual finger sideways at <see cref="KeyDragSpeed"/>, so they go through the same movement rule. While a
-/// menu other than the initial one is on top, the arrow keys belong to that menu and steer nothing.
+/// Turns finger movement into swerve events on the bus. On the desktop the arrow keys and A/D, and a gamepad's
+/// left stick or d-pad, steer too: the input's horizontal axis drags a virtual finger sideways at up to
+/// <see cref="KeyDragSpeed"/>, so they go through the same movement rule. While a menu other than the initial one
+/// is on top, the keys and the d-pad belong to that menu and steer nothing.
 /// </summary>
 public class PlayerSwerve : Behaviour
 {
-    /// <summary>Reference pixels per second that a held steering key drags.</summary>
-    public const float KeyDragSpeed = 2800f;
+    /// <summary>Reference pixels per second that a held steering key (or a stick fully over) drags: the road's width in some 1.3 s.</summary>
+    public const float KeyDragSpeed = 750f;
 
     public float _speedMultiplier = 1f;
 
@@ -50,8 +50,7 @@ public class PlayerSwerve : Behaviour
     {
         if (isMenuOpen)
             return;
-        var input = Runtime.Input;
-        var direction = (input.GetKey(Key.RightArrow) || input.GetKey(Key.D) ? 1f : 0f) - (input.GetKey(Key.LeftArrow) || input.GetKey(Key.A) ? 1f : 0f);
+        var direction = Runtime.Input.HorizontalAxis;
         if (direction != 0f)
             Publish(new Vector2(direction * KeyDragSpeed * Runtime.Time.DeltaTime, 0f));
     }

@@ -22,8 +22,8 @@ public class Swerve : Behaviour
 
     public float randomNumber;
 
-    /// <summary>The swerve's gain: world units per unit of swerve movement per second.</summary>
-    public float Speed = 23f;
+    /// <summary>The swerve's gain: world units per unit of swerve movement per second; the content sets it.</summary>
+    public float Speed;
 
     public Transform? Car;
 

@@ -20,6 +20,10 @@ public sealed class HopvaleCommandTests
     [InlineData("--replay f.jsonl --autoplay", "leave out --autoplay")]
     [InlineData("--replay f.jsonl --record g.jsonl", "leave out --record")]
     [InlineData("--headless --replay f.jsonl --seconds 9", "leave out --seconds")]
+    [InlineData("--data-dir --headless", "'--headless' is an option")]
+    [InlineData("--headless --seconds 5 --record --report", "--record needs a value")]
+    [InlineData("--headless --seconds 1e308", "at most 604800 seconds")]
+    [InlineData("--headless --seconds 604801", "at most 604800 seconds")]
     public void A_bad_command_line_gives_a_one_line_reason(string commandLine, string reasonMentions)
     {
         var options = HopvaleCommand.Parse(commandLine.Split(' '), out var error, out var help);

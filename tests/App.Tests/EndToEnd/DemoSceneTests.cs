@@ -27,7 +27,7 @@ public sealed class DemoSceneTests : IDisposable
     {
         var report = Path.Combine(folder, scene + ".json");
 
-        var result = HopvaleProcess.Run("--scene", scene, "--headless", "--seconds", "30", "--data-dir", folder, "--report", report);
+        var result = HopvaleProcess.Run("--scene", scene, "--headless", "--seconds", "30", "--data-dir", Path.Combine(folder, "data"), "--report", report);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         using var json = JsonDocument.Parse(File.ReadAllText(report));

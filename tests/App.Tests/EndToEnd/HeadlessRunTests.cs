@@ -12,8 +12,9 @@ public sealed class HeadlessRunTests : IDisposable
     public void A_headless_run_stops_on_time_and_writes_its_report_and_log()
     {
         var report = Path.Combine(folder, "out", "r.json");
+        var data = Path.Combine(folder, "data");
 
-        var result = HopvaleProcess.Run("--headless", "--seconds", "3", "--seed", "1", "--data-dir", folder, "--report", report);
+        var result = HopvaleProcess.Run("--headless", "--seconds", "3", "--seed", "1", "--data-dir", data, "--report", report);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -23,17 +24,18 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         foreach (var field in new[] { "median", "mean", "p99", "max" })
             Assert.True(root.GetProperty("frameMs").GetProperty(field).GetDouble() >= 0);
-        Assert.NotEmpty(Directory.GetFiles(Path.Combine(folder, "logs"), "hopvale-*.log"));
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "logs"), "hopvale-*.log"));
     }
 
     [Fact]
-    public void A_bad_option_prints_the_usage_and_a_reason_and_exits_with_2()
+    public void A_bad_option_gives_a_one_line_reason_that_points_at_the_help_and_exits_with_2()
     {
         var result = HopvaleProcess.Run("--headless");
 
         Assert.Equal(2, result.ExitCode);
-        Assert.StartsWith("hopvale: ", result.Errors, StringComparison.Ordinal);
-        Assert.Contains("Usage: hopvale", result.Errors, StringComparison.Ordinal);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("hopvale: ", line, StringComparison.Ordinal);
+        Assert.Contains("--help", line, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -59,5 +61,30 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Single(result.Errors.Trim().Split('\n'));
         Assert.Contains("report", result.Errors, StringComparison.Ordinal);
         Assert.False(Directory.Exists(Path.Combine(data, "Data")));
+    }
+
+    [Fact]
+    public void Without_a_home_and_without_a_data_folder_the_start_asks_for_one_in_one_line()
+    {
+        var result = HopvaleProcess.RunWithEnvironment(new Dictionary<string, string?> { ["HOME"] = null, ["XDG_DATA_HOME"] = null }, "--headless", "--seconds", "1");
+
+        Assert.Equal(1, result.ExitCode);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--data-dir", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_report_aimed_at_a_save_is_refused_before_anything_is_written()
+    {
+        var data = Path.Combine(folder, "data");
+        Assert.Equal(0, HopvaleProcess.Run("--headless", "--seconds", "1", "--data-dir", data).ExitCode);
+        var preferences = Path.Combine(data, "preferences.json");
+        var saved = File.ReadAllText(preferences);
+
+        var result = HopvaleProcess.Run("--headless", "--seconds", "1", "--data-dir", data, "--report", preferences);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("lies in the data folder", Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        Assert.Equal(saved, File.ReadAllText(preferences));
     }
 }

@@ -13,19 +13,13 @@ public static class HopvaleProcess
     public static Result Run(params string[] arguments) => RunWithStore(NoStore, arguments);
 
     /// <summary>Runs with the store version look-up sent to <paramref name="storeAddress"/>.</summary>
-    public static Result RunWithStore(string storeAddress, params string[] arguments)
+    public static Result RunWithStore(string storeAddress, params string[] arguments) =>
+        RunWithEnvironment(new Dictionary<string, string?> { ["HOPVALE_STORE_URL"] = storeAddress }, arguments);
+
+    /// <summary>Runs with these environment variables set, or removed where the value is null.</summary>
+    public static Result RunWithEnvironment(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["HOPVALE_STORE_URL"] = storeAddress;
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "hopvale.dll"));
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
+        using var process = Start(environment, arguments);
         var output = new StreamDrain(process.StandardOutput);
         var errors = new StreamDrain(process.StandardError);
         if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
@@ -34,6 +28,29 @@ public static class HopvaleProcess
             throw new TimeoutException($"hopvale {string.Join(' ', arguments)} did not finish in 5 minutes.");
         }
         return new Result(process.ExitCode, output.Text(TimeSpan.FromSeconds(10)), errors.Text(TimeSpan.FromSeconds(10)));
+    }
+
+    /// <summary>Starts the program with its output redirected; the caller reads it and sees the process end.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["HOPVALE_STORE_URL"] = NoStore;
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "hopvale.dll"));
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        return Process.Start(start)!;
     }
 
     /// <summary>Reads a child's output to its end on a thread of its own, so that neither pipe fills up and stalls the child.</summary>

@@ -75,11 +75,19 @@ public sealed class LevelFlowRunTests : IDisposable
             start.ArgumentList.Add(argument);
         using var game = Process.Start(start)!;
         var errors = game.StandardError.ReadToEndAsync();
-
-        Assert.True(written.WaitOne(TimeSpan.FromMinutes(1)), "the game never wrote its preferences");
-        using (var kill = Process.Start("kill", [$"-{signal}", game.Id.ToString(CultureInfo.InvariantCulture)]))
-            Assert.True(kill.WaitForExit(TimeSpan.FromSeconds(10)), "kill did not return");
-        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not stop on the signal");
+        try
+        {
+            Assert.True(written.WaitOne(TimeSpan.FromMinutes(1)), "the game never wrote its preferences");
+            using (var kill = Process.Start("kill", [$"-{signal}", game.Id.ToString(CultureInfo.InvariantCulture)]))
+                Assert.True(kill.WaitForExit(TimeSpan.FromSeconds(10)), "kill did not return");
+            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not stop on the signal");
+        }
+        finally
+        {
+            // A failed check must not leave a game playing its 100,000 seconds behind the test run.
+            if (!game.HasExited)
+                game.Kill(entireProcessTree: true);
+        }
 
         Assert.True(game.ExitCode == 0, await errors);
         Assert.True(File.Exists(ReportPath));

@@ -41,25 +41,52 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Equal(recorded.ToJsonString(), ReportWithoutTiming(InFolder("b.json")).ToJsonString());
         Assert.True((int)recorded["bought"]! > 0 && (int)recorded["frames"]! == 2400, recorded.ToJsonString());
         Assert.NotEqual(ReportWithoutTiming(InFolder("first.json"))["bought"]!.ToJsonString(), recorded["bought"]!.ToJsonString());
+        var carried = JsonNode.Parse(File.ReadLines(InFolder("run.jsonl")).First())!["files"]!.AsObject().Select(file => file.Key).ToList();
+        Assert.Contains("preferences.json", carried);
+        Assert.DoesNotContain(carried, name => name.StartsWith("analytics", StringComparison.Ordinal) || name.StartsWith("hopvale.lock", StringComparison.Ordinal));
     }
+
+    private const string Header = """{"format":"hopvale input recording","version":"VERSION","seed":1,"files":FILES}""";
+
+    private const string FirstStep = """{"frame":1,"event":"step","seconds":0.016666668}""";
 
     [Theory]
     [InlineData("""{"format":"hopvale input recording","version":"0.0.1","seed":1,"files":{}}""", "recorded by version 0.0.1")]
     [InlineData("""{"format":"hopvale input recording",""", "line 1 is not JSON")]
-    [InlineData("""{"format":"hopvale input recording","version":"VERSION","seed":1,"files":{"../escape.cache":""}}""" + "\n" + """{"frame":1,"event":"step","seconds":0.016666668}""", "outside the data folder")]
-    public void A_recording_from_another_version_or_a_damaged_one_is_refused_with_a_reason_and_exit_2(string contents, string reason)
+    [InlineData("""["hopvale input recording"]""", "line 1 is not a JSON object")]
+    [InlineData(Header + "\n" + """{"frame":"1","event":"step","seconds":0.016666668}""", "line 2 has no frame number")]
+    [InlineData(Header + "\n" + FirstStep + "\n" + """{"frame":9223372036854775807,"event":"end"}""", "line 3 has no frame number")]
+    [InlineData(Header + "\n" + FirstStep + "\n" + """{"frame":700,"event":"end"}""" + "\n", "line 3 jumps to frame 700")]
+    public void A_recording_from_another_version_or_a_damaged_one_is_refused_with_a_reason_and_exit_2(string contents, string reason) =>
+        AssertRefused(contents.Replace("FILES", "{}", StringComparison.Ordinal), reason);
+
+    [Theory]
+    [InlineData("""{"../escape.cache":""}""", "not a path inside the data folder")]
+    [InlineData("""{"Data/a\u0000b.cache":""}""", "control character")]
+    [InlineData("""{"LONG":""}""", "longer than 255 bytes")]
+    [InlineData("""{"preferences.json":"","preferences.json/x":""}""", "both as a data file and as the folder")]
+    [InlineData("""{"Data":""}""", "where the game keeps a folder")]
+    [InlineData("""{"analytics.jsonl":""}""", "not part of the game's saves")]
+    [InlineData("""{"Data/a.cache":7}""", "not base64")]
+    public void A_recording_whose_data_files_are_not_plain_saves_is_refused_with_a_reason_and_exit_2(string files, string reason) =>
+        AssertRefused(Header.Replace("FILES", files.Replace("LONG", new string('n', 300), StringComparison.Ordinal), StringComparison.Ordinal) + "\n" + FirstStep + "\n", reason);
+
+    /// <summary>Plays <paramref name="contents"/> back; it must be refused with one line, leaving no temporary data folder behind.</summary>
+    private void AssertRefused(string contents, string reason)
     {
         var version = (string)JsonNode.Parse(File.ReadLines(RecordedOnce()).First())!["version"]!;
         var recording = InFolder("bad.jsonl");
         File.WriteAllText(recording, contents.Replace("VERSION", version, StringComparison.Ordinal));
+        var temporary = Directory.CreateDirectory(InFolder("tmp")).FullName;
 
-        var result = HopvaleProcess.Run("--headless", "--replay", recording);
+        var result = HopvaleProcess.RunWithEnvironment(new Dictionary<string, string?> { ["TMPDIR"] = temporary }, "--headless", "--replay", recording);
 
         Assert.Equal(2, result.ExitCode);
         var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"hopvale: cannot replay '{recording}': ", line, StringComparison.Ordinal);
         Assert.Contains(reason, line, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(folder, "escape.cache")));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(temporary));
     }
 
     /// <summary>A one-second recording, for the version this build writes.</summary>

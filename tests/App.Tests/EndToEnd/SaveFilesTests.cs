@@ -5,8 +5,13 @@ namespace Hopvale.App.Tests.EndToEnd;
 public sealed class SaveFilesTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("hopvale-e2e-").FullName;
+    private readonly string reports = Directory.CreateTempSubdirectory("hopvale-e2e-report-").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        Directory.Delete(reports, recursive: true);
+    }
 
     private string ConfigurationFolder => Path.Combine(folder, "Data", "Configuration");
 
@@ -63,7 +68,8 @@ public sealed class SaveFilesTests : IDisposable
         var text = envelope.Decode(File.OpenRead(economyFile))!;
         var damaged = System.Text.RegularExpressions.Regex.Replace(text, "\"TotalMoney\":\\{\"Value\":[0-9.]+", "\"TotalMoney\":{\"Value\":\"NaN\"");
         File.WriteAllBytes(economyFile, envelope.Encode(damaged));
-        var report = Path.Combine(folder, "r.json");
+        // Beside the data folder: a report may not be written among the game's files.
+        var report = Path.Combine(reports, "r.json");
 
         var result = HopvaleProcess.Run("--headless", "--autoplay", "--seconds", "10", "--seed", "3", "--data-dir", folder, "--report", report);
 

@@ -10,6 +10,7 @@ namespace Hopvale.App.Tests.EndToEnd;
 public sealed class StoreCheckRunTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("hopvale-e2e-").FullName;
+    private readonly string reports = Directory.CreateTempSubdirectory("hopvale-e2e-report-").FullName;
     private readonly TcpListener store = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stopping = new();
 
@@ -23,13 +24,15 @@ public sealed class StoreCheckRunTests : IDisposable
         store.Stop();
         stopping.Dispose();
         Directory.Delete(folder, recursive: true);
+        Directory.Delete(reports, recursive: true);
     }
 
     [Fact]
     public void A_store_that_never_answers_neither_holds_the_run_open_nor_logs_an_error()
     {
         Serve(static (_, cancellation) => Task.Delay(Timeout.Infinite, cancellation));
-        var report = Path.Combine(folder, "r.json");
+        // Beside the data folder: a report may not be written among the game's files.
+        var report = Path.Combine(reports, "r.json");
         var wall = new WallStopwatch();
 
         var result = HopvaleProcess.RunWithStore(StoreAddress, "--headless", "--seconds", "10", "--data-dir", folder, "--report", report);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Hopvale.App.CommandLine;
 using Hopvale.App.Reporting;
 using Hopvale.Engine.Timing;
 
@@ -49,7 +50,7 @@ public sealed class RunReportTests : IDisposable
     {
         var target = Path.Combine(folder, "out", "r.json");
 
-        Assert.Null(RunReport.CheckTarget(target));
+        Assert.Null(OutputFile.WriteProblem(target));
         Sample.WriteTo(target);
 
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(target)!));
@@ -63,9 +64,9 @@ public sealed class RunReportTests : IDisposable
         var file = Path.Combine(folder, "plain");
         File.WriteAllText(file, "x");
 
-        Assert.NotNull(RunReport.CheckTarget(folder));
-        Assert.NotNull(RunReport.CheckTarget(Path.Combine(file, "r.json")));
-        Assert.Null(RunReport.CheckTarget(file));
+        Assert.NotNull(OutputFile.WriteProblem(folder));
+        Assert.NotNull(OutputFile.WriteProblem(Path.Combine(file, "r.json")));
+        Assert.Null(OutputFile.WriteProblem(file));
         Assert.Equal("x", File.ReadAllText(file));
     }
 }

@@ -16,7 +16,10 @@ public sealed class InputRecordingTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    /// <summary>Every device and frame change a recording carries: uneven frame times, a pause, a resize, pointer, touches and keys.</summary>
+    /// <summary>
+    /// Every device and frame change a recording carries: uneven frame times, a pause, a resize, pointer, touches,
+    /// keys, the gamepad's sticks and buttons, and a click and taps that came and went between frames.
+    /// </summary>
     private static void Script(HeadlessHost host, int frame)
     {
         var input = host.Input;
@@ -29,6 +32,11 @@ public sealed class InputRecordingTests : IDisposable
                 input.MovePointer(new Vector2(0.1f, 1f / 3f));
                 input.HoldKey(Key.A);
                 break;
+            case 4:
+                input.TapKey(Key.Space);
+                input.MoveLeftStick(new Vector2(0.5f, -0.25f));
+                input.TapButton(GamepadButton.B);
+                break;
             case 5:
                 input.Touch(3, new Vector2(40f, 50f));
                 input.Touch(1, new Vector2(7f, 8f));
@@ -38,11 +46,18 @@ public sealed class InputRecordingTests : IDisposable
                 input.ReleasePointer();
                 host.Runtime.SetPaused(true);
                 break;
+            case 7:
+                input.Click(new Vector2(300f, 400.5f));
+                input.MoveRightStick(new Vector2(-1f, 0.75f));
+                input.HoldButton(GamepadButton.A);
+                break;
             case 8:
                 input.LiftTouch(3);
                 input.SetScreenSize(800, 600);
                 input.ReleaseKey(Key.A);
                 input.HoldKey(Key.RightArrow);
+                input.MoveRightStick(Vector2.Zero);
+                input.ReleaseButton(GamepadButton.A);
                 host.Runtime.SetPaused(false);
                 break;
             case 9:
@@ -59,9 +74,11 @@ public sealed class InputRecordingTests : IDisposable
         var input = runtime.Input;
         var touches = string.Join(";", input.Touches.Select(t => $"{t.FingerId}:{t.Phase}:{t.Position.X:R},{t.Position.Y:R}"));
         var keys = string.Join(",", Enum.GetValues<Key>().Where(input.GetKey));
+        var buttons = string.Join(",", Enum.GetValues<GamepadButton>().Where(input.GetButton));
         return string.Create(CultureInfo.InvariantCulture,
             $"{runtime.Time.FrameCount} {runtime.Time.UnscaledDeltaTime:R} {runtime.Application.IsPaused} {input.ScreenWidth}x{input.ScreenHeight} " +
-            $"{input.PointerPosition.X:R},{input.PointerPosition.Y:R} {input.PointerHeld} {input.PointerPressed} [{touches}] [{keys}]");
+            $"{input.PointerPosition.X:R},{input.PointerPosition.Y:R} {input.PointerHeld} {input.PointerPressed} [{touches}] [{keys}] " +
+            $"{input.LeftStick.X:R},{input.LeftStick.Y:R} {input.RightStick.X:R},{input.RightStick.Y:R} {input.IsGamepadPointer} [{buttons}]");
     }
 
     private List<string> Record(int frames)
@@ -107,10 +124,12 @@ public sealed class InputRecordingTests : IDisposable
     [Fact]
     public void Only_changes_are_written_so_idle_frames_at_a_steady_time_step_add_no_lines()
     {
+        Record(frames: 12);
+        var scripted = File.ReadAllLines(RecordingPath);
         Record(frames: 200);
 
         var lines = File.ReadAllLines(RecordingPath);
-        Assert.InRange(lines.Length, 10, 30);
+        Assert.Equal(scripted[..^1], lines[..^1]);
         Assert.Equal("""{"frame":200,"event":"end"}""", lines[^1]);
     }
 
@@ -138,13 +157,51 @@ public sealed class InputRecordingTests : IDisposable
         { "a frame going back", lines => [.. lines[..^1], """{"frame":1,"event":"button","held":true}""", lines[^1]], "goes back to frame 1" },
         { "a line after the end", lines => [.. lines, """{"frame":12,"event":"button","held":true}"""], "follows the end" },
         { "an unknown key", lines => [.. lines[..^1], """{"frame":12,"event":"key","key":"Q","held":true}""", lines[^1]], "('key') lacks a field or holds a bad value" },
+        { "an unknown pad button", lines => [.. lines[..^1], """{"frame":12,"event":"pad","button":"Z","held":true}""", lines[^1]], "('pad')" },
+        { "a stick past its end", lines => [.. lines[..^1], """{"frame":12,"event":"stick","stick":"left","x":1.5,"y":0}""", lines[^1]], "('stick')" },
+        { "a third stick", lines => [.. lines[..^1], """{"frame":12,"event":"stick","stick":"middle","x":0,"y":0}""", lines[^1]], "('stick')" },
         { "a key by number", lines => [.. lines[..^1], """{"frame":12,"event":"key","key":"3","held":true}""", lines[^1]], "('key')" },
         { "a step of no number", lines => [.. lines[..^1], """{"frame":12,"event":"step","seconds":"x"}""", lines[^1]], "('step')" },
         { "a pointer without y", lines => [.. lines[..^1], """{"frame":12,"event":"pointer","x":1}""", lines[^1]], "('pointer')" },
         { "no frame", lines => [.. lines[..^1], """{"event":"lift","finger":1}""", lines[^1]], "no frame number" },
         { "a file that is not base64", lines => [lines[0].Replace("AQID", "*", StringComparison.Ordinal), .. lines[1..]], "not base64" },
         { "no first time step", lines => [lines[0], .. lines[2..]], "time step of its first frame" },
+        { "a header that is an array", lines => ["[1,2]", .. lines[1..]], "line 1 is not a JSON object" },
+        { "a seed that is text", lines => [lines[0].Replace("\"seed\":5", "\"seed\":\"5\"", StringComparison.Ordinal), .. lines[1..]], "whole-number seed" },
+        { "a version that is a number", lines => [lines[0].Replace($"\"{Version}\"", "5", StringComparison.Ordinal), .. lines[1..]], "no 'version'" },
+        { "a frame that is text", lines => [lines[0], lines[1].Replace("\"frame\":1", "\"frame\":\"1\"", StringComparison.Ordinal), .. lines[2..]], "line 2 has no frame number" },
+        { "a frame that is an object", lines => [.. lines[..^1], """{"frame":{},"event":"lift","finger":1}""", lines[^1]], "has no frame number" },
+        { "an end at the last frame a long holds", lines => [.. lines[..^1], """{"frame":9223372036854775807,"event":"end"}"""], "has no frame number from 1 to" },
+        { "an event at frame 10^12", lines => [.. lines[..^1], """{"frame":1000000000000,"event":"button","held":true}""", lines[^1]], "has no frame number from 1 to" },
+        { "an end long after the last event", lines => [.. lines[..^1], """{"frame":100000,"event":"end"}"""], "jumps to frame 100000 after frame 10" },
+        { "a NUL in a data-file name", lines => [lines[0].Replace("Data/a.cache", "Data/a\\u0000b", StringComparison.Ordinal), .. lines[1..]], "control character" },
+        { "a data-file name of 300 characters", lines => [lines[0].Replace("Data/a.cache", new string('n', 300), StringComparison.Ordinal), .. lines[1..]], "longer than 255 bytes" },
+        { "a data file and a path below it", lines => [lines[0].Replace("\"Data/a.cache\":\"AQID\"", "\"Data/a.cache\":\"AQID\",\"Data\":\"\"", StringComparison.Ordinal), .. lines[1..]], "both as a data file and as the folder of" },
+        { "a data file that climbs out", lines => [lines[0].Replace("Data/a.cache", "../a.cache", StringComparison.Ordinal), .. lines[1..]], "not a path inside the data folder" },
+        { "eleven fingers at once", lines => [.. lines[..^1], .. Enumerable.Range(20, 11).Select(finger => $$"""{"frame":12,"event":"touch","finger":{{finger}},"x":1,"y":2}"""), lines[^1]], "more than 10 fingers" },
+        { "an event line of 2,000 characters", lines => [.. lines[..^1], $$"""{"frame":12,"event":"lift","finger":1,"pad":"{{new string('x', 2000)}}"}""", lines[^1]], "longer than 1024 characters" },
     };
+
+    [Fact]
+    public void A_long_idle_run_writes_its_time_step_again_now_and_then_so_its_replay_is_not_refused_as_a_jump()
+    {
+        var recorded = Record(frames: 5 * InputRecording.HeartbeatFrames);
+
+        var replay = InputReplay.Read(RecordingPath, Version);
+
+        Assert.Equal(recorded, Replay(replay, folder));
+        var frames = File.ReadLines(RecordingPath).Skip(1).Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("frame").GetInt64()).ToList();
+        Assert.All(frames.Zip(frames.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0, InputRecording.HeartbeatFrames));
+    }
+
+    [Fact]
+    public void A_device_or_a_file_past_the_size_limit_is_refused_without_being_read()
+    {
+        Assert.Contains("not a regular file", Assert.Throws<ReplayRefusedException>(() => InputReplay.Read("/dev/zero", Version)).Message, StringComparison.Ordinal);
+        using (var large = File.Create(RecordingPath))
+            large.SetLength(InputReplay.MaxFileBytes + 1);
+        Assert.Contains("larger than", Assert.Throws<ReplayRefusedException>(() => InputReplay.Read(RecordingPath, Version)).Message, StringComparison.Ordinal);
+    }
 
     [Theory]
     [MemberData(nameof(Damaged))]

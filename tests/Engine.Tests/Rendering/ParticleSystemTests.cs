@@ -63,15 +63,18 @@ public sealed class ParticleSystemTests : EngineTest
     }
 
     [Fact]
-    public void A_paused_game_clock_freezes_the_particles()
+    public void A_paused_game_clock_freezes_the_particles_of_the_world_but_not_those_on_unscaled_time()
     {
         var emitter = Create("smoke").AddComponent(new ParticleSystem { BurstCount = 4, Lifetime = 0.1f });
+        var interfaceEffect = Create("confetti").AddComponent(new ParticleSystem { BurstCount = 4, Lifetime = 0.1f, UnscaledTime = true });
         emitter.Play();
+        interfaceEffect.Play();
         Host.Frame();
         Runtime.Time.TimeScale = 0f;
 
         Host.Seconds(1.0);
 
         Assert.Equal(4, emitter.ParticleCount);
+        Assert.Equal(0, interfaceEffect.ParticleCount);
     }
 }

@@ -105,6 +105,21 @@ public sealed class ButtonTests : UiTest
     }
 
     [Fact]
+    public void A_click_over_before_the_next_frame_clicks_the_button_as_a_held_one_does()
+    {
+        MakeButton(NewCanvas("Canvas").Transform);
+
+        Input.Click(Screen(Vector2.Zero));
+        Host.Frame();
+        Host.Frame();
+        Input.Click(Screen(Vector2.Zero));
+        Host.Frame();
+        Host.Frame();
+
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
     public void The_hit_test_and_the_pointer_check_see_the_topmost_graphic()
     {
         var canvas = NewCanvas("Canvas");

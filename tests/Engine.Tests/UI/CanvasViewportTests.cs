@@ -38,4 +38,44 @@ public sealed class CanvasViewportTests : UiTest
         Assert.Equal(new Vector2(270f, 0f), Canvas.CanvasToScreen(new Vector2(-540f, -960f)));
         Assert.Equal(new Vector2(540f, 960f), Canvas.ScreenToCanvas(new Vector2(810f, 960f)));
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(600, 1400)]
+    public void A_canvas_fills_the_whole_screen_so_stretched_elements_reach_its_edges_and_centred_ones_keep_their_reference_place(int width, int height)
+    {
+        Input.SetScreenSize(width, height);
+        var canvas = NewCanvas("Canvas");
+        var dim = Stretched("Dim", canvas.Transform);
+        var bar = Element("Bar", canvas.Transform, new Vector2(0f, 170f));
+        bar.AnchorMin = new Vector2(0f, 1f);
+        bar.AnchorMax = Vector2.One;
+        bar.Pivot = new Vector2(0.5f, 1f);
+        var corner = Element("Corner", bar.Transform, new Vector2(130f));
+        corner.AnchorMin = corner.AnchorMax = new Vector2(1f, 0.5f);
+        corner.AnchoredPosition = new Vector2(-95f, 0f);
+        var panel = Element("Panel", canvas.Transform, new Vector2(840f, 900f), new Vector2(0f, 100f));
+        Host.Frame();
+        var viewport = CanvasViewport.Current;
+
+        AssertClose(new Rect(0f, 0f, width, height), viewport.CanvasToScreen(dim.CanvasRect));
+        AssertClose(new Rect(0f, height - 170f * viewport.Scale, width, 170f * viewport.Scale), viewport.CanvasToScreen(bar.CanvasRect));
+        Assert.Equal(width - 95f * viewport.Scale, viewport.CanvasToScreen(corner.CanvasRect).Center.X, 0.01f);
+        AssertClose(new Rect(-420f, -350f, 840f, 900f), panel.CanvasRect);
+
+        // The same layout follows the screen when it changes shape.
+        Input.SetScreenSize(height, width);
+        Host.Frame();
+        AssertClose(new Rect(0f, 0f, height, width), CanvasViewport.Current.CanvasToScreen(dim.CanvasRect));
+    }
+
+    private static void AssertClose(Rect expected, Rect actual)
+    {
+        Assert.Equal(expected.X, actual.X, 0.01f);
+        Assert.Equal(expected.Y, actual.Y, 0.01f);
+        Assert.Equal(expected.Width, actual.Width, 0.01f);
+        Assert.Equal(expected.Height, actual.Height, 0.01f);
+    }
 }

@@ -35,18 +35,16 @@ public abstract class StoreCheckTest : FrameworkTest
         Runtime.Application.Version = runningVersion;
         var wall = new WallStopwatch();
         _ = KorStoreAppVersionApi.Instance;
-        var frames = 0;
         while (!CheckEnded() && wall.ElapsedSeconds < limitSeconds)
         {
             Host.Frame();
-            frames++;
             Thread.Yield();
         }
-        return new CheckRun(Outcomes.SingleOrDefault(), frames, wall.ElapsedSeconds, Host.FrameTimes.Max);
+        return new CheckRun(Outcomes.SingleOrDefault());
     }
 
     private bool CheckEnded() =>
         Outcomes.Count > 0 || LogEntries.Any(entry => entry.Message.Contains("is greater than latest version", StringComparison.Ordinal));
 
-    protected sealed record CheckRun(KorStoreAppVersionEvents.VersionEvent? Outcome, int Frames, double WallSeconds, double LongestFrameMilliseconds);
+    protected sealed record CheckRun(KorStoreAppVersionEvents.VersionEvent? Outcome);
 }

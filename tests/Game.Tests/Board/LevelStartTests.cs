@@ -18,7 +18,7 @@ public sealed class LevelStartTests : LevelTest
         Assert.Equal(0, CellRecord(1).SpringLevel.Value);
         Assert.False(Shop.NextLevelButton.SceneObject.ActiveSelf);
         Assert.Equal("10", Shop.SpringCost.Value);
-        Assert.Equal(Upgrade.FormatPrice(ShopPrices.LevelCosts[0]), Shop.CostNextLevelText.Value);
+        Assert.Equal(Coins.Format(ShopPrices.LevelCosts[0]), Shop.CostNextLevelText.Value);
         Assert.Empty(Logged);
     }
 

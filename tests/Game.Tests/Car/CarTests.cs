@@ -1,5 +1,7 @@
 using System.Numerics;
+using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
+using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Framework.Core.Events;
 using Hopvale.Game.Car;
 using Hopvale.Game.Content.Passengers;
@@ -36,6 +38,35 @@ public sealed class CarTests : PlayTest
         Assert.Equal(expected, CarInfo.CarLevel.Value);
         Assert.Equal(held, car.IsBombHeld);
         Assert.Equal(held ? "Level: " + expected : "Level" + level, car.CarLevelText!.Value);
+    }
+
+    [Theory]
+    [InlineData("Linux", true, true, 1)]
+    [InlineData("Linux", false, false, 0)]
+    [InlineData("Android", false, true, 0)]
+    public void On_a_desktop_the_vibration_switch_governs_the_bomb_hits_camera_shake_and_rumble(string platform, bool vibration, bool shaken, int rumbles)
+    {
+        Runtime.Application.Platform = platform;
+        Runtime.Assets.Load<KorVibrationConfig>(KorVibrationConfig.AssetPath)!.IsEnabled.Value = vibration;
+        BuildCar(3);
+        Host.Frame();
+        var camera = Camera.Main!.Transform;
+        var rest = camera.Rotation;
+        var bomb = BombTemplate.Template.Instantiate();
+        bomb.Transform.Position = new Vector3(Content.WorldLayout.TrackX, 2.2f, 0f);
+
+        var moved = false;
+        for (var frame = 0; frame < 120 && CarInfo.CarLevel.Value == 3; frame++)
+            Host.Frame();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            moved |= camera.Rotation != rest;
+            Host.Frame();
+        }
+
+        Assert.Equal(2, CarInfo.CarLevel.Value);
+        Assert.Equal(shaken, moved);
+        Assert.Equal(rumbles, Runtime.Haptics.RumbleCount);
     }
 
     [Fact]
@@ -163,7 +194,7 @@ public sealed class CarTests : PlayTest
         FramesUntil(() => passenger.Object.CompareTag(Game.Car.Car.SavedCharacterTag), 120);
 
         Assert.Equal(paid, Economy.TotalMoney.Value - moneyBefore);
-        Assert.Equal("+" + Game.Shop.Upgrade.FormatPrice(paid), Runtime.Scenes.FindFirstObjectByType<Game.Hud.FadeText>()!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal("+" + Game.Shop.Coins.Format(paid), Runtime.Scenes.FindFirstObjectByType<Game.Hud.FadeText>()!.GetComponent<Engine.UI.Text>()!.Value);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class SoundTests : LevelTest
 {
     public static TheoryData<string> Clips => new(AllClips.Select(clip => clip.Name));
 
-    private static AudioClip[] AllClips => [GameSounds.Click, GameSounds.Buy, GameSounds.Merge, GameSounds.CarMerge, GameSounds.Catch, GameSounds.Coin, GameSounds.ThrownBack, GameSounds.Bomb, GameSounds.LevelUp];
+    private static AudioClip[] AllClips => [GameSounds.Click, GameSounds.Buy, GameSounds.Merge, GameSounds.CarMerge, GameSounds.Catch, GameSounds.Coin, GameSounds.ThrownBack, GameSounds.Bomb, GameSounds.Refused, GameSounds.LevelUp];
 
     private KorAudioConfig Audio => Runtime.Assets.Load<KorAudioConfig>(KorAudioConfig.AssetPath)!;
 

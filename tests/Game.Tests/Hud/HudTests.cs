@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
@@ -21,19 +20,20 @@ public sealed class HudTests : PlayTest
     }
 
     [Theory]
-    [InlineData(0f, "0")]
-    [InlineData(150f, "150")]
-    [InlineData(12.5f, "12.5")]
-    [InlineData(0.3f, "0.3")]
-    public void The_top_bar_shows_the_money_from_the_first_frame(float money, string shown)
+    [InlineData(0f, "0", "5")]
+    [InlineData(150f, "150", "155")]
+    [InlineData(12.5f, "12", "17")]
+    [InlineData(2455.5f, "2,455", "2,460")]
+    public void The_top_bar_shows_the_money_in_whole_coins_from_the_first_frame(float money, string shown, string shownAfterFive)
     {
         Economy.TotalMoney.Value = money;
         var manager = TopBar.Build(Canvas());
         Host.Frame();
-        Assert.Equal(shown, manager.MoneyText!.Value.Replace(CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator, ".", StringComparison.Ordinal));
+        Assert.Equal(shown, manager.MoneyText!.Value);
 
         Economy.TotalMoney.Value = money + 5f;
-        Assert.Equal((money + 5f).ToString("G7", CultureInfo.CurrentCulture), manager.MoneyText.Value);
+        Assert.Equal(shownAfterFive, manager.MoneyText.Value);
+        Assert.Equal(money + 5f, Economy.TotalMoney.Value);
         Assert.NotNull(Runtime.Scenes.Find("CoinImage"));
     }
 
@@ -59,9 +59,9 @@ public sealed class HudTests : PlayTest
 
     [Theory]
     [InlineData(3f, "+3")]
-    [InlineData(2.5f, "+2.5")]
-    [InlineData(0.04f, "+0")]
-    public void A_money_popup_shows_the_amount_and_flies_fading_to_the_coin(float money, string shown)
+    [InlineData(12.5f, "+12")]
+    [InlineData(1375f, "+1,375")]
+    public void A_money_popup_shows_the_amount_and_flies_fading_towards_the_coin_without_covering_it(float money, string shown)
     {
         var canvas = Canvas();
         TopBar.Build(canvas);
@@ -73,15 +73,21 @@ public sealed class HudTests : PlayTest
 
         fade.SpawnText(money);
         var text = popup.GetComponent<Text>()!;
-        Assert.Equal(shown.Replace(".", CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator, StringComparison.Ordinal), text.Value);
+        Assert.Equal(shown, text.Value);
 
         Host.Seconds(1.55);
         Assert.Equal(0f, text.Color.A, 0.01f);
         Assert.Equal(0f, popup.GetComponentInChildren<Image>()!.Color.A, 0.01f);
         Assert.False(popup.IsDestroyed);
+        var icon = Runtime.Scenes.Find("CoinImage")!.GetComponent<RectTransform>()!.CanvasRect;
+        foreach (var part in popup.GetComponentsInChildren<RectTransform>())
+        {
+            var overlap = part.CanvasRect.Intersect(icon);
+            Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"{part.SceneObject.Name} covers the coin icon at {part.CanvasRect}");
+        }
 
         Host.Seconds(0.5);
         Assert.True(popup.IsDestroyed);
-        Assert.Equal(coin, fade.targetPosition);
+        Assert.True(Vector3.Distance(coin, fade.targetPosition) < 200f);
     }
 }

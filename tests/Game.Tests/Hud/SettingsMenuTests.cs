@@ -54,7 +54,10 @@ public sealed class SettingsMenuTests : LevelTest
         Host.Frames(20);
         Assert.False(Audio.IsEnabled.Value);
         Press(Key.Tab);
+        Assert.Same(Settings.VolumeSlider, navigation.Focused!.GetComponent<Slider>());
+        Press(Key.Tab);
         Assert.Same(Settings.VibrationView!.Button, navigation.Focused);
+        Press(Key.UpArrow);
         Press(Key.UpArrow);
         Assert.Same(Settings.AudioView.Button, navigation.Focused);
 

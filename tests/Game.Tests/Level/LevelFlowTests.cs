@@ -93,7 +93,8 @@ public sealed class LevelFlowTests : LevelTest
             .Select(text => text.Value)
             .ToList();
 
-        Assert.Equal(["Level 3", "Level 3"], shown);
+        // The top bar, the tap-to-play screen and the hidden card that celebrates the next level bought.
+        Assert.Equal(["Level 3", "Level 3", "Level 3"], shown);
         Assert.Contains(Runtime.Scenes.FindObjectsByType<Text>(), text => text.Value == "TAP TO PLAY");
         Assert.Equal(StartLevelScreen.SortingOrder, StartView.GetComponentInParent<Canvas>()!.SortingOrder);
     }

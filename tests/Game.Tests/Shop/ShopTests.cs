@@ -5,6 +5,7 @@ using Hopvale.Framework.Core.Events;
 using Hopvale.Game.Events;
 using Hopvale.Game.Content.Board;
 using Hopvale.Game.Content.Interface;
+using Hopvale.Game.Content.Sound;
 using Hopvale.Game.Feedback;
 using Hopvale.Game.Shop;
 using Hopvale.Game.Springs;
@@ -39,7 +40,7 @@ public sealed class ShopTests : LevelTest
         Assert.Equal(1, Economy.BuildIndex.Value);
         Assert.Equal(1, Analytics.AddSpringCount.Value);
         Assert.True(Economy.ClickButtonTutorial.Value);
-        Assert.Equal(Upgrade.FormatPrice(ShopPrices.SpringCosts[1]), Shop.SpringCost.Value);
+        Assert.Equal(Coins.Format(ShopPrices.SpringCosts[1]), Shop.SpringCost.Value);
         Assert.Equal(ShopPanel.Unaffordable.Sprite, Shop.AddSpringButton.GetComponent<Image>()!.Sprite);
         var bought = SpringIn(GridCell(2))!;
         Assert.InRange(bought.parentGO.LocalPosition.Y, 2.5f, 3f);
@@ -124,8 +125,8 @@ public sealed class ShopTests : LevelTest
         Economy.LevelIndex.Value = 20;
         StartLevel();
 
-        Assert.Equal(Upgrade.FormatPrice(ShopPrices.SpringCosts[^1]), Shop.SpringCost.Value);
-        Assert.Equal(Upgrade.FormatPrice(ShopPrices.LevelCosts[^1]), Shop.CostNextLevelText.Value);
+        Assert.Equal(Coins.Format(ShopPrices.SpringCosts[^1]), Shop.SpringCost.Value);
+        Assert.Equal(Coins.Format(ShopPrices.LevelCosts[^1]), Shop.CostNextLevelText.Value);
     }
 
     [Theory]
@@ -151,14 +152,14 @@ public sealed class ShopTests : LevelTest
         CarCellRecord(2).SpringLevel.Value = 6;
         SaveCells(7, 3, 2);
         StartLevel();
-        Assert.Equal(Upgrade.FormatPrice(ShopPrices.LevelCosts[0]), Shop.CostNextLevelText.Value);
+        Assert.Equal(Coins.Format(ShopPrices.LevelCosts[0]), Shop.CostNextLevelText.Value);
         Shop.NextLevelButton.SceneObject.SetActive(true);
 
         Click(Shop.NextLevelButton);
 
         Assert.Equal(100f, Economy.TotalMoney.Value);
         Assert.Equal(1, Economy.LevelIndex.Value);
-        Assert.Equal(Upgrade.FormatPrice(ShopPrices.LevelCosts[1]), Shop.CostNextLevelText.Value);
+        Assert.Equal(Coins.Format(ShopPrices.LevelCosts[1]), Shop.CostNextLevelText.Value);
         Assert.Empty(Runtime.Scenes.FindObjectsByType<Spring>());
         // Frames of 1/60 s after the click: the springs come at 0.2 s and 0.3 s, give or take a frame.
         Host.Frames(11);
@@ -190,34 +191,68 @@ public sealed class ShopTests : LevelTest
         Assert.Empty(Logged);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 1000)]
+    public void The_next_level_button_sits_below_the_grids_bottom_row_at_any_window_shape(int width, int height)
+    {
+        Input.SetScreenSize(width, height);
+        StartLevel();
+        var button = Shop.NextLevelButton.GetComponent<RectTransform>()!.CanvasRect;
+
+        // The near edge of the row nearest the camera, at both of its corners.
+        var nearEdge = BoardContent.RowX[0] - BoardContent.TileSize / 2f;
+        var sideZ = BoardContent.ColumnZ[^1] + BoardContent.TileSize / 2f;
+        var rowBottom = new[] { -sideZ, sideZ }.Min(z => Canvas.ScreenToCanvas(ScreenOf(new Vector3(nearEdge, 0f, z))).Y);
+
+        Assert.True(button.Max.Y < rowBottom - 10f, $"the button's top {button.Max.Y} reaches the bottom row at {rowBottom}");
+        Assert.True(button.Min.Y > Shop.AddSpringButton.GetComponent<RectTransform>()!.CanvasRect.Max.Y);
+        Assert.Contains("NEXT LEVEL", Shop.NextLevelButton.GetComponentsInChildren<Text>(includeInactive: true).Select(text => text.Value));
+        Assert.Contains(Shop.NextLevelButton.GetComponentsInChildren<Image>(includeInactive: true), image => image.Sprite == Icons.Coin);
+    }
+
     [Fact]
-    public void Too_little_money_for_the_next_level_changes_nothing()
+    public void Too_little_money_for_the_next_level_buys_nothing_and_the_button_shakes_with_a_no()
     {
         Economy.TotalMoney.Value = 499f;
         StartLevel();
-        Shop.NextLevelButton.SceneObject.SetActive(true);
+        var button = Shop.NextLevelButton;
+        button.SceneObject.SetActive(true);
+        Host.Frame();
+        var face = button.GetComponent<Image>()!;
+        Assert.Equal(ShopPanel.NextLevelUnaffordable.Color, face.Color);
+        var resting = button.Transform.LocalPosition;
 
-        Click(Shop.NextLevelButton);
-        Host.Seconds(0.5);
+        Click(button);
+        var swing = 0f;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            swing = MathF.Max(swing, MathF.Abs(button.Transform.LocalPosition.X - resting.X));
+            Host.Frame();
+        }
 
         Assert.Equal(499f, Economy.TotalMoney.Value);
         Assert.Equal(0, Economy.LevelIndex.Value);
         Assert.Equal(3, Runtime.Scenes.FindObjectsByType<Spring>().Count);
+        Assert.Equal(1, Runtime.Audio.CountOf(GameSounds.Refused));
+        Assert.InRange(swing, 10f, 40f);
+        Assert.Equal(resting, button.Transform.LocalPosition);
+
+        Economy.TotalMoney.Value = ShopPrices.LevelCosts[0];
+        Assert.Equal(ShopPanel.NextLevelAffordable.Color, face.Color);
+        Economy.TotalMoney.Value -= 0.5f;
+        Assert.Equal(ShopPanel.NextLevelUnaffordable.Color, face.Color);
     }
 
     [Theory]
+    [InlineData(0f, "0")]
     [InlineData(10f, "10")]
-    [InlineData(2.5f, "2.5")]
-    [InlineData(1234567f, "1234567")]
-    [InlineData(0.1f + 0.2f, "0.3")]
-    public void Prices_read_in_the_general_format_with_seven_significant_digits(float price, string text) =>
-        Assert.Equal(text, Upgrade.FormatPrice(price));
-
-    [Fact]
-    public void Money_left_after_a_subtraction_reads_without_float_noise()
-    {
-        var left = 2.2f - 0.1f;
-        Assert.Equal("2.1000001", left.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal("2.1", Upgrade.FormatPrice(left));
-    }
+    [InlineData(2455.5f, "2,455")]
+    [InlineData(4999.99f, "4,999")]
+    [InlineData(1234567f, "1,234,567")]
+    [InlineData(2.2f - 0.1f, "2")]
+    public void Money_reads_as_whole_coins_rounded_down_with_thousands_grouped(float amount, string text) =>
+        Assert.Equal(text, Coins.Format(amount));
 }

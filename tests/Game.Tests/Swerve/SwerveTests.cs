@@ -4,6 +4,7 @@ using Hopvale.Engine.Scenes;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Framework.Core.Events;
 using Hopvale.Game.Events;
+using Hopvale.Game.Content.Car;
 using Hopvale.Game.Swerve;
 using Hopvale.Game.Tests.Car;
 using R3;
@@ -19,7 +20,7 @@ public sealed class SwerveTests : PlayTest
         var car = BuildCar(1);
         car.Transform.Position = car.Transform.Position with { Z = z };
         var spring = SceneObject.Create("Spring", car.Transform).Transform;
-        var swerve = car.SceneObject.AddComponent(new Game.Swerve.Swerve { springle = spring, PresentationConfig = Economy });
+        var swerve = car.SceneObject.AddComponent(new Game.Swerve.Swerve { Speed = CarRig.SwerveGain, springle = spring, PresentationConfig = Economy });
         car.SceneObject.AddComponent<PlayerSwerve>();
         CarInfo.CanDrag.Value = canDrag;
         Host.Frame();
@@ -49,6 +50,46 @@ public sealed class SwerveTests : PlayTest
         Drag(new Vector2(pixelsPerFrame, 0f), 5);
 
         Assert.Equal(expected, car.Transform.Position.Z, 0.02f);
+    }
+
+    /// <summary>Drags from the play column's left edge over <paramref name="fraction"/> of its width in <paramref name="frames"/> frames; the travel along z.</summary>
+    private float TravelOfColumnDrag(int width, int height, float fraction, int frames)
+    {
+        Input.SetScreenSize(width, height);
+        var (car, _, _) = Setup(-Game.Swerve.Swerve.Travel);
+        var column = MathF.Min(width, height * Engine.UI.Canvas.ReferenceWidth / Engine.UI.Canvas.ReferenceHeight);
+        var start = new Vector2((width - column) / 2f + 1f, height * 0.6f);
+        Input.PressPointer(start);
+        Host.Frame();
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            Input.MovePointer(start + new Vector2((column - 2f) * fraction * frame / frames, 0f));
+            Host.Frame();
+        }
+        Input.ReleasePointer();
+        Host.Frames(10);
+        return car.Transform.Position.Z + Game.Swerve.Swerve.Travel;
+    }
+
+    [Theory]
+    [InlineData(540, 960, 15)]
+    [InlineData(540, 960, 120)]
+    [InlineData(400, 900, 60)]
+    [InlineData(1000, 1000, 30)]
+    [InlineData(1920, 1080, 15)]
+    [InlineData(1920, 1080, 120)]
+    [InlineData(2560, 1440, 60)]
+    public void A_drag_across_the_play_column_carries_the_car_across_the_whole_road_at_any_window_shape(int width, int height, int frames)
+    {
+        Assert.Equal(2f * Game.Swerve.Swerve.Travel, TravelOfColumnDrag(width, height, 1f, frames), 0.01f);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void A_drag_across_half_the_column_carries_the_car_about_half_the_road(int width, int height)
+    {
+        Assert.InRange(TravelOfColumnDrag(width, height, 0.5f, 30), 0.4f * 2f * Game.Swerve.Swerve.Travel, 0.75f * 2f * Game.Swerve.Swerve.Travel);
     }
 
     [Fact]

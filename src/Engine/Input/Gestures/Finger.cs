@@ -4,7 +4,8 @@ namespace Hopvale.Engine.Input.Gestures;
 
 /// <summary>
 /// One finger of the gesture layer: a touch, or the mouse while no finger touches the screen (index -1).
-/// Scaled values are screen pixels converted to a 1080-pixel short side, so they do not depend on the window size.
+/// Scaled values are screen pixels converted to the interface's reference pixels (the 1080 × 1920 layout as it
+/// fits the screen), so a movement across the layout's width is 1080 whatever the window's size or shape.
 /// </summary>
 public sealed class Finger
 {

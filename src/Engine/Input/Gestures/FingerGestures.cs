@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopvale.Engine.UI;
 
 namespace Hopvale.Engine.Input.Gestures;
 
@@ -8,9 +9,6 @@ namespace Hopvale.Engine.Input.Gestures;
 /// </summary>
 public sealed class FingerGestures
 {
-    /// <summary>Reference short side of the screen for scaled movement.</summary>
-    public const float ReferenceShortSide = 1080f;
-
     /// <summary>A swipe is a finger lifted within this many seconds of going down...</summary>
     public const float SwipeMaximumSeconds = 0.5f;
 
@@ -22,8 +20,14 @@ public sealed class FingerGestures
     private readonly List<Finger> order = [];
     private readonly List<Finger> walk = [];
     private readonly List<(int Index, Vector2 Position)> onScreen = [];
+    private readonly HashSet<int> onScreenIndices = [];
+    private readonly Predicate<Finger> lifted;
 
-    internal FingerGestures(InputState input) => this.input = input;
+    internal FingerGestures(InputState input)
+    {
+        this.input = input;
+        lifted = finger => !onScreenIndices.Contains(finger.Index);
+    }
 
     public event Action<Finger>? FingerDown;
 
@@ -37,18 +41,18 @@ public sealed class FingerGestures
 
     internal void Update(float deltaTime)
     {
-        var scale = ReferenceShortSide / Math.Max(1, Math.Min(input.ScreenWidth, input.ScreenHeight));
+        var scale = 1f / CanvasViewport.ForScreen(input.ScreenWidth, input.ScreenHeight).Scale;
         GatherFingersOnScreen();
 
         walk.Clear();
         walk.AddRange(order);
+        order.RemoveAll(lifted);
         foreach (var finger in walk)
         {
-            if (IsOnScreen(finger.Index))
+            if (onScreenIndices.Contains(finger.Index))
                 continue;
             finger.Up = true;
             fingers.Remove(finger.Index);
-            order.Remove(finger);
             FingerUp?.Invoke(finger);
             if (finger.Age <= SwipeMaximumSeconds && finger.SwipeScaledDelta.Length() >= SwipeMinimumDistance)
                 FingerSwipe?.Invoke(finger);
@@ -77,6 +81,7 @@ public sealed class FingerGestures
     private void GatherFingersOnScreen()
     {
         onScreen.Clear();
+        onScreenIndices.Clear();
         var touches = input.Touches;
         for (var i = 0; i < touches.Count; i++)
         {
@@ -85,15 +90,7 @@ public sealed class FingerGestures
         }
         if (onScreen.Count == 0 && input.PointerHeld)
             onScreen.Add((Finger.MouseIndex, input.PointerPosition));
-    }
-
-    private bool IsOnScreen(int index)
-    {
-        foreach (var (onScreenIndex, _) in onScreen)
-        {
-            if (onScreenIndex == index)
-                return true;
-        }
-        return false;
+        foreach (var (index, _) in onScreen)
+            onScreenIndices.Add(index);
     }
 }

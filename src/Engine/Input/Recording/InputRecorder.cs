@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -11,6 +12,7 @@ namespace Hopvale.Engine.Input.Recording;
 public sealed class InputRecorder : IDisposable
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>();
 
     private readonly Runtime runtime;
     private readonly Stream stream;
@@ -18,6 +20,7 @@ public sealed class InputRecorder : IDisposable
     private readonly InputSnapshot last = new();
     private float lastStep = float.NaN;
     private bool lastPaused;
+    private long lastLineFrame;
     private bool firstFrame = true;
     private bool finished;
 
@@ -65,7 +68,7 @@ public sealed class InputRecorder : IDisposable
         var frame = runtime.Time.FrameCount;
         var wrote = false;
         var step = runtime.Time.UnscaledDeltaTime;
-        if (step != lastStep)
+        if (step != lastStep || frame - lastLineFrame >= InputRecording.HeartbeatFrames)
         {
             Begin(InputRecording.Step, frame);
             writer.WriteNumber("seconds", step);
@@ -128,14 +131,38 @@ public sealed class InputRecorder : IDisposable
             writer.WriteBoolean("held", held);
             wrote = EndLine();
         }
+        if (now.LeftStick != last.LeftStick)
+            wrote = WriteStick(frame, InputRecording.LeftStick, now.LeftStick);
+        if (now.RightStick != last.RightStick)
+            wrote = WriteStick(frame, InputRecording.RightStick, now.RightStick);
+        foreach (var button in Buttons)
+        {
+            var held = now.GamepadButtonsHeld.Contains(button);
+            if (held == last.GamepadButtonsHeld.Contains(button))
+                continue;
+            Begin(InputRecording.Pad, frame);
+            writer.WriteString("button", button.ToString());
+            writer.WriteBoolean("held", held);
+            wrote = EndLine();
+        }
         now.CopyTo(last);
         firstFrame = false;
         if (wrote)
             stream.Flush();
     }
 
+    private bool WriteStick(long frame, string stick, Vector2 deflection)
+    {
+        Begin(InputRecording.Stick, frame);
+        writer.WriteString("stick", stick);
+        writer.WriteNumber("x", deflection.X);
+        writer.WriteNumber("y", deflection.Y);
+        return EndLine();
+    }
+
     private void Begin(string name, long frame)
     {
+        lastLineFrame = frame;
         writer.WriteStartObject();
         writer.WriteNumber(InputRecording.FrameField, frame);
         writer.WriteString(InputRecording.EventField, name);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
@@ -9,18 +10,44 @@ namespace Hopvale.Engine.Input.Recording;
 /// Plays a recording of <see cref="InputRecorder"/> back: as the input source it reports what the recorded devices
 /// did in each frame, and as the frame pacer it gives every frame its recorded time step and background state, up
 /// to the recorded last frame. The whole file is checked when it is read, so a damaged one is refused before a
-/// single frame runs.
+/// single frame runs; whatever it holds, reading it takes bounded memory and playing it a bounded number of frames.
 /// </summary>
 public sealed class InputReplay : IInputSource, IFramePacer
 {
-    private readonly List<(long Frame, JsonElement Event)> events;
+    /// <summary>
+    /// The largest recording read: some 12 hours of window play (its time step changes every frame, a line of some
+    /// 50 bytes at 60 frames a second), held as a few million compact events: read in seconds, in under 250 MB.
+    /// </summary>
+    public const long MaxFileBytes = 128L * 1024 * 1024;
+
+    /// <summary>The longest header line, the data files in base64 included: a data folder's saves are some kilobytes.</summary>
+    public const int MaxHeaderChars = 16 * 1024 * 1024;
+
+    /// <summary>The most data files a header carries: the game keeps some dozens.</summary>
+    public const int MaxDataFiles = 1024;
+
+    /// <summary>The longest data-file name, '/'-joined, and the longest part of it (the file systems' own limit for one name).</summary>
+    public const int MaxPathChars = 1024;
+
+    public const int MaxNameBytes = 255;
+
+    /// <summary>The longest event line: the recorder's are under a hundred characters.</summary>
+    private const int MaxEventChars = 1024;
+
+    /// <summary>The last frame a recording may reach: a week at 60 frames a second.</summary>
+    public const long MaxFrames = 7L * 24 * 3600 * 60;
+
+    /// <summary>The largest screen side a recording may report, in pixels.</summary>
+    private const int MaxScreenSide = 32768;
+
+    private readonly List<RecordedEvent> events;
     private readonly InputSnapshot state = new();
     private float step;
     private bool paused;
     private long frame;
     private int next;
 
-    private InputReplay(RecordingHeader header, List<(long Frame, JsonElement Event)> events, long lastFrame, bool ended)
+    private InputReplay(RecordingHeader header, List<RecordedEvent> events, long lastFrame, bool ended)
     {
         Header = header;
         this.events = events;
@@ -39,42 +66,43 @@ public sealed class InputReplay : IInputSource, IFramePacer
     /// <summary>Reads a recording made by <paramref name="version"/>; refuses another version's or a damaged one with a one-line reason.</summary>
     public static InputReplay Read(string path, string version)
     {
-        string[] lines;
-        try
-        {
-            lines = File.ReadAllLines(path, Encoding.UTF8);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new ReplayRefusedException($"cannot read it: {exception.Message}");
-        }
-        if (lines.Length == 0 || string.IsNullOrWhiteSpace(lines[0]))
+        using var reader = BoundedLineReader.Open(path, MaxFileBytes);
+        var first = reader.ReadLine(MaxHeaderChars, 1);
+        if (string.IsNullOrWhiteSpace(first))
             throw new ReplayRefusedException("it is empty, not a recording.");
-        var header = ReadHeader(Parse(lines[0], 1));
+        var header = ReadHeader(Parse(first, 1));
         if (header.Version != version)
-            throw new ReplayRefusedException($"it was recorded by version {header.Version}, and this is version {version}.");
+            throw new ReplayRefusedException($"it was recorded by version {Shown(header.Version)}, and this is version {version}.");
 
-        var events = new List<(long, JsonElement)>(lines.Length);
+        var events = new List<RecordedEvent>();
+        var fingers = new HashSet<int>();
         long lastFrame = 0;
         var ended = false;
-        for (var i = 1; i < lines.Length; i++)
+        for (var number = 2; reader.ReadLine(MaxEventChars, number) is { } text; number++)
         {
-            var number = i + 1;
             if (ended)
                 throw new ReplayRefusedException($"line {number} follows the end of the recording.");
-            var line = Parse(lines[i], number);
+            var line = Parse(text, number);
             var eventFrame = Frame(line, number);
             if (eventFrame < lastFrame)
                 throw new ReplayRefusedException($"line {number} goes back to frame {eventFrame} after frame {lastFrame}.");
+            if (eventFrame - lastFrame > InputRecording.MaxFramesBetweenEvents)
+                throw new ReplayRefusedException($"line {number} jumps to frame {eventFrame} after frame {lastFrame}, past the {InputRecording.MaxFramesBetweenEvents} frames a recording leaves between lines.");
             lastFrame = eventFrame;
             var name = Text(line, InputRecording.EventField, number);
             if (name == InputRecording.End)
+            {
                 ended = true;
-            else
-                Check(name, line, number);
-            events.Add((eventFrame, line));
+                continue;
+            }
+            var recorded = Check(name, line, eventFrame, number);
+            if (recorded.Kind == RecordedEventKind.Touch && fingers.Add(recorded.Number) && fingers.Count > InputState.MaxTouches)
+                throw new ReplayRefusedException($"line {number} puts more than {InputState.MaxTouches} fingers on the screen at once.");
+            if (recorded.Kind == RecordedEventKind.Lift)
+                fingers.Remove(recorded.Number);
+            events.Add(recorded);
         }
-        if (events.Count == 0 || events[0].Item1 != 1 || events[0].Item2.GetProperty(InputRecording.EventField).GetString() != InputRecording.Step)
+        if (events.Count == 0 || events[0].Frame != 1 || events[0].Kind != RecordedEventKind.Step)
             throw new ReplayRefusedException("it does not begin with the time step of its first frame.");
         return new InputReplay(header, events, lastFrame, ended);
     }
@@ -85,7 +113,7 @@ public sealed class InputReplay : IInputSource, IFramePacer
             return false;
         frame++;
         for (; next < events.Count && events[next].Frame == frame; next++)
-            Apply(events[next].Event);
+            Apply(events[next]);
         deltaSeconds = step;
         background = paused;
         return true;
@@ -93,43 +121,52 @@ public sealed class InputReplay : IInputSource, IFramePacer
 
     public void Sample(InputSnapshot snapshot) => state.CopyTo(snapshot);
 
-    private void Apply(JsonElement line)
+    private void Apply(in RecordedEvent recorded)
     {
-        switch (line.GetProperty(InputRecording.EventField).GetString())
+        switch (recorded.Kind)
         {
-            case InputRecording.Step:
-                step = line.GetProperty("seconds").GetSingle();
+            case RecordedEventKind.Step:
+                step = recorded.Position.X;
                 break;
-            case InputRecording.Pause:
-                paused = line.GetProperty("paused").GetBoolean();
+            case RecordedEventKind.Pause:
+                paused = recorded.Flag;
                 break;
-            case InputRecording.Screen:
-                state.ScreenWidth = line.GetProperty("width").GetInt32();
-                state.ScreenHeight = line.GetProperty("height").GetInt32();
+            case RecordedEventKind.Screen:
+                state.ScreenWidth = recorded.Number;
+                state.ScreenHeight = recorded.Height;
                 break;
-            case InputRecording.Pointer:
-                state.MousePosition = Position(line);
+            case RecordedEventKind.Pointer:
+                state.MousePosition = recorded.Position;
                 break;
-            case InputRecording.Button:
-                state.MouseButtonHeld = line.GetProperty("held").GetBoolean();
+            case RecordedEventKind.Button:
+                state.MouseButtonHeld = recorded.Flag;
                 break;
-            case InputRecording.Touch:
-                state.Touches[line.GetProperty("finger").GetInt32()] = Position(line);
+            case RecordedEventKind.Touch:
+                state.Touches[recorded.Number] = recorded.Position;
                 break;
-            case InputRecording.Lift:
-                state.Touches.Remove(line.GetProperty("finger").GetInt32());
+            case RecordedEventKind.Lift:
+                state.Touches.Remove(recorded.Number);
                 break;
-            case InputRecording.Key:
-                var key = Enum.Parse<Key>(line.GetProperty("key").GetString()!);
-                if (line.GetProperty("held").GetBoolean())
-                    state.KeysHeld.Add(key);
+            case RecordedEventKind.Key:
+                if (recorded.Flag)
+                    state.KeysHeld.Add((Key)recorded.Number);
                 else
-                    state.KeysHeld.Remove(key);
+                    state.KeysHeld.Remove((Key)recorded.Number);
+                break;
+            case RecordedEventKind.LeftStick:
+                state.LeftStick = recorded.Position;
+                break;
+            case RecordedEventKind.RightStick:
+                state.RightStick = recorded.Position;
+                break;
+            case RecordedEventKind.Pad:
+                if (recorded.Flag)
+                    state.GamepadButtonsHeld.Add((GamepadButton)recorded.Number);
+                else
+                    state.GamepadButtonsHeld.Remove((GamepadButton)recorded.Number);
                 break;
         }
     }
-
-    private static Vector2 Position(JsonElement line) => new(line.GetProperty("x").GetSingle(), line.GetProperty("y").GetSingle());
 
     private static JsonElement Parse(string text, int number)
     {
@@ -151,50 +188,119 @@ public sealed class InputReplay : IInputSource, IFramePacer
         if (!line.TryGetProperty(InputRecording.FormatField, out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != InputRecording.Format)
             throw new ReplayRefusedException("it does not start with the header of an input recording.");
         var version = Text(line, InputRecording.VersionField, 1);
-        if (!line.TryGetProperty(InputRecording.SeedField, out var seed) || !seed.TryGetInt32(out var seedValue))
+        if (!line.TryGetProperty(InputRecording.SeedField, out var seed) || seed.ValueKind != JsonValueKind.Number || !seed.TryGetInt32(out var seedValue))
             throw new ReplayRefusedException("its header has no whole-number seed.");
         if (!line.TryGetProperty(InputRecording.FilesField, out var files) || files.ValueKind != JsonValueKind.Object)
             throw new ReplayRefusedException("its header lists no data files.");
         var contents = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var file in files.EnumerateObject())
         {
+            if (contents.Count == MaxDataFiles)
+                throw new ReplayRefusedException($"its header lists more than {MaxDataFiles} data files.");
+            if (DataFileNameProblem(file.Name) is { } problem)
+                throw new ReplayRefusedException($"the data file {Quoted(file.Name)} in its header {problem}.");
             if (file.Value.ValueKind != JsonValueKind.String || !file.Value.TryGetBytesFromBase64(out var bytes))
-                throw new ReplayRefusedException($"the data file '{file.Name}' in its header is not base64.");
-            contents[file.Name] = bytes;
+                throw new ReplayRefusedException($"the data file {Quoted(file.Name)} in its header is not base64.");
+            if (!contents.TryAdd(file.Name, bytes))
+                throw new ReplayRefusedException($"its header lists the data file {Quoted(file.Name)} twice.");
+        }
+        foreach (var name in contents.Keys)
+        {
+            for (var slash = name.IndexOf('/', StringComparison.Ordinal); slash > 0; slash = name.IndexOf('/', slash + 1))
+            {
+                if (contents.ContainsKey(name[..slash]))
+                    throw new ReplayRefusedException($"its header lists {Quoted(name[..slash])} both as a data file and as the folder of {Quoted(name)}.");
+            }
         }
         return new RecordingHeader(version, seedValue, contents);
     }
 
-    /// <summary>Checks that an event has the fields it needs, so that playing it cannot fail halfway.</summary>
-    private static void Check(string name, JsonElement line, int number)
+    /// <summary>Why <paramref name="name"/> is not a relative path of plain file names joined by '/', or null when it is.</summary>
+    private static string? DataFileNameProblem(string name)
     {
-        var valid = name switch
+        if (name.Length is 0 or > MaxPathChars)
+            return $"is not a name of 1 to {MaxPathChars} characters";
+        foreach (var part in name.Split('/'))
         {
-            InputRecording.Step => Single(line, "seconds") is >= 0f,
-            InputRecording.Pause => IsBoolean(line, "paused"),
-            InputRecording.Screen => Whole(line, "width") is > 0 && Whole(line, "height") is > 0,
-            InputRecording.Pointer => Single(line, "x") is not null && Single(line, "y") is not null,
-            InputRecording.Button => IsBoolean(line, "held"),
-            InputRecording.Touch => Whole(line, "finger") is not null && Single(line, "x") is not null && Single(line, "y") is not null,
-            InputRecording.Lift => Whole(line, "finger") is not null,
-            InputRecording.Key => line.TryGetProperty("key", out var key) && key.ValueKind == JsonValueKind.String
-                && Enum.TryParse<Key>(key.GetString(), out var parsed) && Enum.IsDefined(parsed) && key.GetString() == parsed.ToString()
-                && IsBoolean(line, "held"),
-            _ => throw new ReplayRefusedException($"line {number} holds an unknown event '{name}'."),
+            if (part is "" or "." or "..")
+                return "is not a path inside the data folder";
+            if (Encoding.UTF8.GetByteCount(part) > MaxNameBytes)
+                return $"has a part longer than {MaxNameBytes} bytes, which no file system takes";
+            if (!IsPlainText(part))
+                return "holds a control character, a backslash or broken text";
+        }
+        return null;
+    }
+
+    private static bool IsPlainText(string part)
+    {
+        for (var i = 0; i < part.Length; i++)
+        {
+            if (char.IsControl(part[i]) || part[i] == '\\')
+                return false;
+            if (char.IsSurrogatePair(part, i))
+                i++;
+            else if (char.IsSurrogate(part[i]))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Checks that an event has the fields it needs, so that playing it cannot fail halfway, and keeps it compact.</summary>
+    private static RecordedEvent Check(string name, JsonElement line, long eventFrame, int number)
+    {
+        RecordedEvent? recorded = name switch
+        {
+            InputRecording.Step => Single(line, "seconds") is >= 0f and var seconds
+                ? new RecordedEvent(eventFrame, RecordedEventKind.Step, 0, 0, false, new Vector2(seconds, 0f)) : null,
+            InputRecording.Pause => Boolean(line, "paused") is { } paused ? new RecordedEvent(eventFrame, RecordedEventKind.Pause, 0, 0, paused, default) : null,
+            InputRecording.Screen => Whole(line, "width") is > 0 and <= MaxScreenSide and var width && Whole(line, "height") is > 0 and <= MaxScreenSide and var height
+                ? new RecordedEvent(eventFrame, RecordedEventKind.Screen, width, height, false, default) : null,
+            InputRecording.Pointer => Position(line) is { } pointer ? new RecordedEvent(eventFrame, RecordedEventKind.Pointer, 0, 0, false, pointer) : null,
+            InputRecording.Button => Boolean(line, "held") is { } held ? new RecordedEvent(eventFrame, RecordedEventKind.Button, 0, 0, held, default) : null,
+            InputRecording.Touch => Whole(line, "finger") is { } finger && Position(line) is { } touch
+                ? new RecordedEvent(eventFrame, RecordedEventKind.Touch, finger, 0, false, touch) : null,
+            InputRecording.Lift => Whole(line, "finger") is { } lifted ? new RecordedEvent(eventFrame, RecordedEventKind.Lift, lifted, 0, false, default) : null,
+            InputRecording.Key => NameOf<Key>(line, "key") is { } key && Boolean(line, "held") is { } keyHeld
+                ? new RecordedEvent(eventFrame, RecordedEventKind.Key, (int)key, 0, keyHeld, default) : null,
+            InputRecording.Stick => StickOf(line) is { } stick && Position(line) is { X: >= -1f and <= 1f, Y: >= -1f and <= 1f } deflection
+                ? new RecordedEvent(eventFrame, stick, 0, 0, false, deflection) : null,
+            InputRecording.Pad => NameOf<GamepadButton>(line, "button") is { } button && Boolean(line, "held") is { } buttonHeld
+                ? new RecordedEvent(eventFrame, RecordedEventKind.Pad, (int)button, 0, buttonHeld, default) : null,
+            _ => throw new ReplayRefusedException($"line {number} holds an unknown event {Quoted(name)}."),
         };
-        if (!valid)
-            throw new ReplayRefusedException($"line {number} ('{name}') lacks a field or holds a bad value.");
+        return recorded ?? throw new ReplayRefusedException($"line {number} ('{name}') lacks a field or holds a bad value.");
     }
 
     private static long Frame(JsonElement line, int number) =>
-        line.TryGetProperty(InputRecording.FrameField, out var frame) && frame.TryGetInt64(out var value) && value >= 1
+        line.TryGetProperty(InputRecording.FrameField, out var frame) && frame.ValueKind == JsonValueKind.Number && frame.TryGetInt64(out var value) && value is >= 1 and <= MaxFrames
             ? value
-            : throw new ReplayRefusedException($"line {number} has no frame number.");
+            : throw new ReplayRefusedException($"line {number} has no frame number from 1 to {MaxFrames}.");
 
     private static string Text(JsonElement line, string field, int number) =>
         line.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.String
             ? value.GetString()!
             : throw new ReplayRefusedException($"line {number} has no '{field}'.");
+
+    /// <summary>The value of <typeparamref name="T"/> whose exact name the field holds, or null.</summary>
+    private static T? NameOf<T>(JsonElement line, string field) where T : struct, Enum =>
+        line.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.String
+        && Enum.TryParse<T>(value.GetString(), out var parsed) && Enum.IsDefined(parsed) && value.GetString() == parsed.ToString()
+            ? parsed
+            : null;
+
+    private static RecordedEventKind? StickOf(JsonElement line) =>
+        line.TryGetProperty("stick", out var stick) && stick.ValueKind == JsonValueKind.String
+            ? stick.GetString() switch
+            {
+                InputRecording.LeftStick => RecordedEventKind.LeftStick,
+                InputRecording.RightStick => RecordedEventKind.RightStick,
+                _ => null,
+            }
+            : null;
+
+    private static Vector2? Position(JsonElement line) =>
+        Single(line, "x") is { } x && Single(line, "y") is { } y ? new Vector2(x, y) : null;
 
     private static float? Single(JsonElement line, string field) =>
         line.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) && float.IsFinite(number) ? number : null;
@@ -202,6 +308,23 @@ public sealed class InputReplay : IInputSource, IFramePacer
     private static int? Whole(JsonElement line, string field) =>
         line.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : null;
 
-    private static bool IsBoolean(JsonElement line, string field) =>
-        line.TryGetProperty(field, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False;
+    private static bool? Boolean(JsonElement line, string field) =>
+        line.TryGetProperty(field, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : null;
+
+    /// <summary>Text from the file for a message: in quotes, on one line (control characters escaped), cut to a readable length.</summary>
+    private static string Quoted(string text) => $"'{Shown(text)}'";
+
+    private static string Shown(string text)
+    {
+        const int longest = 80;
+        var shown = new StringBuilder();
+        foreach (var character in text.Length > longest ? text[..longest] : text)
+        {
+            if (char.IsControl(character))
+                shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)character:x4}");
+            else
+                shown.Append(character);
+        }
+        return text.Length > longest ? shown.Append('…').ToString() : shown.ToString();
+    }
 }

@@ -2,6 +2,7 @@ using Hopvale.Engine;
 using Hopvale.Engine.Scenes;
 using Hopvale.Framework.Analytics;
 using Hopvale.Game.Content.Interface;
+using Hopvale.Game.Hud;
 using Hopvale.Game.Records;
 using Hopvale.Game.Shop;
 
@@ -27,6 +28,7 @@ public static class ShopContent
         shop.AddSpringOffImage = ShopPanel.Unaffordable;
         shop.NextLevelButton = panel.NextLevelButton;
         panel.BuyButton.OnClick.AddListener(shop.onPressBuild);
+        panel.NextLevelButton.GetComponent<NextLevelButtonView>()!.Shop = shop;
         return shop;
     }
 }

@@ -17,6 +17,14 @@ namespace Hopvale.Game.Content.Car;
 /// </summary>
 public static class CarRig
 {
+    /// <summary>
+    /// The swerve's gain. Each swerve tweens the car on from where it stands, so the travel of a drag is a fraction of
+    /// the sum it asks for, a little smaller the slower the drag. With this gain a drag across the interface's width
+    /// (1080 reference pixels, the play column) at 60 frames a second carries the car some 7.5 world units however
+    /// slowly it is made: a tenth more than the road's 6.78, so it spans the road, and half the width half of it.
+    /// </summary>
+    public const float SwerveGain = 86f;
+
     /// <summary>Tall enough that a passenger falling a metre per physics step cannot pass through it unseen.</summary>
     private static readonly Vector3 CatchVolume = new(1.8f, 1.6f, 2.6f);
 
@@ -55,6 +63,7 @@ public static class CarRig
 
         car.AddComponent(new Swerve.Swerve
         {
+            Speed = SwerveGain,
             UpperPiece = parts.UpperPiece.Transform,
             springle = parts.Cells[0].Transform,
             springle1 = parts.Cells[1].Transform,

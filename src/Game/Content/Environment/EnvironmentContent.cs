@@ -29,19 +29,20 @@ public static class EnvironmentContent
 
         var ground = SceneObject.Create("Ground");
         ground.Transform.Position = new Vector3(4f, -0.25f, 0f);
-        Paint(ground, Meshes.Box(new Vector3(60f, 0.5f, 60f)), Grass);
+        Paint(ground, Meshes.Box(new Vector3(60f, 0.5f, 200f)), Grass);
 
         var track = SceneObject.Create("Track");
         track.Transform.Position = new Vector3(WorldLayout.TrackX, 0.01f, 0f);
-        Paint(track, Meshes.Box(new Vector3(3.2f, 0.04f, 40f)), Road);
-        for (var z = -18f; z <= 18f; z += 3f)
+        Paint(track, Meshes.Box(new Vector3(3.2f, 0.04f, 80f)), Road);
+        for (var z = -36f; z <= 36f; z += 3f)
         {
             var mark = SceneObject.Create("Lane Mark", track.Transform);
             mark.Transform.LocalPosition = new Vector3(0f, 0.025f, z);
             Paint(mark, Meshes.Box(new Vector3(0.12f, 0.01f, 1.4f)), LaneMark);
         }
 
-        foreach (var (x, z, scale) in new[] { (9.5f, -5.5f, 1.1f), (10.5f, 4.8f, 1.3f), (12f, -1f, 1.6f), (8.8f, 7.2f, 0.9f), (-1f, -7.5f, 1f), (1.5f, 7.6f, 1.2f), (13.5f, 8f, 1.4f), (13f, -8f, 1.2f) })
+        foreach (var (x, z, scale) in new[] { (9.5f, -5.5f, 1.1f), (10.5f, 4.8f, 1.3f), (12f, -1f, 1.6f), (8.8f, 7.2f, 0.9f), (-1f, -7.5f, 1f), (1.5f, 7.6f, 1.2f), (13.5f, 8f, 1.4f), (13f, -8f, 1.2f),
+            (1.5f, -14f, 1.3f), (2.5f, 12.5f, 1f), (11f, -15f, 1.5f), (10f, 16f, 1.3f), (-3f, 17f, 1.2f), (15f, 20f, 1.6f), (16f, -21f, 1.4f) })
             Tree(new Vector3(x, 0f, z), scale);
         return view;
     }
@@ -66,6 +67,8 @@ public static class EnvironmentContent
         camera.Tag = Camera.MainCameraTag;
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = WorldLayout.CameraFieldOfView;
+        view.WidestHorizontalFieldOfView = WorldLayout.CameraWidestHorizontalFieldOfView;
+        view.FocusDistance = WorldLayout.CameraFocusDistance;
 
         SceneObject.Create("Cameras").AddComponent<KorCameraManager>();
         return view;

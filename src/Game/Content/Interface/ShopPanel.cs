@@ -2,13 +2,15 @@ using System.Numerics;
 using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
+using Hopvale.Game.Hud;
 using Hopvale.Game.Shop;
 
 namespace Hopvale.Game.Content.Interface;
 
 /// <summary>
-/// The shop's bottom panel: the buy button with a spring icon and its price, and above it the next-level button
-/// with its price, hidden until a spring of level 7 appears.
+/// The shop's bottom panel, in the band between the screen's bottom and the grid's bottom row: the buy button with
+/// a spring icon and its price, and above it the next-level button, "NEXT LEVEL" with a coin and its price, hidden
+/// until a spring of level 7 appears and greyed while the money is short.
 /// </summary>
 public sealed record ShopPanel(Button BuyButton, Text SpringCost, Button NextLevelButton, Text CostNextLevelText)
 {
@@ -16,27 +18,34 @@ public sealed record ShopPanel(Button BuyButton, Text SpringCost, Button NextLev
 
     public static readonly ButtonPicture Unaffordable = new(Sprite.RoundedRectangle("BuyButtonOff", 48f), Color.FromBytes(150, 156, 160));
 
-    public static readonly Color NextLevelColor = Color.FromBytes(255, 150, 30);
+    public static readonly ButtonPicture NextLevelAffordable = new(Sprite.RoundedRectangle("NextLevelButton", 40f), Color.FromBytes(255, 150, 30));
+
+    public static readonly ButtonPicture NextLevelUnaffordable = new(Sprite.RoundedRectangle("NextLevelButtonOff", 40f), Unaffordable.Color);
+
+    /// <summary>The top of the next-level button, in reference pixels from the bottom: the grid's bottom row begins some 25 pixels higher.</summary>
+    public const float Top = 378f;
 
     public static ShopPanel Build(SceneObject canvas)
     {
-        var buy = Element("AddSpringButton", canvas.Transform, new Vector2(0f, 175f), new Vector2(620f, 210f));
+        var buy = Element("AddSpringButton", canvas.Transform, new Vector2(0f, 150f), new Vector2(620f, 190f));
         Affordable.ApplyTo(buy.AddComponent<Image>());
         var buyButton = buy.AddComponent<Button>();
-        var icon = Element("SpringIcon", buy.Transform, new Vector2(-190f, 0f), new Vector2(130f, 160f), anchor: new Vector2(0.5f, 0.5f));
+        var icon = Element("SpringIcon", buy.Transform, new Vector2(-190f, 0f), new Vector2(120f, 150f), anchor: new Vector2(0.5f, 0.5f));
         var iconImage = icon.AddComponent<Image>();
         iconImage.Sprite = Icons.Spring;
         iconImage.RaycastTarget = false;
-        var springCost = Caption(Element("SpringCost", buy.Transform, new Vector2(70f, 0f), new Vector2(360f, 160f), anchor: new Vector2(0.5f, 0.5f)), 96f);
+        var springCost = Caption(Element("SpringCost", buy.Transform, new Vector2(70f, 0f), new Vector2(360f, 150f), anchor: new Vector2(0.5f, 0.5f)), 96f);
 
-        var next = Element("NextLevelButton", canvas.Transform, new Vector2(0f, 365f), new Vector2(520f, 140f));
-        var nextImage = next.AddComponent<Image>();
-        nextImage.Sprite = Sprite.RoundedRectangle("NextLevelButton", 40f);
-        nextImage.Color = NextLevelColor;
+        var next = Element("NextLevelButton", canvas.Transform, new Vector2(0f, Top - 60f), new Vector2(700f, 120f));
+        NextLevelAffordable.ApplyTo(next.AddComponent<Image>());
         var nextButton = next.AddComponent<Button>();
-        var title = Caption(Element("Title", next.Transform, new Vector2(-80f, 0f), new Vector2(300f, 110f), anchor: new Vector2(0.5f, 0.5f)), 54f);
+        var title = Caption(Element("Title", next.Transform, new Vector2(-165f, 0f), new Vector2(330f, 100f), anchor: new Vector2(0.5f, 0.5f)), 54f);
         title.Value = "NEXT LEVEL";
-        var levelCost = Caption(Element("CostNextLevelText", next.Transform, new Vector2(150f, 0f), new Vector2(200f, 110f), anchor: new Vector2(0.5f, 0.5f)), 60f);
+        var coin = Element("Coin", next.Transform, new Vector2(64f, 0f), new Vector2(68f, 68f), anchor: new Vector2(0.5f, 0.5f));
+        coin.AddComponent(new Image { Sprite = Icons.Coin, RaycastTarget = false });
+        var levelCost = Caption(Element("CostNextLevelText", next.Transform, new Vector2(212f, 0f), new Vector2(210f, 100f), anchor: new Vector2(0.5f, 0.5f)), 58f);
+        levelCost.Alignment = TextAlignment.Left;
+        next.AddComponent(new NextLevelButtonView { Face = next.GetComponent<Image>(), Affordable = NextLevelAffordable, Unaffordable = NextLevelUnaffordable });
         next.SetActive(false);
         return new ShopPanel(buyButton, springCost, nextButton, levelCost);
     }

@@ -11,7 +11,7 @@ namespace Hopvale.Game.Content.Interface;
 /// <summary>
 /// The level's prompts that lead out to the store, above everything else: the update prompt (shown when the store has a
 /// newer version) and the rating panel (opened from the settings menu), both hidden at first; then the version check
-/// that the update prompt listens to.
+/// that the update prompt listens to. Over them, the notice for a link the system could not open.
 /// </summary>
 public static class StorePrompts
 {
@@ -19,6 +19,8 @@ public static class StorePrompts
     public const int SortingOrder = StartLevelScreen.SortingOrder + 10;
 
     public static readonly Color LaterButton = Color.FromBytes(150, 156, 170);
+
+    public static readonly Color NoticeCard = Color.FromBytes(30, 36, 62, 235);
 
     public static void Build()
     {
@@ -35,7 +37,19 @@ public static class StorePrompts
         rateView.OkButton = rateOk;
         rateView.CancelButton = rateLater;
 
+        LinkNotice(canvas.Transform);
         ServicesContent.BuildVersionCheck();
+    }
+
+    /// <summary>The notice for a link the system could not open, low on the screen, clear of the menus' cards; it lets the pointer through.</summary>
+    private static void LinkNotice(Transform parent)
+    {
+        var root = SceneObject.Create("LinkNotice", parent);
+        root.AddComponent<RectTransform>().FillParent();
+        var card = MenuStyle.Element("Card", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 175f), new Vector2(980f, 240f));
+        card.AddComponent(new Image { Sprite = Sprite.RoundedRectangle("Notice", 40f), Color = NoticeCard, RaycastTarget = false });
+        var message = MenuStyle.Label(MenuStyle.Element("Message", card.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(920f, 210f)), string.Empty, 42f, Color.White);
+        root.AddComponent(new KorUnopenedAddressNotice { Card = card, Message = message });
     }
 
     /// <summary>A dimmed backdrop with a card: title, message and two buttons, the first one the bold choice.</summary>

@@ -15,7 +15,7 @@ namespace Hopvale.Game.Content.Interface;
 /// </summary>
 public static class TopBar
 {
-    public static readonly Color Band = Color.FromBytes(20, 30, 60, 70);
+    public static readonly Color Band = Color.FromBytes(44, 62, 112, 235);
     public static readonly Color Outline = Color.FromBytes(40, 30, 20);
 
     public static UIManager Build(Transform canvas)

@@ -34,6 +34,7 @@ public static class Level0Scene
         ShopContent.Build(panel);
         TopBar.Build(canvas.Transform).NextLevelButton = panel.NextLevelButton.Transform;
         TutorialHand.Build(canvas.Transform, HandPoints(camera, panel, finder.Grids.Select(cell => cell.Transform).ToList(), car.Root.Transform));
+        LevelUpScreen.Build();
         MenuContent.Build();
         StorePrompts.Build();
         SceneObject.Create("Sound Cues").AddComponent<SoundCues>();

@@ -42,6 +42,11 @@ public static class GameSounds
         (0f, SoundSynth.Tone(110f, 38f, 0.5f, 0.3f, 4f), 1f),
         (0f, SoundSynth.Noise(0.6f, 900f, 5f), 0.8f)));
 
+    /// <summary>A low "uh-uh", two short falling notes: the next level pressed without the money for it.</summary>
+    public static AudioClip Refused { get; } = Clip("Refused", SoundSynth.Mix(0.6f,
+        (0f, SoundSynth.Tone(349f, 311f, 0.1f, 0.6f, 2.5f), 1f),
+        (0.13f, SoundSynth.Tone(262f, 233f, 0.16f, 0.6f, 3f), 1f)));
+
     /// <summary>A rising major arpeggio: the next level bought.</summary>
     public static AudioClip LevelUp { get; } = Clip("LevelUp", SoundSynth.Mix(Peak,
         (0f, SoundSynth.Tone(523f, 523f, 0.16f), 1f),

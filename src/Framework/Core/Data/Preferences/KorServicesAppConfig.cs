@@ -33,10 +33,10 @@ public sealed class KorServicesAppConfig : KorAppConfigBase<KorServicesAppConfig
     /// <summary>The time-out of the whole look-up, body included, in seconds; at most 5.</summary>
     public float StoreLookUpTimeoutSeconds { get; set; } = LongestLookUpSeconds;
 
-    /// <summary>The maker's page in the Android store, opened by the more-games button.</summary>
+    /// <summary>The maker's page in the Android store, opened by the more-games button. The default is a placeholder (a made-up developer id).</summary>
     public string DeveloperPageAddress { get; set; } = "https://play.google.com/store/apps/dev?id=Hopvale";
 
-    /// <summary>Where the feedback button addresses its mail.</summary>
+    /// <summary>Where the feedback button addresses its mail. The default is a placeholder (an example domain, which takes no mail).</summary>
     public string FeedbackEmailAddress { get; set; } = "feedback@hopvale.example";
 
     /// <summary>The loaded settings, or the defaults when no loader has run.</summary>

@@ -10,10 +10,13 @@ using R3;
 namespace Hopvale.Framework.Presentation.View.Menu;
 
 /// <summary>
-/// The desktop's keys for the menu system. Escape closes the menu on top, or opens the settings menu when only the
-/// initial menu shows. While a menu other than the initial one is on top, Tab or the arrow keys move a highlight over
-/// its buttons (Shift+Tab, Up and Left go back) and Enter or Space presses the highlighted one. Place it beside the
-/// menu manager.
+/// The desktop's keys and the gamepad for the menu system. Escape or Start closes the menu on top, or opens the
+/// settings menu when only the initial menu shows; B closes the menu on top. While a menu other than the initial one
+/// is on top, Tab, the arrow keys or the d-pad move a highlight over its buttons (Shift+Tab, Up and Left go back)
+/// and Enter or Space presses the highlighted one. A highlighted button that carries a slider takes Left and Right
+/// (keys or d-pad) for the slider instead. The gamepad presses with A, as the pointer it is: while the pad drives the
+/// pointer its cursor sits on the highlighted button (the first one when a menu opens), until the right stick moves it
+/// away. Place it beside the menu manager.
 /// </summary>
 public class KorMenuKeyboardNavigation : Behaviour
 {
@@ -28,6 +31,7 @@ public class KorMenuKeyboardNavigation : Behaviour
     private IKorMenuView? closing;
     private SceneObject? highlight;
     private Button? focused;
+    private bool cursorOnFocused;
 
     public virtual IKorMenuManager? MenuManager
     {
@@ -50,7 +54,7 @@ public class KorMenuKeyboardNavigation : Behaviour
     protected override void Update()
     {
         var input = Runtime.Input;
-        if (input.GetKeyDown(Key.Escape))
+        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start) || (input.GetButtonDown(GamepadButton.B) && OpenMenu is not null))
         {
             Escape();
             return;
@@ -58,14 +62,30 @@ public class KorMenuKeyboardNavigation : Behaviour
         if (OpenMenu is null)
             return;
         var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        if (input.GetKeyDown(Key.Tab))
+        var slider = focused?.GetComponent<Slider>();
+        var sliderRight = input.GetKeyDown(Key.RightArrow) || input.GetButtonDown(GamepadButton.DPadRight);
+        if (slider is not null && (sliderRight || input.GetKeyDown(Key.LeftArrow) || input.GetButtonDown(GamepadButton.DPadLeft)))
+            slider.StepBy(sliderRight ? 1 : -1);
+        else if (input.GetKeyDown(Key.Tab))
             Move(back ? -1 : 1);
-        else if (input.GetKeyDown(Key.DownArrow) || input.GetKeyDown(Key.RightArrow))
+        else if (input.GetKeyDown(Key.DownArrow) || input.GetKeyDown(Key.RightArrow) || input.GetButtonDown(GamepadButton.DPadDown) || input.GetButtonDown(GamepadButton.DPadRight))
             Move(1);
-        else if (input.GetKeyDown(Key.UpArrow) || input.GetKeyDown(Key.LeftArrow))
+        else if (input.GetKeyDown(Key.UpArrow) || input.GetKeyDown(Key.LeftArrow) || input.GetButtonDown(GamepadButton.DPadUp) || input.GetButtonDown(GamepadButton.DPadLeft))
             Move(-1);
         else if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) && focused is not null)
             Runtime.UserInterface.Click(focused);
+        else if (input.IsGamepadPointer && focused is null)
+            Move(1);
+        KeepGamepadCursorOnFocused(input);
+    }
+
+    /// <summary>Puts the pad's cursor on the highlighted button every frame (the menu may still slide in) until the right stick takes it away.</summary>
+    private void KeepGamepadCursorOnFocused(InputState input)
+    {
+        if (input.RightStick != Vector2.Zero)
+            cursorOnFocused = false;
+        if (cursorOnFocused && focused is { IsDestroyed: false } button && button.GetComponent<RectTransform>() is { } layout)
+            input.PlaceGamepadCursor(Canvas.CanvasToScreen(layout.CanvasRect.Center));
     }
 
     /// <summary>Closes the open menu (once, even while it folds away), or opens the settings menu with its first button highlighted.</summary>
@@ -111,6 +131,7 @@ public class KorMenuKeyboardNavigation : Behaviour
             if (candidate.IsInteractableInHierarchy)
             {
                 focused = candidate;
+                cursorOnFocused = true;
                 break;
             }
         }

@@ -11,9 +11,9 @@ public partial class KorAndroidStoreAppVersionApi : KorStoreAppVersionApiBase
     {
         try
         {
-            var body = await GetBody(Address(PathAndQuery, applicationIdentifier));
+            var (body, failure) = await GetBody(Address(PathAndQuery, applicationIdentifier));
             if (body is null)
-                return await FakeApi.Get(applicationIdentifier);
+                return await FakeAnswer(applicationIdentifier, failure!);
             var match = VersionPattern().Match(body);
             if (!match.Success)
                 return await FakeAnswer(applicationIdentifier, "the page holds no version");

@@ -11,9 +11,9 @@ public class KorIosStoreAppVersionApi : KorStoreAppVersionApiBase
     {
         try
         {
-            var body = await GetBody(Address(PathAndQuery, applicationIdentifier));
+            var (body, failure) = await GetBody(Address(PathAndQuery, applicationIdentifier));
             if (body is null)
-                return await FakeApi.Get(applicationIdentifier);
+                return await FakeAnswer(applicationIdentifier, failure!);
             var answer = JsonConvert.DeserializeObject<KorIosStoreAppVersionResponse>(body);
             if (answer is null || answer.ResultCount < 1 || answer.Results.Count < 1)
                 return await FakeAnswer(applicationIdentifier, "the answer holds no result");

@@ -32,8 +32,11 @@ public class KorStoreAppVersionApi : KorGlobalSingletonBase<IKorStoreAppVersionA
     public virtual async Task<KorStoreAppVersionResponse> Get(string applicationIdentifier)
     {
         if (Runtime.Application.InternetReachability == NetworkReachability.NotReachable)
-            return await FakeApi.Get(applicationIdentifier);
-        return await CreatePlatformApi().Get(applicationIdentifier);
+            return await KorStoreAppVersionApiBase.FakeAnswer(FakeApi, applicationIdentifier, KorStoreAppVersionApiBase.NoNetwork);
+        var api = CreatePlatformApi();
+        if (ReferenceEquals(api, FakeApi))
+            return await KorStoreAppVersionApiBase.FakeAnswer(FakeApi, applicationIdentifier, "the settings name no store look-up");
+        return await api.Get(applicationIdentifier);
     }
 
     /// <summary>The look-up the settings name (the Android store by default), at its base address.</summary>
@@ -65,7 +68,12 @@ public class KorStoreAppVersionApi : KorGlobalSingletonBase<IKorStoreAppVersionA
     {
         var response = await Get(ApplicationIdentifier);
         var latest = response.Version;
-        if (latest == current)
+        if (response.FallbackReason is { } reason)
+        {
+            Log.Info($"The store gave no version ({reason}); the running version '{current}' is kept.");
+            KorMessageBus.Publish(new KorStoreAppVersionEvents.OnLatest { ApplicationIdentifier = response.ApplicationIdentifier, Version = latest });
+        }
+        else if (latest == current)
         {
             Log.Info($"Version '{current}' is the store's latest.");
             KorMessageBus.Publish(new KorStoreAppVersionEvents.OnLatest { ApplicationIdentifier = response.ApplicationIdentifier, Version = latest });

@@ -1,5 +1,4 @@
 using Hopvale.Engine;
-using Hopvale.Engine.Logging;
 using Hopvale.Engine.Platform;
 using Hopvale.Framework.Core.Data.Preferences;
 
@@ -7,11 +6,13 @@ namespace Hopvale.Framework.Web.Api.Store;
 
 /// <summary>
 /// A look-up over the network: with network reachability it asks the store (<see cref="HandleOnGet"/>), otherwise
-/// the fake look-up answers. A failing look-up answers as the fake one does and is noted as information, never
-/// as an error.
+/// the fake look-up answers. A failing look-up answers as the fake one does, with the reason in its
+/// <see cref="KorStoreAppVersionResponse.FallbackReason"/>; the version check logs it once, never as an error.
 /// </summary>
 public abstract class KorStoreAppVersionApiBase : IKorStoreAppVersionApi
 {
+    public const string NoNetwork = "no network";
+
     /// <summary>The store's base address, scheme and host (and port), without the look-up's path.</summary>
     public string BaseAddress { get; set; } = string.Empty;
 
@@ -25,7 +26,7 @@ public abstract class KorStoreAppVersionApiBase : IKorStoreAppVersionApi
     public virtual async Task<KorStoreAppVersionResponse> Get(string applicationIdentifier)
     {
         if (Runtime.Current.Application.InternetReachability == NetworkReachability.NotReachable)
-            return await FakeApi.Get(applicationIdentifier);
+            return await FakeAnswer(applicationIdentifier, NoNetwork);
         return await HandleOnGet(applicationIdentifier);
     }
 
@@ -35,25 +36,23 @@ public abstract class KorStoreAppVersionApiBase : IKorStoreAppVersionApi
     protected string Address(string pathAndQuery, string applicationIdentifier) =>
         BaseAddress.Trim().TrimEnd('/') + string.Format(System.Globalization.CultureInfo.InvariantCulture, pathAndQuery, Uri.EscapeDataString(applicationIdentifier));
 
-    /// <summary>The body of a successful GET, or null (noted) when the request failed or the body is empty.</summary>
-    protected async Task<string?> GetBody(string address)
+    /// <summary>The body of a successful GET, or null with the reason when the request failed or the body is empty.</summary>
+    protected async Task<(string? Body, string? Failure)> GetBody(string address)
     {
         var answer = await Runtime.Current.Web.GetAsync(address, Timeout);
         if (!answer.IsSuccess)
-            return Unanswered(address, answer.Error!);
-        return string.IsNullOrEmpty(answer.Text) ? Unanswered(address, "the body is empty") : answer.Text;
+            return (null, $"the store did not answer '{address}': {answer.Error}");
+        return string.IsNullOrEmpty(answer.Text) ? (null, $"the store sent an empty page for '{address}'") : (answer.Text, null);
     }
 
-    /// <summary>The fake answer, after an information line on why the store's was not used.</summary>
-    protected async Task<KorStoreAppVersionResponse> FakeAnswer(string applicationIdentifier, string reason)
-    {
-        Log.Info($"The store version look-up gave no version ({reason}); taking the running version.");
-        return await FakeApi.Get(applicationIdentifier);
-    }
+    /// <summary>The fake answer, carrying why the store's was not used.</summary>
+    protected async Task<KorStoreAppVersionResponse> FakeAnswer(string applicationIdentifier, string reason) => await FakeAnswer(FakeApi, applicationIdentifier, reason);
 
-    private static string? Unanswered(string address, string reason)
+    /// <summary>The answer of <paramref name="fakeApi"/>, carrying why the store's was not used.</summary>
+    public static async Task<KorStoreAppVersionResponse> FakeAnswer(IKorStoreAppVersionApi fakeApi, string applicationIdentifier, string reason)
     {
-        Log.Info($"The store did not answer '{address}': {reason}.");
-        return null;
+        var response = await fakeApi.Get(applicationIdentifier);
+        response.FallbackReason ??= reason;
+        return response;
     }
 }

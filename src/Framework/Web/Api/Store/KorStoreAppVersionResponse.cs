@@ -2,7 +2,10 @@ using Hopvale.Engine.Platform;
 
 namespace Hopvale.Framework.Web.Api.Store;
 
-/// <summary>The store's answer: which application and its latest version; each reads as the running application's while unset.</summary>
+/// <summary>
+/// The store's answer: which application and its latest version; each reads as the running application's while unset.
+/// A look-up that fell back to the fake answer says why in <see cref="FallbackReason"/>.
+/// </summary>
 public class KorStoreAppVersionResponse
 {
     private string? applicationIdentifier;
@@ -39,4 +42,7 @@ public class KorStoreAppVersionResponse
                 version = value;
         }
     }
+
+    /// <summary>Why the store's own answer was not used (no network, a failed request, a page without a version); null when it was.</summary>
+    public string? FallbackReason { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopvale.Engine;
 using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
@@ -9,7 +10,9 @@ namespace Hopvale.Game.Content.Interface.Menus;
 
 /// <summary>
 /// The settings menu: a dimmed backdrop that keeps the pointer off the game, and a card with the title, a close button,
-/// the sound and vibration switches and then the buttons of <see cref="SettingsMenuEntries"/>.
+/// the sound switch, the volume slider, the vibration switch and then the buttons of <see cref="SettingsMenuEntries"/>
+/// (the desktop's own only on a desktop). On a desktop the vibration switch says that it governs the camera shake and
+/// a gamepad's rumble.
 /// </summary>
 public static class SettingsMenuTemplate
 {
@@ -22,13 +25,20 @@ public static class SettingsMenuTemplate
     private const float EntryGap = 36f;
     private const float BottomPadding = 70f;
 
-    public static ObjectTemplate Build(IReadOnlyList<SettingsMenuEntry> entries) => new("SettingsMenu", root =>
+    /// <summary>The vibration switch's second line on a desktop, where there is no phone to vibrate.</summary>
+    public const string DesktopVibrationNote = "camera shake & rumble";
+
+    public static readonly Color SliderTrack = Color.FromBytes(214, 210, 202);
+
+    public static ObjectTemplate Build(IReadOnlyList<SettingsMenuEntry> allEntries) => new("SettingsMenu", root =>
     {
+        var desktop = Runtime.Current.Application.IsDesktop;
+        var entries = allEntries.Where(entry => desktop || !entry.DesktopOnly).ToList();
         root.AddComponent<RectTransform>().FillParent();
         root.AddComponent(new Image { Color = MenuStyle.Backdrop });
         var view = root.AddComponent<KorGameSettingsMenuView>();
 
-        var height = TitleHeight + 2 * MenuStyle.RowHeight + entries.Count * (MenuStyle.EntryHeight + EntryGap) + BottomPadding;
+        var height = TitleHeight + 3 * MenuStyle.RowHeight + entries.Count * (MenuStyle.EntryHeight + EntryGap) + BottomPadding;
         var panel = MenuStyle.Element("Panel", root.Transform, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(MenuStyle.PanelWidth, height));
         panel.AddComponent(new Image { Sprite = Sprite.RoundedRectangle("Card", 56f), Color = MenuStyle.Panel });
         view.RectTransform = panel.GetComponent<RectTransform>();
@@ -39,14 +49,16 @@ public static class SettingsMenuTemplate
         var y = -TitleHeight - MenuStyle.RowHeight / 2f;
         view.AudioView = Switch(panel.Transform, "Sound", "AudioSwitch", y);
         y -= MenuStyle.RowHeight;
-        view.VibrationView = Switch(panel.Transform, "Vibration", "VibrationSwitch", y);
+        (view.VolumeSlider, view.VolumeText) = VolumeRow(panel.Transform, y);
+        y -= MenuStyle.RowHeight;
+        view.VibrationView = Switch(panel.Transform, "Vibration", "VibrationSwitch", y, desktop ? DesktopVibrationNote : null);
         y -= MenuStyle.RowHeight / 2f + EntryGap;
 
         foreach (var entry in entries)
         {
             y -= MenuStyle.EntryHeight / 2f;
             var button = MenuStyle.Element(entry.Caption, panel.Transform, top, new Vector2(0f, y), new Vector2(MenuStyle.PanelWidth - 200f, MenuStyle.EntryHeight));
-            button.AddComponent(new Image { Sprite = Sprite.RoundedRectangle(entry.Caption, 40f), Color = MenuStyle.EntryButton });
+            button.AddComponent(new Image { Sprite = Sprite.RoundedRectangle(entry.Caption, 40f), Color = entry.Color ?? MenuStyle.EntryButton });
             button.AddComponent<Button>();
             MenuStyle.Label(MenuStyle.Element("Caption", button.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(MenuStyle.PanelWidth - 240f, 100f)), entry.Caption, 56f, Color.White, outlined: true);
             entry.AddBehaviour(button);
@@ -65,12 +77,33 @@ public static class SettingsMenuTemplate
         return button;
     }
 
-    private static SettingsSwitchView Switch(Transform panel, string caption, string name, float y)
+    /// <summary>A row of the panel with its caption on the left (and a smaller second line under it, if given) and a divider below.</summary>
+    private static SceneObject Row(Transform panel, string caption, float y, string? note = null)
     {
         var row = MenuStyle.Element(caption + " Row", panel, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(MenuStyle.PanelWidth - 120f, MenuStyle.RowHeight));
-        MenuStyle.Label(MenuStyle.Element("Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(400f, 100f)), caption, 66f, MenuStyle.Ink, TextAlignment.Left);
+        var captionY = note is null ? 0f : 20f;
+        MenuStyle.Label(MenuStyle.Element("Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(200f, captionY), new Vector2(400f, 100f)), caption, 66f, MenuStyle.Ink, TextAlignment.Left);
+        if (note is not null)
+            MenuStyle.Label(MenuStyle.Element("Note", row.Transform, new Vector2(0f, 0.5f), new Vector2(210f, -42f), new Vector2(420f, 50f)), note, 36f, MenuStyle.Ink.WithAlpha(0.7f), TextAlignment.Left);
         var divider = MenuStyle.Element("Divider", row.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(MenuStyle.PanelWidth - 120f, 4f));
         divider.AddComponent(new Image { Color = MenuStyle.Divider, RaycastTarget = false });
+        return row;
+    }
+
+    /// <summary>The volume's row: a slider (with a button, so that the keyboard reaches it) and its percentage.</summary>
+    private static (Slider Slider, Text Percent) VolumeRow(Transform panel, float y)
+    {
+        var row = Row(panel, "Volume", y);
+        var track = MenuStyle.Element("VolumeSlider", row.Transform, new Vector2(1f, 0.5f), new Vector2(-290f, 0f), new Vector2(300f, 84f));
+        var slider = track.AddComponent(new Slider { Color = SliderTrack, FillColor = SettingsSwitchView.OnColor, KnobColor = MenuStyle.EntryButton });
+        track.AddComponent<Button>();
+        var percent = MenuStyle.Label(MenuStyle.Element("Percent", row.Transform, new Vector2(1f, 0.5f), new Vector2(-55f, 0f), new Vector2(110f, 80f)), "100 %", 40f, MenuStyle.Ink, TextAlignment.Right);
+        return (slider, percent);
+    }
+
+    private static SettingsSwitchView Switch(Transform panel, string caption, string name, float y, string? note = null)
+    {
+        var row = Row(panel, caption, y, note);
 
         var track = MenuStyle.Element(name, row.Transform, new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(220f, 110f));
         track.AddComponent(new Image { Sprite = SwitchOn, Color = SettingsSwitchView.OnColor });
