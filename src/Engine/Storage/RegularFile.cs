@@ -11,12 +11,13 @@ namespace Hopvale.Engine.Storage;
 public static class RegularFile
 {
     /// <summary>
-    /// The whole content of the file at <paramref name="path"/>; null when there is none. Throws a
+    /// The whole content of the file at <paramref name="path"/>; null when there is none (nothing, or a folder, which a
+    /// replacement then fails on). Throws a
     /// <see cref="RegularFileException"/> when the path is refused or holds more than <paramref name="maxBytes"/>.
     /// </summary>
     public static byte[]? ReadAllBytes(string path, int maxBytes, string? root = null)
     {
-        if (Target(path, root) is not { } target)
+        if (Target(path, root, folderIsMissing: true) is not { } target)
             return null;
         using var stream = new FileStream(target, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
         var length = stream.Length;
@@ -35,7 +36,7 @@ public static class RegularFile
     /// Throws a <see cref="RegularFileException"/> when it names something other than a regular file or a link out
     /// of <paramref name="root"/>.
     /// </summary>
-    public static string ReplacementTarget(string path, string? root = null) => Target(path, root) ?? LinkEnd(path, root);
+    public static string ReplacementTarget(string path, string? root = null) => Target(path, root, folderIsMissing: false) ?? LinkEnd(path, root);
 
     /// <summary>
     /// Opens the file at <paramref name="path"/> (created when missing) for appending lines. When its last line is
@@ -68,13 +69,14 @@ public static class RegularFile
     public static FileKind KindOf(string path) => FileKindQuery.Of(path);
 
     /// <summary>The regular file to open for <paramref name="path"/>; null when nothing is there; throws when refused.</summary>
-    private static string? Target(string path, string? root)
+    private static string? Target(string path, string? root, bool folderIsMissing)
     {
         var target = LinkEnd(path, root);
         return KindOf(target) switch
         {
             FileKind.Missing => null,
             FileKind.Regular => target,
+            FileKind.Directory when folderIsMissing => null,
             FileKind.Directory => throw new RegularFileException($"'{path}' is a folder, not a file."),
             _ => throw new RegularFileException($"'{path}' is not a regular file but a named pipe, a device or a socket."),
         };

@@ -12,17 +12,17 @@ public sealed class RegularFileTests : IDisposable
 
     private string PathOf(string name) => Path.Combine(folder, name);
 
-    /// <summary>Each case makes "subject" in the folder; null expects a refusal.</summary>
+    /// <summary>Each case makes "subject" in the folder; "none" expects no content, null a refusal.</summary>
     public static TheoryData<string, string?> ReadCases => new()
     {
         { "regular", "abc" },
-        { "missing", null },
+        { "missing", "none" },
         { "named pipe", null },
         { "link to a device", null },
         { "link inside the folder", "abc" },
         { "link to a named pipe inside the folder", null },
         { "link out of the folder", null },
-        { "folder", null },
+        { "folder", "none" },
         { "too large", null },
     };
 
@@ -61,7 +61,7 @@ public sealed class RegularFileTests : IDisposable
                 break;
         }
 
-        if (kind == "missing")
+        if (expected == "none")
             Assert.Null(RegularFile.ReadAllBytes(subject, maxBytes: 3));
         else if (expected is null)
             Assert.Throws<RegularFileException>(() => RegularFile.ReadAllBytes(subject, maxBytes: 3));

@@ -12,7 +12,8 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 /// come back at the next flush, on the main thread: they count in <see cref="WriteCount"/> and raise
 /// <see cref="Saved"/>. A write that fails (folder not writable, disk full, a folder where the file should be) is
 /// logged once per failing streak with its reason and retried quietly at a falling rate; the first success after a
-/// streak is logged once. Quitting waits for the writer, at most <see cref="QuitWaitSeconds"/>. It reaches the load
+/// streak is logged once; a failure that many records share (the folder replaced by a file, a folder that cannot be
+/// written) is one line for all of them. Quitting waits for the writer, at most <see cref="QuitWaitSeconds"/>. It reaches the load
 /// service through its own scene object, which holds all three configuration services.
 /// </summary>
 public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> : KorGlobalSingletonBase<TInstance, TConcrete>, IKorCustomAssetConfigSaveService
@@ -30,6 +31,7 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(QuitWaitSeconds);
 
     private readonly List<KorCustomAssetConfigBase> changed = [];
+    private readonly KorRecordProblems problems = new();
     private KorCustomAssetConfigLoadService? loadService;
     private KorCustomAssetConfigLoadServiceConfigJsonWriter? configJsonWriter;
     private IKorRecordFileWriter? writer;
@@ -179,6 +181,7 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     {
         var isIdle = Writer.WaitUntilIdle(QuitWait);
         TakeFinishedWrites();
+        problems.Flush(LoadService.Config.RootPath);
         if (!isIdle)
         {
             var unfinished = string.Join(", ", LoadService.Configs.Where(record => record.FileState.Pending is not null).Select(record => $"'{record.Name}'"));
@@ -198,11 +201,13 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     private void Flush(bool retryNow)
     {
         TakeFinishedWrites();
-        if (changed.Count == 0)
-            return;
-        HandOverChanged(retryNow);
-        // A writer that works on this thread has finished already.
-        TakeFinishedWrites();
+        if (changed.Count > 0)
+        {
+            HandOverChanged(retryNow);
+            // A writer that works on this thread has finished already.
+            TakeFinishedWrites();
+        }
+        problems.Flush(LoadService.Config.RootPath);
     }
 
     private void HandOverChanged(bool retryNow)
@@ -284,13 +289,13 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
         }
     }
 
-    private static void TakeFinishedDeletion(KorRecordFileWrite deletion)
+    private void TakeFinishedDeletion(KorRecordFileWrite deletion)
     {
         var record = deletion.Record;
-        if (deletion.Failure is null)
+        if (deletion.Failure is not { } failure)
             record.FileState.Bytes = null;
         else
-            Log.Error($"Could not delete the file of the configuration record '{record.Name}' at '{deletion.Path}': {deletion.Failure.Message}", record);
+            problems.Add(LogLevel.Error, "could not have their files deleted", failure, record, $"Could not delete the file of the configuration record '{record.Name}' at '{deletion.Path}': {failure.Message}");
     }
 
     private void TakeFailedWrite(KorRecordFileWrite write, Exception failure, bool isNewest)
@@ -310,18 +315,18 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
         WriteCount++;
         if (state.FailureStreak > 0)
         {
-            Log.Info($"Saved the configuration record '{record.Name}' to '{write.Path}' again after {state.FailureStreak} failed attempts.", record);
+            problems.Add(LogLevel.Information, "were saved again after failing", null, record, $"Saved the configuration record '{record.Name}' to '{write.Path}' again after {state.FailureStreak} failed attempts.");
             state.FailureStreak = 0;
             state.NextAttemptFrame = 0;
         }
         Saved?.Invoke(record, write.Path);
     }
 
-    private static void RecordFailure(KorCustomAssetConfigBase record, string path, Exception exception, long frame)
+    private void RecordFailure(KorCustomAssetConfigBase record, string path, Exception exception, long frame)
     {
         var state = record.FileState;
         if (state.FailureStreak == 0)
-            Log.Error($"Could not save the configuration record '{record.Name}' to '{path}'; retrying quietly while it fails: {exception.Message}", record);
+            problems.Add(LogLevel.Error, "could not be saved; retrying quietly while it fails", exception, record, $"Could not save the configuration record '{record.Name}' to '{path}'; retrying quietly while it fails: {exception.Message}");
         state.FailureStreak++;
         state.NextAttemptFrame = frame + Math.Min(LongestRetryFrames, FirstRetryFrames << Math.Min(state.FailureStreak - 1, 16));
     }
