@@ -82,9 +82,9 @@ public static class AtomicFile
     {
         var stem = fileName[..^TemporaryExtension.Length];
         var dot = stem.LastIndexOf('.');
-        if (dot > 0 && stem.AsSpan(dot + 1).Length > 0 && int.TryParse(stem.AsSpan(dot + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _))
+        if (dot > 0 && int.TryParse(stem.AsSpan(dot + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _))
             stem = stem[..dot];
-        return stem.EndsWith(fileSuffix, StringComparison.Ordinal) && stem.Length > fileSuffix.Length;
+        return stem.EndsWith(fileSuffix, StringComparison.Ordinal);
     }
 
     private static string? RemoveTemporary(string temporaryPath)
