@@ -91,7 +91,8 @@ public static class AtomicFile
     {
         try
         {
-            File.Delete(temporaryPath);
+            if (File.Exists(temporaryPath))
+                File.Delete(temporaryPath);
             return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
