@@ -31,9 +31,13 @@ public abstract class KorStoreAppVersionApiBase : IKorStoreAppVersionApi
 
     protected abstract Task<KorStoreAppVersionResponse> HandleOnGet(string applicationIdentifier);
 
-    /// <summary><see cref="BaseAddress"/> followed by <paramref name="pathAndQuery"/> with the escaped identifier in place of {0}.</summary>
+    /// <summary>
+    /// <see cref="BaseAddress"/> followed by <paramref name="pathAndQuery"/> with the escaped identifier in place of
+    /// {0}; a base address that is not an http or https address throws, and the look-up answers as the fake one.
+    /// </summary>
     protected string Address(string pathAndQuery, string applicationIdentifier) =>
-        BaseAddress.Trim().TrimEnd('/') + string.Format(System.Globalization.CultureInfo.InvariantCulture, pathAndQuery, Uri.EscapeDataString(applicationIdentifier));
+        (KorWebAddress.HttpBase(BaseAddress) ?? throw new InvalidOperationException($"the store address '{LogText.Quote(BaseAddress)}' is not an http or https address"))
+        + string.Format(System.Globalization.CultureInfo.InvariantCulture, pathAndQuery, Uri.EscapeDataString(applicationIdentifier));
 
     /// <summary>The body of a successful GET, or null (noted) when the request failed or the body is empty.</summary>
     protected async Task<string?> GetBody(string address)
@@ -47,13 +51,13 @@ public abstract class KorStoreAppVersionApiBase : IKorStoreAppVersionApi
     /// <summary>The fake answer, after an information line on why the store's was not used.</summary>
     protected async Task<KorStoreAppVersionResponse> FakeAnswer(string applicationIdentifier, string reason)
     {
-        Log.Info($"The store version look-up gave no version ({reason}); taking the running version.");
+        Log.Info($"The store version look-up gave no version ({LogText.Quote(reason)}); taking the running version.");
         return await FakeApi.Get(applicationIdentifier);
     }
 
     private static string? Unanswered(string address, string reason)
     {
-        Log.Info($"The store did not answer '{address}': {reason}.");
+        Log.Info($"The store did not answer '{LogText.Quote(address)}': {LogText.Quote(reason)}.");
         return null;
     }
 }
