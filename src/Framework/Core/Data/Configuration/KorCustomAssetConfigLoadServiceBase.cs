@@ -16,7 +16,8 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 /// be read (a named pipe, a device, a link out of the folder, more than
 /// <see cref="KorCustomAssetConfigLoadServiceConfigReader.MaxFileBytes"/>) is never overwritten in that run. A
 /// problem that many records of one pass share is logged once (see <see cref="KorRecordProblems"/>). Before the first
-/// pass, the temporary files of saves that a kill interrupted are removed.
+/// pass, a group of record writes that a kill interrupted is finished from its journal, and the temporary files of
+/// interrupted saves are removed.
 /// </summary>
 public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> : KorGlobalSingletonBase<TInstance, TConcrete>, IKorCustomAssetConfigLoadService
     where TInstance : class
@@ -134,7 +135,10 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
         base.Awake();
     }
 
-    /// <summary>Once, before the first pass: removes the temporary files that saves interrupted by a kill left in the records' folder.</summary>
+    /// <summary>
+    /// Once, before the first pass: finishes the group of record writes that a kill interrupted (see
+    /// <see cref="KorRecordFileJournal"/>), then removes the temporary files that interrupted saves left.
+    /// </summary>
     private void TidyFolder()
     {
         if (isFolderTidied || Config.RootPath is not { } folder)
@@ -142,15 +146,20 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
         isFolderTidied = true;
         try
         {
-            var (removed, failure) = AtomicFile.RemoveStale(folder, Config.FileExtension);
-            if (removed > 0)
-                Log.Info($"Removed {removed} temporary file(s) of interrupted record saves from '{folder}'.");
-            if (failure is not null)
+            if (KorRecordFileJournal.Recover(folder, Config.FileExtension, out var problem) is { } finished)
+                Log.Warning($"The last run was stopped while it saved {finished} configuration records together; their save was finished from '{Path.Combine(folder, KorRecordFileJournal.FileName)}'.");
+            if (problem is not null)
+                Log.Warning(problem);
+            var (records, recordFailure) = AtomicFile.RemoveStale(folder, Config.FileExtension);
+            var (journals, journalFailure) = AtomicFile.RemoveStale(folder, KorRecordFileJournal.FileName);
+            if (records + journals > 0)
+                Log.Info($"Removed {records + journals} temporary file(s) of interrupted record saves from '{folder}'.");
+            if ((recordFailure ?? journalFailure) is { } failure)
                 Log.Warning($"Could not remove a temporary file of an interrupted record save: {failure}");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not look for temporary files of interrupted record saves in '{folder}': {exception.Message}");
+            Log.Warning($"Could not tidy the records' folder '{folder}' after an interrupted save: {exception.Message}");
         }
     }
 

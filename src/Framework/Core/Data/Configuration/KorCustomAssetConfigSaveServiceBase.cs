@@ -8,7 +8,8 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 /// Writes records to their files. <see cref="Save"/> only marks a record changed; at the end of the frame
 /// (<see cref="Flush()"/>, hooked on the runtime's frame end), when the application pauses and when it quits, every
 /// changed record is serialized on the main thread and, unless its bytes equal what its file holds or is about to
-/// hold, handed to the <see cref="Writer"/>, which replaces the file atomically on its own thread. Finished writes
+/// hold, handed to the <see cref="Writer"/>, which replaces the file atomically on its own thread; the records of one
+/// flush are handed over as one group, which lands together. Finished writes
 /// come back at the next flush, on the main thread: they count in <see cref="WriteCount"/> and raise
 /// <see cref="Saved"/>. A write that fails (folder not writable, disk full, a folder where the file should be) is
 /// logged once per failing streak with its reason and retried quietly at a falling rate; the first success after a
@@ -31,6 +32,8 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(QuitWaitSeconds);
 
     private readonly List<KorCustomAssetConfigBase> changed = [];
+    // The writes of the flush under way, handed to the writer together.
+    private readonly List<KorRecordFileWrite> handing = [];
     private readonly KorRecordProblems problems = new();
     private KorCustomAssetConfigLoadService? loadService;
     private KorCustomAssetConfigLoadServiceConfigJsonWriter? configJsonWriter;
@@ -89,12 +92,14 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     /// <summary>Hands the deletion of every registered record's file to the writer, behind the writes already handed over.</summary>
     public virtual void DeleteAllSave()
     {
+        var deletions = new List<KorRecordFileWrite>();
         foreach (var record in LoadService.Configs.ToList())
         {
             var deletion = new KorRecordFileWrite(record, LoadService.GetFilePath(record), bytes: null);
             record.FileState.Pending = deletion;
-            Writer.Enqueue(deletion);
+            deletions.Add(deletion);
         }
+        Writer.Enqueue(deletions);
         TakeFinishedWrites();
     }
 
@@ -223,6 +228,10 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
                 changed[kept++] = record;
         }
         changed.RemoveRange(kept, changed.Count - kept);
+        if (handing.Count == 0)
+            return;
+        Writer.Enqueue(handing);
+        handing.Clear();
     }
 
     /// <summary>True when the record is handed to the writer, needs no write, or its saving is suspended; false when it could not be serialized.</summary>
@@ -241,7 +250,7 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
             {
                 var write = new KorRecordFileWrite(record, path, bytes);
                 state.Pending = write;
-                Writer.Enqueue(write);
+                handing.Add(write);
                 HandedOverCount++;
             }
             TakeValues(record);
