@@ -39,13 +39,18 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Writes <paramref name="bytes"/> to <paramref name="temporaryPath"/> and flushes them to disk; the folder is created when missing.</summary>
-    public static void WriteTemporary(string temporaryPath, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to a new file at <paramref name="temporaryPath"/> and flushes them to disk;
+    /// the folder is created when missing. Whatever was at the path before (a leftover, a named pipe) is removed
+    /// first, never opened.
+    /// </summary>
+    private static void WriteTemporary(string temporaryPath, ReadOnlySpan<byte> bytes)
     {
         var folder = Path.GetDirectoryName(temporaryPath);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        using var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
+        File.Delete(temporaryPath);
+        using var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
