@@ -66,6 +66,7 @@ public static class KorRecordFileJournal
         if (bytes is null)
             return null;
         List<(string Path, byte[]? Bytes)> entries;
+        // Every entry is checked before any file is touched: a damaged journal writes nothing.
         try
         {
             entries = Read(bytes, folder, fileExtension);
@@ -123,7 +124,10 @@ public static class KorRecordFileJournal
             if (name.Length == 0 || name != Path.GetFileName(name) || name.Contains('\0', StringComparison.Ordinal) || !name.EndsWith(fileExtension, StringComparison.Ordinal))
                 throw new FormatException($"'{LogText.Quote(name)}' is not the name of a record file.");
             var content = entry.GetProperty("bytes");
-            entries.Add((Path.Combine(folder, name), content.ValueKind == JsonValueKind.Null ? null : content.GetBytesFromBase64()));
+            var file = content.ValueKind == JsonValueKind.Null ? null : content.GetBytesFromBase64();
+            if (file?.Length > KorCustomAssetConfigLoadServiceConfigReader.MaxFileBytes)
+                throw new FormatException($"'{name}' would hold more than the {KorCustomAssetConfigLoadServiceConfigReader.MaxFileBytes} bytes a record file may.");
+            entries.Add((Path.Combine(folder, name), file));
         }
         return entries;
     }
