@@ -6,7 +6,7 @@ namespace Hopvale.Engine.Storage;
 /// The kind of a path from the file system's own status, which .NET does not expose: its file attributes tell a
 /// named pipe or a device from a regular file on no Unix. Linux answers through <c>statx</c>, whose layout is the
 /// same on every architecture; macOS through <c>stat</c>; Windows has no such files among its paths, so the
-/// attributes suffice there. Links are followed.
+/// attributes suffice there. Links are followed. Any thread may call it.
 /// </summary>
 internal static class FileKindQuery
 {
@@ -21,26 +21,45 @@ internal static class FileKindQuery
     private const int DirectoryType = 0x4000;
     private const int NoSuchEntry = 2;
     private const int NotAFolder = 20;
+    private const int NotImplemented = 38;
+
+    // Cleared when the C library lacks the call (an old or unusual one): the attributes are all that is left then.
+    private static bool hasNativeStatus = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
 
     public static FileKind Of(string path)
     {
-        var status = new byte[StatusBytes];
-        if (OperatingSystem.IsLinux())
-            return FromMode(path, Statx(AtCurrentFolder, path, 0, StatxType, status), status, StatxModeOffset);
-        if (OperatingSystem.IsMacOS())
-            return FromMode(path, RuntimeInformation.ProcessArchitecture == Architecture.X64 ? MacStatX64(path, status) : MacStat(path, status), status, MacStatModeOffset);
+        if (Volatile.Read(ref hasNativeStatus))
+        {
+            try
+            {
+                var status = new byte[StatusBytes];
+                var kind = OperatingSystem.IsLinux()
+                    ? FromMode(path, Statx(AtCurrentFolder, path, 0, StatxType, status), status, StatxModeOffset)
+                    : FromMode(path, RuntimeInformation.ProcessArchitecture == Architecture.X64 ? MacStatX64(path, status) : MacStat(path, status), status, MacStatModeOffset);
+                if (kind is { } known)
+                    return known;
+                Volatile.Write(ref hasNativeStatus, false);
+            }
+            catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
+            {
+                Volatile.Write(ref hasNativeStatus, false);
+            }
+        }
         if (Directory.Exists(path))
             return FileKind.Directory;
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
-    private static FileKind FromMode(string path, int result, byte[] status, int modeOffset)
+    /// <summary>The kind the status says; null when the system has no such call (a Linux kernel older than 4.11).</summary>
+    private static FileKind? FromMode(string path, int result, byte[] status, int modeOffset)
     {
         if (result != 0)
         {
             var error = Marshal.GetLastPInvokeError();
             if (error is NoSuchEntry or NotAFolder)
                 return FileKind.Missing;
+            if (error == NotImplemented && OperatingSystem.IsLinux())
+                return null;
             throw new IOException($"Could not look at '{path}': {Marshal.GetPInvokeErrorMessage(error)}");
         }
         return (BitConverter.ToUInt16(status, modeOffset) & TypeMask) switch
