@@ -195,7 +195,7 @@ public sealed class PreferenceStore
             FloatKind when member.Value.ValueKind == JsonValueKind.String => float.Parse(member.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture),
             FloatKind => member.Value.GetSingle(),
             StringKind => member.Value.GetString() ?? throw new FormatException("A preference text is null."),
-            _ => throw new FormatException($"Unknown preference kind '{member.Name}'."),
+            _ => throw new FormatException($"Unknown preference kind '{LogText.Quote(member.Name)}'."),
         };
         if (members.MoveNext())
             throw new FormatException("A preference entry has more than one value.");
