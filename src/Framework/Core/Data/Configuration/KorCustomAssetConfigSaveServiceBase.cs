@@ -14,7 +14,7 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 /// <see cref="Saved"/>. A write that fails (folder not writable, disk full, a folder where the file should be) is
 /// logged once per failing streak with its reason and retried quietly at a falling rate; the first success after a
 /// streak is logged once; a failure that many records share (the folder replaced by a file, a folder that cannot be
-/// written) is one line for all of them. Quitting waits for the writer, at most <see cref="QuitWaitSeconds"/>. It reaches the load
+/// written) is one line for all of them, however many frames apart they meet it, until a write succeeds again. Quitting waits for the writer, at most <see cref="QuitWaitSeconds"/>. It reaches the load
 /// service through its own scene object, which holds all three configuration services.
 /// </summary>
 public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> : KorGlobalSingletonBase<TInstance, TConcrete>, IKorCustomAssetConfigSaveService
@@ -34,7 +34,7 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     private readonly List<KorCustomAssetConfigBase> changed = [];
     // The writes of the flush under way, handed to the writer together.
     private readonly List<KorRecordFileWrite> handing = [];
-    private readonly KorRecordProblems problems = new();
+    private readonly KorRecordProblems problems = new(tellsEachCauseOnce: true);
     private KorCustomAssetConfigLoadService? loadService;
     private KorCustomAssetConfigLoadServiceConfigJsonWriter? configJsonWriter;
     private IKorRecordFileWriter? writer;
@@ -322,6 +322,7 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
         var state = record.FileState;
         state.Bytes = write.Bytes;
         WriteCount++;
+        problems.ForgetTold();
         if (state.FailureStreak > 0)
         {
             problems.Add(LogLevel.Information, "were saved again after failing", null, record, $"Saved the configuration record '{record.Name}' to '{write.Path}' again after {state.FailureStreak} failed attempts.");

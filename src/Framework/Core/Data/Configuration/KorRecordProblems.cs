@@ -6,26 +6,37 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 /// The problems that one pass over the records met, logged when the pass ends: one line per cause. A problem that
 /// hit one record is logged as its own line, with the record as context; one that hit several at once (the folder
 /// replaced by a file, every file empty, a folder that cannot be written) is one line with their count, their
-/// folder, a few of their names and the first record's reason. Main thread only.
+/// folder, a few of their names and the first record's reason. Made to tell each cause once, it keeps quiet about a
+/// cause it has told already (records that meet the same fault frames later) until <see cref="ForgetTold"/>.
+/// Main thread only.
 /// </summary>
-internal sealed class KorRecordProblems
+internal sealed class KorRecordProblems(bool tellsEachCauseOnce = false)
 {
     private const int NamesShown = 5;
 
     private readonly List<Problem> problems = [];
+    private readonly HashSet<(LogLevel, string, Type?)> told = [];
 
     /// <param name="cause">What happened, as a phrase about the records: "could not be read, ...".</param>
     /// <param name="message">The whole line for this record alone.</param>
-    public void Add(LogLevel level, string cause, Exception? exception, KorCustomAssetConfigBase record, string message) =>
-        problems.Add(new Problem(level, cause, exception, record, message));
+    public void Add(LogLevel level, string cause, Exception? exception, KorCustomAssetConfigBase record, string message)
+    {
+        if (!told.Contains((level, cause, exception?.GetType())))
+            problems.Add(new Problem(level, cause, exception, record, message));
+    }
+
+    /// <summary>Lets every cause be told again: the fault behind them has cleared, at least for some records.</summary>
+    public void ForgetTold() => told.Clear();
 
     /// <summary>Logs what was added since the last call, one line per cause, and forgets it.</summary>
     public void Flush(string? folder)
     {
         if (problems.Count == 0)
             return;
-        foreach (var group in problems.GroupBy(problem => (problem.Level, problem.Cause, Type: problem.Exception?.GetType())))
+        foreach (var group in problems.GroupBy(problem => (problem.Level, problem.Cause, problem.Exception?.GetType())))
         {
+            if (tellsEachCauseOnce)
+                told.Add(group.Key);
             var first = group.First();
             var count = group.Count();
             if (count == 1)
