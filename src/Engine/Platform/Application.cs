@@ -107,7 +107,7 @@ public sealed class Application(string persistentDataPath)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
         {
-            Log.Warning($"Refused to open '{address}': only http, https and mailto addresses are opened.");
+            Log.Warning($"Refused to open '{LogText.Quote(address)}': only http, https and mailto addresses are opened.");
             AddressNotOpened?.Invoke(address);
             return false;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
+using Hopvale.Framework.Core.Data.Preferences;
 using Hopvale.Framework.Presentation.View.Store;
 using Hopvale.Framework.Tests.Support;
 
@@ -94,6 +95,19 @@ public sealed class StoreLinkTests : FrameworkTest
         Assert.Equal("feedback@hopvale.example", mail.UserInfo + "@" + mail.Host);
         Assert.Equal("?subject=[User Feedback] 'Hopvale' v1.2 Android", Uri.UnescapeDataString(mail.Query));
         Assert.DoesNotContain(' ', mail.AbsoluteUri);
+    }
+
+    [Fact]
+    public void A_feedback_address_that_is_no_plain_address_opens_nothing_with_one_warning()
+    {
+        KorServicesAppConfig.Instance = new KorServicesAppConfig { FeedbackEmailAddress = "a@b.example?attach=/etc/passwd" };
+        var (button, _) = LinkButton<KorFeedbackMailButtonView>();
+
+        button.OnClick.Invoke();
+        Host.Frames(20);
+
+        Assert.Empty(opened);
+        Assert.Contains("feedback address", Assert.Single(Logged).Message, StringComparison.Ordinal);
     }
 
     /// <summary>A link button, started (its click listener is added before its first frame).</summary>
