@@ -31,14 +31,23 @@ public static class Log
     /// <summary>
     /// Sends the log to the console (standard error) and, with <paramref name="logFolder"/>, to a daily file in it,
     /// unless a log file there is no regular file of the folder (a named pipe, a device, a link out of it), which
-    /// leaves the log on the console with one warning. A torn last line of the newest file is ended first. The
-    /// folder is made at once (a failure throws here); the sinks are set up on the thread pool, which costs the
+    /// leaves the log on the console with one warning, as does a folder that cannot be made (no rights). A torn last
+    /// line of the newest file is ended first. The folder is made at once; the sinks are set up on the thread pool, which costs the
     /// start-up tens of milliseconds otherwise, and the lines written meanwhile reach them in order once they are ready.
     /// </summary>
     public static void Configure(bool console, string? logFolder, LogLevel minimumConsoleLevel = LogLevel.Information)
     {
-        if (logFolder is not null)
-            Directory.CreateDirectory(logFolder);
+        string? folderProblem = null;
+        try
+        {
+            if (logFolder is not null)
+                Directory.CreateDirectory(logFolder);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            folderProblem = $"The log folder '{logFolder}' cannot be made ({exception.Message}): the log goes to the console only.";
+            logFolder = null;
+        }
         Close();
         int mine;
         lock (Gate)
@@ -62,6 +71,8 @@ public static class Log
                 }
             }
         });
+        if (folderProblem is not null)
+            Warning(folderProblem);
     }
 
     /// <summary>
