@@ -27,6 +27,8 @@ internal sealed class WindowInput : IInputSource
         (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.LeftShift, Key.LeftShift),
         (KeyboardKey.RightShift, Key.RightShift),
+        (KeyboardKey.P, Key.P),
+        (KeyboardKey.Pause, Key.Pause),
     ];
 
     public void Sample(InputSnapshot snapshot)

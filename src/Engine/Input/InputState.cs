@@ -9,6 +9,8 @@ namespace Hopvale.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     private readonly InputSnapshot current = new();
     private readonly InputSnapshot previous = new();
     private readonly List<Touch> touches = [];
@@ -58,6 +60,20 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => current.KeysHeld.Contains(key) && !previous.KeysHeld.Contains(key);
 
     public bool GetKeyUp(Key key) => !current.KeysHeld.Contains(key) && previous.KeysHeld.Contains(key);
+
+    /// <summary>Some key went down in this frame.</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            foreach (var key in AllKeys)
+            {
+                if (GetKeyDown(key))
+                    return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>Samples the source and raises the gesture layer's finger events. Step 1 of the frame.</summary>
     internal void Sample(float deltaTime)

@@ -22,5 +22,5 @@ public class SoundCues : Behaviour
 
     protected override void OnDestroy() => Runtime.UserInterface.Clicked -= OnClicked;
 
-    private static void OnClicked(Button button) => Sounds.Play(GameSounds.Click);
+    private static void OnClicked(Button button) => Sounds.Play(GameSounds.Click, ignoreTimeScale: true);
 }
