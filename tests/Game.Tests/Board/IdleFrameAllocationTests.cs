@@ -1,4 +1,6 @@
 using Hopvale.Engine.Hosting;
+using Hopvale.Engine.Input;
+using Hopvale.Engine.UI;
 
 namespace Hopvale.Game.Tests.Board;
 
@@ -15,6 +17,46 @@ public sealed class IdleFrameAllocationTests : LevelTest
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         while (Runtime.Time.GameTime < 1.9)
+            Runtime.RunFrame(HeadlessHost.FrameTime);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Empty(Logged);
+    }
+
+    [Theory]
+    [InlineData("tap to play")]
+    [InlineData("settings menu")]
+    [InlineData("pause card")]
+    public void A_frame_of_a_waiting_world_allocates_nothing(string reason)
+    {
+        SaveCells(0, 1, -1, 2);
+        if (reason == "tap to play")
+        {
+            OpenLevel();
+        }
+        else
+        {
+            StartLevel();
+            Host.Seconds(1.1);
+            if (reason == "settings menu")
+            {
+                Click(Runtime.Scenes.Find("SettingsButton")!.GetComponent<Button>()!);
+            }
+            else
+            {
+                Input.HoldKey(Key.P);
+                Host.Frame();
+                Input.ReleaseKey(Key.P);
+            }
+        }
+        // The fades, folds and punches of the interface end within a second of real time.
+        Host.Seconds(1);
+        Assert.True(Runtime.Time.IsWorldWaiting);
+
+        // Frames run on the runtime itself: the host's list of frame times grows as it likes.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 60; frame++)
             Runtime.RunFrame(HeadlessHost.FrameTime);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
