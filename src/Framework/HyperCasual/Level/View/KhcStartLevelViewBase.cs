@@ -35,8 +35,10 @@ public class KhcStartLevelViewBase : KhcBaseView
 
     public override void Show()
     {
-        if (!IsAutoSkipEnabled)
-            base.Show();
+        if (IsAutoSkipEnabled)
+            return;
+        Runtime.Time.WorldWait.Hold(this);
+        base.Show();
     }
 
     protected override void OnEnable()
