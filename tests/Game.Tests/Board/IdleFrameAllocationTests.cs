@@ -22,7 +22,8 @@ public sealed class IdleFrameAllocationTests : LevelTest
     /// <summary>
     /// The level's work off the main thread comes back at moments of the wall clock, not of the frames, and is taken
     /// in with allocations of its own: the version check asks a store where nothing listens (its answer is awaited
-    /// here), and record saves are written on a thread of their own (written in the frame from here on).
+    /// here), and record saves are written on a thread of their own (written in the frame from here on). Run while
+    /// the level waits for its first tap, so that game time stays where it was.
     /// </summary>
     private void Settle()
     {
@@ -37,8 +38,9 @@ public sealed class IdleFrameAllocationTests : LevelTest
     public void An_idle_frame_of_the_open_level_allocates_nothing()
     {
         SaveCells(0, 1, -1, 2);
-        StartLevel();
+        OpenLevel();
         Settle();
+        TapToPlay();
         // The start's smoke and its one-second clean-up are over by then; the first passenger drops at two seconds.
         while (Runtime.Time.GameTime < 1.1)
             Runtime.RunFrame(HeadlessHost.FrameTime);
@@ -59,13 +61,11 @@ public sealed class IdleFrameAllocationTests : LevelTest
     public void A_frame_of_a_waiting_world_allocates_nothing(string reason)
     {
         SaveCells(0, 1, -1, 2);
-        if (reason == "tap to play")
+        OpenLevel();
+        Settle();
+        if (reason != "tap to play")
         {
-            OpenLevel();
-        }
-        else
-        {
-            StartLevel();
+            TapToPlay();
             Host.Seconds(1.1);
             if (reason == "settings menu")
             {
@@ -80,7 +80,6 @@ public sealed class IdleFrameAllocationTests : LevelTest
         }
         // The fades, folds and punches of the interface end within a second of real time.
         Host.Seconds(1);
-        Settle();
         Assert.True(Runtime.Time.IsWorldWaiting);
 
         // Frames run on the runtime itself: the host's list of frame times grows as it likes.
