@@ -20,7 +20,8 @@ public sealed class HeadlessRunTests : IDisposable
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
         Assert.Equal(180, root.GetProperty("frames").GetInt32());
-        Assert.Equal(3.0, root.GetProperty("gameSeconds").GetDouble(), 3);
+        // Nobody taps to play: game time stands still from the tap-to-play screen on, after the boot's frames.
+        Assert.InRange(root.GetProperty("gameSeconds").GetDouble(), 0.0, 0.1);
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         foreach (var field in new[] { "median", "mean", "p99", "max" })
             Assert.True(root.GetProperty("frameMs").GetProperty(field).GetDouble() >= 0);

@@ -48,14 +48,18 @@ public sealed class StoreLinkTests : FrameworkTest
         Assert.False(panelObject.ActiveSelf);
         Assert.False(panel.CanvasGroup.Interactable || panel.CanvasGroup.BlocksRaycasts);
 
+        Assert.False(Runtime.Time.IsWorldWaiting);
+
         button.OnClick.Invoke();
         Host.Frames(20);
         Assert.True(panelObject.ActiveSelf);
+        Assert.True(Runtime.Time.IsWorldWaiting);
 
         ok.OnClick.Invoke();
-        Host.Frame();
+        Host.Frames(2);
         Assert.Equal(["https://play.google.com/store/apps/details?id=com.hopvale.game"], opened);
         Assert.True(panelObject.IsDestroyed);
+        Assert.False(Runtime.Time.IsWorldWaiting);
 
         button.OnClick.Invoke();
         Host.Frames(20);
