@@ -8,7 +8,7 @@ namespace Hopvale.Engine.Platform;
 public static class AppIcon
 {
     private const int SamplesPerAxis = 4;
-    private const int Turns = 4;
+    private const int Turns = 3;
 
     private static readonly Rgb SkyTop = new(0x4F, 0xB3, 0xF6);
     private static readonly Rgb SkyBottom = new(0xB6, 0xE8, 0xFF);
@@ -64,9 +64,9 @@ public static class AppIcon
         if (RoundedBox(u, v, 0.31, 0.22, 0.69, 0.3, 0.03) <= 0)
             return Cap;
         var coil = CoilDistance(u, v);
-        if (coil <= 0.04)
+        if (coil <= 0.03)
             return Coil;
-        if (coil <= 0.058)
+        if (coil <= 0.045)
             return CoilEdge;
         return v >= 0.78 ? Ground : Rgb.Mix(SkyTop, SkyBottom, v);
     }
