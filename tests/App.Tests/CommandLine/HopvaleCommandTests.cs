@@ -20,6 +20,7 @@ public sealed class HopvaleCommandTests
     [InlineData("--replay f.jsonl --autoplay", "leave out --autoplay")]
     [InlineData("--replay f.jsonl --record g.jsonl", "leave out --record")]
     [InlineData("--headless --replay f.jsonl --seconds 9", "leave out --seconds")]
+    [InlineData("--version --headless", "--version")]
     public void A_bad_command_line_gives_a_one_line_reason(string commandLine, string reasonMentions)
     {
         var options = HopvaleCommand.Parse(commandLine.Split(' '), out var error, out var help);
