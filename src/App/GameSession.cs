@@ -13,7 +13,6 @@ using Hopvale.Engine.Raylib;
 using Hopvale.Engine.Timing;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Game.Content;
-using Hopvale.Game.Content.Interface;
 using Hopvale.Game.Statistics;
 using R3;
 
@@ -204,7 +203,7 @@ public sealed class GameSession(AppOptions options)
         try
         {
             using var recorder = Record(runtime, seed, saves);
-            var host = new WindowHost(runtime, new WindowOptions { Input = (IInputSource?)replay ?? bot, Pacer = replay, RememberPlacement = bot is null && replay is null, Icon = AppIcon.Sprite });
+            var host = new WindowHost(runtime, new WindowOptions { Input = (IInputSource?)replay ?? bot, Pacer = replay, RememberPlacement = bot is null && replay is null });
             RunReport? report = null;
             host.Stopping += () =>
             {
