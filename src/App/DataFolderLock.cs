@@ -1,5 +1,5 @@
 using System.Globalization;
-using Hopvale.Engine.Input.Recording;
+using Hopvale.Engine.Storage;
 
 namespace Hopvale.App;
 
@@ -35,7 +35,7 @@ public sealed class DataFolderLock : IDisposable
         holder = null;
         var path = Path.Combine(folder, FileName);
         var processFile = Path.Combine(folder, ProcessFileName);
-        if (FileKind.IsSpecial(path) || Directory.Exists(path))
+        if (RegularFile.KindOf(path) == FileKind.Special || Directory.Exists(path))
             throw new IOException($"'{path}' is not a regular file");
         FileStream stream;
         try
@@ -51,7 +51,7 @@ public sealed class DataFolderLock : IDisposable
         stream.SetLength(0);
         stream.Write(System.Text.Encoding.ASCII.GetBytes(pid + "\n"));
         stream.Flush();
-        if (!FileKind.IsSpecial(processFile))
+        if (RegularFile.KindOf(processFile) != FileKind.Special)
             File.WriteAllText(processFile, pid + "\n");
         return new DataFolderLock(stream, processFile);
     }
@@ -73,7 +73,7 @@ public sealed class DataFolderLock : IDisposable
     {
         try
         {
-            if (!FileKind.IsRegularFile(processFile) || new FileInfo(processFile).Length > 32)
+            if (RegularFile.KindOf(processFile) != FileKind.Regular || new FileInfo(processFile).Length > 32)
                 return null;
             return int.TryParse(File.ReadAllText(processFile).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : null;
         }

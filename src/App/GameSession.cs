@@ -13,7 +13,6 @@ using Hopvale.Engine.Raylib;
 using Hopvale.Engine.Timing;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Game.Content;
-using Hopvale.Game.Content.Interface;
 using Hopvale.Game.Statistics;
 using R3;
 
@@ -87,25 +86,32 @@ public sealed class GameSession(AppOptions options)
             return Refuse(2, refusal);
 
         var seed = replay?.Header.Seed ?? options.Seed;
-        DataFolderLock? folderLock;
-        int? holder;
+        DataFolderLock? folderLock = null;
+        string? unwritable = null;
         try
         {
             Directory.CreateDirectory(dataFolder);
-            folderLock = DataFolderLock.TryTake(dataFolder, out holder);
+            folderLock = DataFolderLock.TryTake(dataFolder, out var holder);
+            if (folderLock is null)
+                return AlreadyRunning(dataFolder, holder);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException exception)
+        {
+            // A folder the game may not write to takes no saves, so a second copy has nothing to spoil there: play.
+            unwritable = exception.Message;
+        }
+        catch (IOException exception)
         {
             return Refuse(1, $"cannot use the data folder '{dataFolder}': {exception.Message}");
         }
-        if (folderLock is null)
-            return AlreadyRunning(dataFolder, holder);
         using (folderLock)
         {
             try
             {
                 Log.Configure(console: true, logFolder: Path.Combine(dataFolder, "logs"), minimumConsoleLevel: LogLevel.Warning);
                 Log.Info($"{Application.ProductName} starting {(options.Headless ? "headless" : "in a window")}, data in {dataFolder}, seed {seed}{(replay is null ? "" : ", replaying " + options.ReplayPath)}");
+                if (unwritable is not null)
+                    Log.Warning($"The data folder '{dataFolder}' cannot be written ({unwritable}): nothing of this run is saved.");
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
@@ -197,7 +203,7 @@ public sealed class GameSession(AppOptions options)
         try
         {
             using var recorder = Record(runtime, seed, saves);
-            var host = new WindowHost(runtime, new WindowOptions { Input = (IInputSource?)replay ?? bot, Pacer = replay, RememberPlacement = bot is null && replay is null, Icon = AppIcon.Sprite });
+            var host = new WindowHost(runtime, new WindowOptions { Input = (IInputSource?)replay ?? bot, Pacer = replay, RememberPlacement = bot is null && replay is null });
             RunReport? report = null;
             host.Stopping += () =>
             {

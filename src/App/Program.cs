@@ -1,5 +1,6 @@
 using Hopvale.App.CommandLine;
 using Hopvale.Demos;
+using Hopvale.Engine.Platform;
 
 namespace Hopvale.App;
 
@@ -7,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.JoinParent();
         var options = HopvaleCommand.Parse(args, out var error, out var help);
         if (help)
         {
@@ -17,6 +19,11 @@ public static class Program
         {
             Console.Error.WriteLine($"hopvale: {error} (hopvale --help lists the options)");
             return 2;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"hopvale {Application.ReleaseVersion}");
+            return 0;
         }
         if (options.ListScenes)
         {

@@ -7,7 +7,8 @@ namespace Hopvale.Engine.Raylib;
 
 /// <summary>
 /// Plays clips on the default audio device. Each clip becomes a Raylib sound with a few aliases, so that quick
-/// repeats overlap instead of cutting each other off. With no device (a server, Xvfb) it says so once and stays silent.
+/// repeats overlap instead of cutting each other off; each voice remembers whether it plays a sound of the world, which
+/// a waiting world pauses. With no device (a server, Xvfb) it says so once and stays silent.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -19,6 +20,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private sealed class Voices(Sound[] sounds)
     {
         public Sound[] Sounds { get; } = sounds;
+
+        public bool[] OfWorld { get; } = new bool[sounds.Length];
+
+        public bool[] Paused { get; } = new bool[sounds.Length];
 
         public int Next { get; set; }
     }
@@ -34,7 +39,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             Log.Warning("No audio device: the game plays without sound.");
     }
 
-    public void Play(AudioClip clip, float volume)
+    public void Play(AudioClip clip, float volume, bool ignoreTimeScale)
     {
         if (!ready)
             return;
@@ -43,10 +48,36 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             voices = Load(clip);
             sounds[clip] = voices;
         }
-        var sound = voices.Sounds[voices.Next];
-        voices.Next = (voices.Next + 1) % voices.Sounds.Length;
+        var voice = voices.Next;
+        var sound = voices.Sounds[voice];
+        voices.Next = (voice + 1) % voices.Sounds.Length;
+        voices.OfWorld[voice] = !ignoreTimeScale;
+        voices.Paused[voice] = false;
         SetSoundVolume(sound, volume);
         PlaySound(sound);
+    }
+
+    public void PauseWorld(bool paused)
+    {
+        if (!ready)
+            return;
+        foreach (var voices in sounds.Values)
+        {
+            for (var voice = 0; voice < voices.Sounds.Length; voice++)
+            {
+                var sound = voices.Sounds[voice];
+                if (paused && voices.OfWorld[voice] && IsSoundPlaying(sound))
+                {
+                    PauseSound(sound);
+                    voices.Paused[voice] = true;
+                }
+                else if (!paused && voices.Paused[voice])
+                {
+                    ResumeSound(sound);
+                    voices.Paused[voice] = false;
+                }
+            }
+        }
     }
 
     public void Dispose()

@@ -111,8 +111,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
-        if (Options.Icon is { } icon)
-            WindowIcon.Set(icon);
+        WindowIcon.Set();
         if (!GlfwButtonEvents.TryHook(out var unhooked))
             Log.Info($"Clicks shorter than a poll of the devices may be missed: {unhooked}.");
         SetTargetFPS(0);

@@ -32,6 +32,8 @@ internal sealed class WindowInput(DevicePoller poller) : IInputSource
         (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.LeftShift, Key.LeftShift),
         (KeyboardKey.RightShift, Key.RightShift),
+        (KeyboardKey.P, Key.P),
+        (KeyboardKey.Pause, Key.Pause),
     ];
 
     /// <summary>The pad's buttons by their place: A is the bottom face button (Raylib's right face down).</summary>

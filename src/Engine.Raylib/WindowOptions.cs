@@ -1,6 +1,5 @@
 using Hopvale.Engine.Hosting;
 using Hopvale.Engine.Input;
-using Hopvale.Engine.UI;
 
 namespace Hopvale.Engine.Raylib;
 
@@ -12,9 +11,6 @@ public sealed class WindowOptions
     public int Height { get; init; } = 960;
 
     public string Title { get; init; } = "Hopvale";
-
-    /// <summary>The window's icon, painted from its shape when the window opens; null keeps the system's.</summary>
-    public Sprite? Icon { get; init; }
 
     /// <summary>Frames per second the loop aims at; 0 for no cap.</summary>
     public int TargetFps { get; init; } = 60;

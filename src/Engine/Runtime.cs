@@ -182,6 +182,7 @@ public sealed class Runtime : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var fixedSteps = Time.BeginFrame(deltaSeconds);
+        Audio.IsWorldPaused = Time.IsWorldWaiting;
 
         Input.Sample(Time.UnscaledDeltaTime);
         Behaviours.RunPendingStarts();
@@ -233,11 +234,15 @@ public sealed class Runtime : IDisposable
         EndFrame();
     }
 
-    /// <summary>Tells every behaviour and listener that the application goes to the background or comes back.</summary>
+    /// <summary>
+    /// Tells every behaviour and listener that the application goes to the background or comes back; the world waits
+    /// while it is in the background.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         if (Application.IsPaused == paused)
             return;
+        Time.WorldWait.Set(Application, paused);
         foreach (var behaviour in Scenes.FindObjectsByType<Behaviour>(includeInactive: true))
             Lifecycle.Invoke(behaviour, b => b.CallOnApplicationPause(paused));
         Application.SetPaused(paused);

@@ -18,6 +18,9 @@ public sealed record AppOptions
 
     public string? ReportPath { get; init; }
 
+    /// <summary>Print the version and stop.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>List the demo scenes and stop.</summary>
     public bool ListScenes { get; init; }
 

@@ -23,6 +23,7 @@ public static class HopvaleCommand
           --scene NAME         open a demo scene instead of the game (headless, it drives itself)
           --record FILE        write the version, the seed, the saves and every input with its frame (JSON lines)
           --replay FILE        play a recording back, headless or in the window, from its own saves and seed
+          --version            print the version and stop
           -h, --help           show this text
         """;
 
@@ -50,6 +51,7 @@ public static class HopvaleCommand
             return null;
 
         var root = new RootCommand("Hopvale") { DataDirectory, Headless, Seconds, Autoplay, Seed, Screenshot, Report, Scenes, Scene, Record, Replay };
+        var version = root.Options.OfType<VersionOption>().Single();
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -75,6 +77,7 @@ public static class HopvaleCommand
             ScreenshotPath = result.GetValue(Screenshot),
             ReportPath = result.GetValue(Report),
             ListScenes = result.GetValue(Scenes),
+            ShowVersion = result.GetResult(version) is not null,
             SceneName = result.GetValue(Scene),
             RecordPath = result.GetValue(Record),
             ReplayPath = result.GetValue(Replay),

@@ -1,4 +1,4 @@
-using Hopvale.Engine.Input.Recording;
+using Hopvale.Engine.Storage;
 
 namespace Hopvale.App.CommandLine;
 
@@ -21,7 +21,7 @@ public static class OutputFile
         var folder = RealPath(dataFolder);
         if (target == folder || target.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             return $"{option} '{path}' lies in the data folder '{dataFolder}', whose files are the game's; write it elsewhere.";
-        if (FileKind.IsSpecial(target))
+        if (RegularFile.KindOf(target) == FileKind.Special)
             return $"{option} '{path}' is not a regular file (a pipe, a device or a socket); name a file.";
         return null;
     }

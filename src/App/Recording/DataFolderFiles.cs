@@ -1,4 +1,5 @@
 using Hopvale.Engine.Input.Recording;
+using Hopvale.Engine.Storage;
 using Hopvale.Framework.Core.Data.Configuration;
 
 namespace Hopvale.App.Recording;
@@ -28,7 +29,7 @@ public static class DataFolderFiles
         foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(folder, file).Replace(Path.DirectorySeparatorChar, '/');
-            if (!IsState(relative) || Path.GetFullPath(file) == skipped || !FileKind.IsRegularFile(file))
+            if (!IsState(relative) || Path.GetFullPath(file) == skipped || RegularFile.KindOf(file) != FileKind.Regular)
                 continue;
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
             base64Chars += (stream.Length + 2) / 3 * 4 + relative.Length + 8;

@@ -1,7 +1,9 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Hopvale.App.CommandLine;
+using Hopvale.Engine.Platform;
 
 namespace Hopvale.App.Reporting;
 
@@ -13,7 +15,12 @@ public sealed record RunReport
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+        // The report is a file for people and scripts, never embedded in a page: "0.1.0+abc" stays readable.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
+
+    /// <summary>The build that made the run, as its recordings name it: the release version and, where known, the commit.</summary>
+    public string Version { get; init; } = Application.BuildVersion;
 
     public long Frames { get; init; }
 

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text.Json;
 using System.Threading.Channels;
 using Hopvale.Engine.Logging;
+using Hopvale.Engine.Storage;
 
 namespace Hopvale.Engine.Analytics;
 
@@ -10,7 +11,10 @@ namespace Hopvale.Engine.Analytics;
 /// "time" (UTC, round-trip form), "kind", "codes", "names" and "values", so a developer can read what the game
 /// reports. Lines are formatted on the caller's thread and written by a background writer, so a call never waits
 /// for the disk; when the file would grow past <see cref="RotateBytes"/> it is renamed to "&lt;name&gt;.1.jsonl"
-/// (replacing an older one) and a new file begins. A failing write is reported once, on the caller's thread.
+/// (replacing an older one) and a new file begins. Lines go only to a regular file (or a link to one inside its
+/// folder): a named pipe, a device or a link out of the folder is refused without being opened, and the lines are
+/// dropped. A torn last line left by a crash is ended first, so a new line never runs on from it. A failing write
+/// is reported once, on the caller's thread.
 /// Calls come from the main thread; nothing is allocated while nothing is reported.
 /// </summary>
 public sealed class AnalyticsLog : IDisposable
@@ -29,6 +33,8 @@ public sealed class AnalyticsLog : IDisposable
     private readonly Task writer;
     private FileStream? stream;
     private volatile string? writeFailure;
+    // The file was refused as what it is; it is not tried again in this run.
+    private bool isRefused;
     private bool failureReported;
     private bool disposed;
 
@@ -249,6 +255,8 @@ public sealed class AnalyticsLog : IDisposable
 
     private void Write(byte[] line)
     {
+        if (isRefused)
+            return;
         try
         {
             if (stream is null)
@@ -256,18 +264,19 @@ public sealed class AnalyticsLog : IDisposable
                 var folder = Path.GetDirectoryName(FilePath);
                 if (!string.IsNullOrEmpty(folder))
                     Directory.CreateDirectory(folder);
-                stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+                stream = RegularFile.OpenForLines(FilePath);
             }
             if (stream.Length > 0 && stream.Length + line.Length > RotateBytes)
             {
                 CloseFile();
                 File.Move(FilePath, RotatedFilePath, overwrite: true);
-                stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+                stream = RegularFile.OpenForLines(FilePath);
             }
             stream.Write(line);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
+            isRefused = exception is RegularFileException;
             writeFailure ??= exception.Message;
             CloseFile();
         }

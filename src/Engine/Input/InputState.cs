@@ -23,6 +23,9 @@ public sealed class InputState
     /// <summary>Screen heights per second the gamepad cursor travels with the right stick fully over.</summary>
     public const float GamepadCursorSpeed = 1.2f;
 
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+
     private readonly InputSnapshot current = new();
     private readonly InputSnapshot previous = new();
     private readonly List<Touch> touches = [];
@@ -103,6 +106,25 @@ public sealed class InputState
 
     /// <summary>Puts the gamepad's cursor at <paramref name="screenPoint"/> (a menu puts it on the button it highlights); from the next frame on.</summary>
     public void PlaceGamepadCursor(Vector2 screenPoint) => GamepadCursor = ClampToScreen(screenPoint);
+
+    /// <summary>Some key or gamepad button went down in this frame.</summary>
+    public bool AnyKeyOrButtonDown
+    {
+        get
+        {
+            foreach (var key in AllKeys)
+            {
+                if (GetKeyDown(key))
+                    return true;
+            }
+            foreach (var button in AllButtons)
+            {
+                if (GetButtonDown(button))
+                    return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>Samples the source and raises the gesture layer's finger events. Step 1 of the frame.</summary>
     internal void Sample(float deltaTime)

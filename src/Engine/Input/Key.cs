@@ -20,4 +20,6 @@ public enum Key
     Tab,
     LeftShift,
     RightShift,
+    P,
+    Pause,
 }

@@ -1,4 +1,5 @@
 using Serilog;
+using Hopvale.Engine.Storage;
 using Serilog.Events;
 
 namespace Hopvale.Engine.Logging;
@@ -13,6 +14,9 @@ public static class Log
     /// <summary>How long <see cref="Close"/> waits for sinks still being set up before it drops the lines meant for them.</summary>
     private static readonly TimeSpan SetUpTimeout = TimeSpan.FromSeconds(10);
 
+    private const string FilePrefix = "hopvale-";
+    private const string FileExtension = ".log";
+
     private static readonly int[] Counts = new int[3];
     private static readonly Lock Gate = new();
     private static ILogger logger = Serilog.Core.Logger.None;
@@ -25,14 +29,25 @@ public static class Log
     public static event Action<LogEntry>? Written;
 
     /// <summary>
-    /// Sends the log to the console (standard error) and, with <paramref name="logFolder"/>, to a daily file in it. The
-    /// folder is made at once (a failure throws here); the sinks are set up on the thread pool, which costs the
+    /// Sends the log to the console (standard error) and, with <paramref name="logFolder"/>, to a daily file in it,
+    /// unless a log file there is no regular file of the folder (a named pipe, a device, a link out of it), which
+    /// leaves the log on the console with one warning, as does a folder that cannot be made (no rights). A torn last
+    /// line of the newest file is ended first. The folder is made at once; the sinks are set up on the thread pool, which costs the
     /// start-up tens of milliseconds otherwise, and the lines written meanwhile reach them in order once they are ready.
     /// </summary>
     public static void Configure(bool console, string? logFolder, LogLevel minimumConsoleLevel = LogLevel.Information)
     {
-        if (logFolder is not null)
-            Directory.CreateDirectory(logFolder);
+        string? folderProblem = null;
+        try
+        {
+            if (logFolder is not null)
+                Directory.CreateDirectory(logFolder);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            folderProblem = $"The log folder '{logFolder}' cannot be made ({exception.Message}): the log goes to the console only.";
+            logFolder = null;
+        }
         Close();
         int mine;
         lock (Gate)
@@ -56,6 +71,8 @@ public static class Log
                 }
             }
         });
+        if (folderProblem is not null)
+            Warning(folderProblem);
     }
 
     /// <summary>
@@ -117,16 +134,41 @@ public static class Log
                 outputTemplate: "[{Level:u3}] {Message:lj}{NewLine}",
                 formatProvider: System.Globalization.CultureInfo.InvariantCulture);
         }
-        if (logFolder is not null)
+        if (logFolder is not null && PrepareFiles(logFolder))
         {
             configuration = configuration.WriteTo.File(
-                Path.Combine(logFolder, "hopvale-.log"),
+                Path.Combine(logFolder, FilePrefix + FileExtension),
                 rollingInterval: RollingInterval.Day,
                 retainedFileCountLimit: 7,
                 outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:lj}{NewLine}",
                 formatProvider: System.Globalization.CultureInfo.InvariantCulture);
         }
         return configuration.CreateLogger();
+    }
+
+    /// <summary>
+    /// Whether the daily files in <paramref name="logFolder"/> may be written: every one is a regular file of the
+    /// folder. The newest one, the file of today or of the last day with a log, gets its torn last line ended.
+    /// </summary>
+    private static bool PrepareFiles(string logFolder)
+    {
+        try
+        {
+            var files = Directory.GetFiles(logFolder, FilePrefix + "*" + FileExtension);
+            foreach (var file in files)
+                RegularFile.ReplacementTarget(file, logFolder);
+            if (files.Length > 0)
+            {
+                Array.Sort(files, StringComparer.Ordinal);
+                RegularFile.OpenForLines(files[^1], logFolder).Dispose();
+            }
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Warning($"The log stays off the file in '{logFolder}': {exception.Message}");
+            return false;
+        }
     }
 
     /// <summary>Hands the lines written so far to the new sinks and makes them the log's, unless a later set-up or a close came first.</summary>

@@ -28,10 +28,16 @@ public sealed class Application(string persistentDataPath)
     /// </summary>
     public event Action<string>? AddressNotOpened;
 
-    /// <summary>The version of the entry program, as "major.minor.patch"; a test may stand in another build's.</summary>
-    public string Version { get; set; } = (Assembly.GetEntryAssembly() ?? typeof(Application).Assembly).GetName().Version is { } version
+    /// <summary>
+    /// The release version of the entry program, "major.minor.patch": the one version the build sets (the
+    /// <c>Version</c> of the App project), which also names the packages.
+    /// </summary>
+    public static string ReleaseVersion { get; } = (Assembly.GetEntryAssembly() ?? typeof(Application).Assembly).GetName().Version is { } version
         ? $"{version.Major}.{version.Minor}.{Math.Max(0, version.Build)}"
         : "0.0.0";
+
+    /// <summary>The version of the entry program, as "major.minor.patch"; a test may stand in another build's.</summary>
+    public string Version { get; set; } = ReleaseVersion;
 
     /// <summary>
     /// The entry program's full version, with the commit it was built from where the build knows it: what a recorded
@@ -107,7 +113,7 @@ public sealed class Application(string persistentDataPath)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
         {
-            Log.Warning($"Refused to open '{address}': only http, https and mailto addresses are opened.");
+            Log.Warning($"Refused to open '{LogText.Quote(address)}': only http, https and mailto addresses are opened.");
             AddressNotOpened?.Invoke(address);
             return false;
         }

@@ -8,13 +8,20 @@ namespace Hopvale.Engine.Storage;
 /// The key-value preference store: each key holds an int, a float or a text. The whole store lives in one JSON file
 /// that is read when the store is created and rewritten atomically (temporary file, flush to disk, rename) after
 /// every change, so a crash leaves either the old or the new file, never a torn one. A damaged file is logged, moved
-/// aside as "&lt;name&gt;.bad", and the store starts empty; a file that cannot be read at all is left as it is and
-/// never overwritten in that run (the store lives in memory). A failing save is logged once until one succeeds
-/// again. Main thread only.
+/// aside as "&lt;name&gt;.bad", and the store starts empty; a file that cannot be read at all (a named pipe, a
+/// device, a link out of its folder, more than <see cref="MaxFileBytes"/>) is left as it is and never overwritten in
+/// that run (the store lives in memory). Temporary files that interrupted saves left are removed at creation. A
+/// failing save is logged once until one succeeds again. Main thread only.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string DefaultFileName = "preferences.json";
+
+    /// <summary>
+    /// The largest file a start reads, and so the largest a save writes: 1 MiB. The entries are a few short JSON
+    /// texts (a few hundred bytes each); the room left over holds copies of damaged entries kept aside.
+    /// </summary>
+    public const int MaxFileBytes = 1 << 20;
 
     private const string IntKind = "int";
     private const string FloatKind = "float";
@@ -76,25 +83,18 @@ public sealed class PreferenceStore
     {
         if (isSuspended)
             return;
-        var temporaryPath = FilePath + ".tmp";
-        try
-        {
-            var folder = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporaryPath, FilePath, overwrite: true);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        var bytes = Serialize();
+        string? warning = null;
+        var failure = bytes.Length > MaxFileBytes
+            ? new IOException($"they would take {bytes.Length} bytes, more than the {MaxFileBytes} a start reads back")
+            : AtomicFile.TryReplace(FilePath, bytes, out warning);
+        if (warning is not null)
+            Log.Warning(warning);
+        if (failure is not null)
         {
             if (!isFailing)
-                Log.Error($"Could not save the preferences to '{FilePath}'; retrying with every change while it fails: {exception.Message}");
+                Log.Error($"Could not save the preferences to '{FilePath}'; retrying with every change while it fails: {failure.Message}");
             isFailing = true;
-            TryDelete(temporaryPath);
             return;
         }
         if (isFailing)
@@ -145,12 +145,13 @@ public sealed class PreferenceStore
 
     private void ReadFile()
     {
-        if (!File.Exists(FilePath))
-            return;
+        RemoveStaleTemporaries();
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            if (RegularFile.ReadAllBytes(FilePath, MaxFileBytes) is not { } read)
+                return;
+            bytes = read;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -194,22 +195,22 @@ public sealed class PreferenceStore
             FloatKind when member.Value.ValueKind == JsonValueKind.String => float.Parse(member.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture),
             FloatKind => member.Value.GetSingle(),
             StringKind => member.Value.GetString() ?? throw new FormatException("A preference text is null."),
-            _ => throw new FormatException($"Unknown preference kind '{member.Name}'."),
+            _ => throw new FormatException($"Unknown preference kind '{LogText.Quote(member.Name)}'."),
         };
         if (members.MoveNext())
             throw new FormatException("A preference entry has more than one value.");
         return value;
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Temporary files of saves that a crash or a kill interrupted: the file itself holds the last whole save.</summary>
+    private void RemoveStaleTemporaries()
     {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not remove the temporary file '{path}': {exception.Message}");
-        }
+        var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+        var (removed, failure) = AtomicFile.RemoveStale(folder, Path.GetFileName(FilePath));
+        if (removed > 0)
+            Log.Info($"Removed {removed} temporary file(s) of interrupted preference saves from '{folder}'.");
+        if (failure is not null)
+            Log.Warning($"Could not remove a temporary file of an interrupted preference save: {failure}");
     }
+
 }

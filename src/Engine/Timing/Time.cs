@@ -1,8 +1,9 @@
 namespace Hopvale.Engine.Timing;
 
 /// <summary>
-/// Frame timing of the runtime. Game time is scaled by <see cref="TimeScale"/>; real time is not. Both are advanced
-/// by the frame loop only, so a headless run at a fixed frame time repeats exactly.
+/// Frame timing of the runtime. Game time is scaled by <see cref="TimeScale"/> and stands still while the world waits
+/// (<see cref="WorldWait"/>); real time does neither. Both are advanced by the frame loop only, so a headless run at a
+/// fixed frame time repeats exactly.
 /// </summary>
 public sealed class Time
 {
@@ -20,6 +21,13 @@ public sealed class Time
     /// <summary>The unscaled clock: timers and delays that ignore <see cref="TimeScale"/>.</summary>
     public GameClock RealClock { get; } = new();
 
+    /// <summary>The reasons the world waits; held at the start of a frame, they stop that frame's game time.</summary>
+    public WorldWait WorldWait { get; } = new();
+
+    /// <summary>The world waits in this frame: some reason was held when the frame began; game time does not advance.</summary>
+    public bool IsWorldWaiting { get; private set; }
+
+    /// <summary>The game's own pace; a waiting world stands still whatever it is.</summary>
     public float TimeScale
     {
         get => timeScale;
@@ -59,7 +67,8 @@ public sealed class Time
     {
         FrameCount++;
         UnscaledDeltaTime = Math.Clamp(unscaledSeconds, 0f, MaximumDeltaTime);
-        FrameDeltaTime = UnscaledDeltaTime * timeScale;
+        IsWorldWaiting = WorldWait.IsHeld;
+        FrameDeltaTime = IsWorldWaiting ? 0f : UnscaledDeltaTime * timeScale;
         UnscaledTime += UnscaledDeltaTime;
         GameTime += FrameDeltaTime;
         GameClock.AdvanceTo(GameTime);

@@ -1,4 +1,3 @@
-using Hopvale.Engine.Logging;
 using Hopvale.Framework.Core.Data.Preferences;
 using Newtonsoft.Json;
 
@@ -11,7 +10,7 @@ namespace Hopvale.Framework.HyperCasual;
 public static class KhcPrefsRecord
 {
     /// <summary>The suffix of the key under which text that is not a valid record is kept.</summary>
-    public const string DamagedSuffix = ".bad";
+    public const string DamagedSuffix = KorEnumExt.DamagedSuffix;
 
     /// <summary>The stored record, or null; text that is not a valid record raises the serializer's error.</summary>
     public static T? Read<T>(Enum key) where T : class
@@ -24,20 +23,7 @@ public static class KhcPrefsRecord
     /// The stored record, or null. Text that is not a valid record is logged, kept under the key's name plus
     /// <see cref="DamagedSuffix"/> so nothing is lost, and reads as no record, so the caller starts a fresh one.
     /// </summary>
-    public static T? ReadOrSetAside<T>(Enum key) where T : class
-    {
-        try
-        {
-            return Read<T>(key);
-        }
-        catch (JsonException exception)
-        {
-            var damagedKey = KorPrefs.KeyOf(key) + DamagedSuffix;
-            KorPrefs.SetString(damagedKey, key.GetString());
-            Log.Error($"The stored \"{key}\" is not a valid {typeof(T).Name}; it was kept as \"{damagedKey}\" and a fresh one is used: {exception.Message}");
-            return null;
-        }
-    }
+    public static T? ReadOrSetAside<T>(Enum key) where T : class => (T?)key.GetObjectOrSetAside(typeof(T));
 
     public static void Write(Enum key, object record) => key.SetObject(record);
 }

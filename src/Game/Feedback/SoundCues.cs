@@ -23,5 +23,5 @@ public class SoundCues : Behaviour
 
     protected override void OnDestroy() => Runtime.UserInterface.Clicked -= OnClicked;
 
-    private static void OnClicked(Button button) => Sounds.Play(GameSounds.Click);
+    private static void OnClicked(Button button) => Sounds.Play(GameSounds.Click, ignoreTimeScale: true);
 }

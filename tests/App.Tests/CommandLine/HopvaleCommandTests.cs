@@ -24,6 +24,7 @@ public sealed class HopvaleCommandTests
     [InlineData("--headless --seconds 5 --record --report", "--record needs a value")]
     [InlineData("--headless --seconds 1e308", "at most 604800 seconds")]
     [InlineData("--headless --seconds 604801", "at most 604800 seconds")]
+    [InlineData("--version --headless", "--version")]
     public void A_bad_command_line_gives_a_one_line_reason(string commandLine, string reasonMentions)
     {
         var options = HopvaleCommand.Parse(commandLine.Split(' '), out var error, out var help);

@@ -20,11 +20,23 @@ public sealed class HeadlessRunTests : IDisposable
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
         Assert.Equal(180, root.GetProperty("frames").GetInt32());
-        Assert.Equal(3.0, root.GetProperty("gameSeconds").GetDouble(), 3);
+        Assert.StartsWith(typeof(HeadlessRunTests).Assembly.GetName().Version!.ToString(3), root.GetProperty("version").GetString(), StringComparison.Ordinal);
+        // Nobody taps to play: game time stands still from the tap-to-play screen on, after the boot's frames.
+        Assert.InRange(root.GetProperty("gameSeconds").GetDouble(), 0.0, 0.1);
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         foreach (var field in new[] { "median", "mean", "p99", "max" })
             Assert.True(root.GetProperty("frameMs").GetProperty(field).GetDouble() >= 0);
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "logs"), "hopvale-*.log"));
+    }
+
+    [Fact]
+    public void The_version_option_prints_the_build_version_without_opening_a_window()
+    {
+        var result = HopvaleProcess.Run("--version");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal($"hopvale {typeof(HeadlessRunTests).Assembly.GetName().Version!.ToString(3)}{Environment.NewLine}", result.Output);
+        Assert.Contains("--version", HopvaleProcess.Run("--help").Output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class StoreCheckRunTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.Errors);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Equal(10.0, json.RootElement.GetProperty("gameSeconds").GetDouble(), 3);
+        Assert.Equal(600, json.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
         Assert.True(json.RootElement.GetProperty("wallSeconds").GetDouble() < 5, "the run waited for the look-up's time-out");
         Assert.True(wall.ElapsedSeconds < 30, $"{wall.ElapsedSeconds:0.0} s");

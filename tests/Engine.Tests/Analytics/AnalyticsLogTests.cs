@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Hopvale.Engine.Analytics;
+using Hopvale.Engine.Logging;
+using Hopvale.Engine.Tests.Support;
 
 namespace Hopvale.Engine.Tests.Analytics;
 
@@ -83,5 +85,51 @@ public sealed class AnalyticsLogTests : IDisposable
             second.SetCustomUserId("player");
 
         Assert.Equal(["initialize", "userId"], Lines(FilePath).Select(line => line.GetProperty("kind").GetString()));
+    }
+
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link out of the folder")]
+    public void A_file_that_is_no_regular_file_of_the_folder_is_refused_at_once_and_left_as_it_is(string kind)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var outside = Path.Combine(folder, "outside.jsonl");
+        File.WriteAllText(outside, "");
+        if (kind == "named pipe")
+            SpecialFiles.MakeNamedPipe(FilePath);
+        else
+            File.CreateSymbolicLink(FilePath, outside);
+        var warnings = new List<LogEntry>();
+        Log.Written += warnings.Add;
+        try
+        {
+            using var log = Open();
+            log.AddDesignEvent("Upgrade:Income:1");
+            // The refusal is reported once the writer has met the file: a writer blocked on opening it would never report.
+            log.Flush();
+            log.AddDesignEvent("Upgrade:Income:2");
+        }
+        finally
+        {
+            Log.Written -= warnings.Add;
+        }
+
+        var warning = Assert.Single(warnings, entry => entry.Message.Contains(FilePath, StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Equal("", File.ReadAllText(outside));
+    }
+
+    [Fact]
+    public void A_torn_last_line_is_ended_before_the_next_line()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, "{\"kind\":\"design\",\"na");
+
+        using (var log = Open())
+            log.AddDesignEvent("Upgrade:Income:3");
+
+        var lines = File.ReadAllLines(FilePath);
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("design", JsonDocument.Parse(lines[1]).RootElement.GetProperty("kind").GetString());
     }
 }

@@ -9,7 +9,15 @@ public sealed class AudioPlayerTests : EngineTest
     {
         public List<(string Clip, float Volume)> Played { get; } = [];
 
-        public void Play(AudioClip clip, float volume) => Played.Add((clip.Name, volume));
+        public List<string> Events { get; } = [];
+
+        public void Play(AudioClip clip, float volume, bool ignoreTimeScale)
+        {
+            Played.Add((clip.Name, volume));
+            Events.Add((ignoreTimeScale ? "interface " : "world ") + clip.Name);
+        }
+
+        public void PauseWorld(bool paused) => Events.Add(paused ? "pause" : "resume");
     }
 
     [Fact]
@@ -27,5 +35,27 @@ public sealed class AudioPlayerTests : EngineTest
 
         Assert.Equal((2, 1, 3), (Runtime.Audio.CountOf(beep), Runtime.Audio.CountOf(boop), Runtime.Audio.PlayCount));
         Assert.Equal([("Beep", 0.4f), ("Boop", 0.5f)], output.Played);
+    }
+
+    [Fact]
+    public void A_waiting_world_pauses_its_sounds_and_starts_none_while_the_interface_still_sounds()
+    {
+        var crash = new AudioClip("Crash", new float[100], 22050);
+        var click = new AudioClip("Click", new float[100], 22050);
+        var output = new RecordingOutput();
+        Runtime.Audio.Output = output;
+        var reason = new object();
+
+        Runtime.Audio.PlayOneShot(crash);
+        Runtime.Time.WorldWait.Hold(reason);
+        Host.Frames(2);
+        Runtime.Audio.PlayOneShot(crash);
+        Runtime.Audio.PlayOneShot(click, ignoreTimeScale: true);
+        Runtime.Time.WorldWait.Release(reason);
+        Host.Frames(2);
+        Runtime.Audio.PlayOneShot(crash);
+
+        Assert.Equal(["world Crash", "pause", "interface Click", "resume", "world Crash"], output.Events);
+        Assert.Equal((2, 1), (Runtime.Audio.CountOf(crash), Runtime.Audio.CountOf(click)));
     }
 }

@@ -68,7 +68,7 @@ public sealed class InputRecordingTests : IDisposable
 
     private static float Step(int frame) => frame is >= 4 and <= 6 ? 0.031f + frame * 0.0007f : HeadlessHost.FrameTime;
 
-    /// <summary>What the runtime saw in a frame, as text that compares exactly.</summary>
+    /// <summary>What the runtime saw in a frame, as text that compares exactly; its game time shows the background's waits.</summary>
     private static string Seen(Runtime runtime)
     {
         var input = runtime.Input;
@@ -76,7 +76,7 @@ public sealed class InputRecordingTests : IDisposable
         var keys = string.Join(",", Enum.GetValues<Key>().Where(input.GetKey));
         var buttons = string.Join(",", Enum.GetValues<GamepadButton>().Where(input.GetButton));
         return string.Create(CultureInfo.InvariantCulture,
-            $"{runtime.Time.FrameCount} {runtime.Time.UnscaledDeltaTime:R} {runtime.Application.IsPaused} {input.ScreenWidth}x{input.ScreenHeight} " +
+            $"{runtime.Time.FrameCount} {runtime.Time.UnscaledDeltaTime:R} {runtime.Time.GameTime:R} {runtime.Application.IsPaused} {input.ScreenWidth}x{input.ScreenHeight} " +
             $"{input.PointerPosition.X:R},{input.PointerPosition.Y:R} {input.PointerHeld} {input.PointerPressed} [{touches}] [{keys}] " +
             $"{input.LeftStick.X:R},{input.LeftStick.Y:R} {input.RightStick.X:R},{input.RightStick.Y:R} {input.IsGamepadPointer} [{buttons}]");
     }

@@ -1,5 +1,6 @@
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Storage;
+using Hopvale.Engine.Tests.Support;
 
 namespace Hopvale.Engine.Tests.Storage;
 
@@ -121,6 +122,59 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(bytes, File.ReadAllBytes(FilePath));
         Assert.False(File.Exists(FilePath + ".bad"));
+    }
+
+    [Theory]
+    [InlineData("named pipe")]
+    [InlineData("link to an endless device")]
+    [InlineData("link out of the folder")]
+    [InlineData("too large")]
+    public void A_file_that_is_no_regular_file_of_the_folder_or_too_large_is_not_read_and_never_replaced(string kind)
+    {
+        var outside = Path.Combine(Directory.CreateTempSubdirectory("hopvale-outside-").FullName, "preferences.json");
+        File.WriteAllText(outside, "{\"level\":{\"int\":4}}");
+        switch (kind)
+        {
+            case "named pipe":
+                SpecialFiles.MakeNamedPipe(FilePath);
+                break;
+            case "link to an endless device":
+                File.CreateSymbolicLink(FilePath, "/dev/zero");
+                break;
+            case "link out of the folder":
+                File.CreateSymbolicLink(FilePath, outside);
+                break;
+            case "too large":
+                File.WriteAllText(FilePath, new string(' ', PreferenceStore.MaxFileBytes + 1));
+                break;
+        }
+        var before = new FileInfo(FilePath).LinkTarget;
+
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("level", 5);
+
+        Assert.Equal(5, store.GetInt("level"));
+        Assert.Equal("{\"level\":{\"int\":4}}", File.ReadAllText(outside));
+        Assert.Equal(before, new FileInfo(FilePath).LinkTarget);
+        if (kind == "too large")
+            Assert.Equal(PreferenceStore.MaxFileBytes + 1, new FileInfo(FilePath).Length);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        Directory.Delete(Path.GetDirectoryName(outside)!, recursive: true);
+    }
+
+    [Fact]
+    public void Temporary_files_of_interrupted_saves_are_removed_at_start_and_saves_use_names_of_their_own()
+    {
+        new PreferenceStore(FilePath).SetInt("level", 4);
+        File.WriteAllText(FilePath + ".tmp", "{");
+        File.WriteAllText(FilePath + ".4242.tmp", "{");
+        File.WriteAllText(Path.Combine(folder, "other.json.4242.tmp"), "{");
+
+        var store = new PreferenceStore(FilePath);
+
+        Assert.Equal(4, store.GetInt("level"));
+        Assert.Equal(["other.json.4242.tmp"], Directory.GetFiles(folder, "*.tmp").Select(Path.GetFileName));
+        Assert.Equal(FilePath + "." + Environment.ProcessId + ".tmp", AtomicFile.TemporaryPath(FilePath));
     }
 
     [Fact]

@@ -20,23 +20,23 @@ public sealed class BackgroundRecordFileWriterTests : FrameworkTest
         var performed = new List<KorRecordFileWrite>();
         using var started = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
-        var writer = new KorBackgroundRecordFileWriter(write =>
+        var writer = new KorBackgroundRecordFileWriter(group =>
         {
             started.Set();
             _ = release.Wait(Patience);
             lock (performed)
-                performed.Add(write);
+                performed.AddRange(group);
         });
         var inProgress = Write(first, 1);
         var older = Write(first, 2);
         var other = Write(second, 3);
         var newest = Write(first, 4);
 
-        writer.Enqueue(inProgress);
+        writer.Enqueue([inProgress]);
         Assert.True(started.Wait(Patience));
-        writer.Enqueue(older);
-        writer.Enqueue(other);
-        writer.Enqueue(newest);
+        writer.Enqueue([older]);
+        writer.Enqueue([other]);
+        writer.Enqueue([newest]);
         Assert.False(writer.WaitUntilIdle(TimeSpan.Zero));
         // Disposing lets the thread finish what it holds.
         writer.Dispose();
@@ -45,7 +45,7 @@ public sealed class BackgroundRecordFileWriterTests : FrameworkTest
         Assert.True(writer.WaitUntilIdle(Patience));
         Assert.Equal([inProgress, newest, other], performed);
         Assert.Equal([inProgress, newest, other], TakeAll(writer));
-        Assert.Throws<ObjectDisposedException>(() => writer.Enqueue(Write(first, 5)));
+        Assert.Throws<ObjectDisposedException>(() => writer.Enqueue([Write(first, 5)]));
     }
 
     [Fact]
@@ -60,8 +60,8 @@ public sealed class BackgroundRecordFileWriterTests : FrameworkTest
 
         var failing = new KorRecordFileWrite(blocked, blockedFile, [9]);
         var replacing = new KorRecordFileWrite(record, file, [1, 2, 3]);
-        writer.Enqueue(failing);
-        writer.Enqueue(replacing);
+        writer.Enqueue([failing]);
+        writer.Enqueue([replacing]);
         Assert.True(writer.WaitUntilIdle(Patience));
 
         Assert.Equal([failing, replacing], TakeAll(writer));
@@ -71,7 +71,7 @@ public sealed class BackgroundRecordFileWriterTests : FrameworkTest
         Assert.Empty(Directory.GetFiles(FolderPath, "*.tmp"));
 
         var deletion = new KorRecordFileWrite(record, file, bytes: null);
-        writer.Enqueue(deletion);
+        writer.Enqueue([deletion]);
         Assert.True(writer.WaitUntilIdle(Patience));
 
         Assert.Equal([deletion], TakeAll(writer));

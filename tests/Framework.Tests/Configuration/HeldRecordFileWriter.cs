@@ -18,10 +18,13 @@ internal sealed class HeldRecordFileWriter : IKorRecordFileWriter
     /// <summary>Whether a wait (quitting) lets the held writes run; false plays a writer stuck on a slow disk.</summary>
     public bool FinishesOnWait { get; set; } = true;
 
-    public void Enqueue(KorRecordFileWrite write)
+    public void Enqueue(IReadOnlyList<KorRecordFileWrite> writes)
     {
-        Handed.Add(write);
-        held.Enqueue(write);
+        foreach (var write in writes)
+        {
+            Handed.Add(write);
+            held.Enqueue(write);
+        }
     }
 
     public void FinishAll()

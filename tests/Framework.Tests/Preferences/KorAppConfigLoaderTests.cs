@@ -39,6 +39,23 @@ public sealed class KorAppConfigLoaderTests : FrameworkTest
         Assert.Equal(0, recorder.DefaultsLoaded);
     }
 
+    [Theory]
+    [InlineData("""{"Volume":""")]
+    [InlineData("""{"Volume":"loud"}""")]
+    [InlineData("[1,2]")]
+    public void A_damaged_entry_is_kept_aside_with_one_error_line_and_the_defaults_are_used(string damaged)
+    {
+        KorPrefs.SetString("AppConfig", damaged);
+
+        var recorder = CreateLoader();
+
+        Assert.Equal((1, 0.8f), (recorder.DefaultsLoaded, SoundAppConfig.Instance!.Volume));
+        Assert.Equal(damaged, KorPrefs.GetString("AppConfig.bad"));
+        var error = Assert.Single(Errors);
+        Assert.Contains("AppConfig.bad", error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Coming_back_from_the_background_stores_nothing()
     {

@@ -69,6 +69,27 @@ public sealed class MenuManagerTests : MenuTest
     }
 
     [Fact]
+    public void A_menu_other_than_the_initial_one_holds_the_world_while_it_shows()
+    {
+        Template<FirstMenu>(isInitial: true);
+        Template<SecondMenu>();
+        Template<ThirdMenu>();
+        StartScene();
+        var wait = Runtime.Time.WorldWait;
+        Assert.False(wait.IsHeld);
+
+        Menu<SecondMenu>().Show();
+        Menu<ThirdMenu>().Show();
+        Assert.True(wait.IsHeld);
+
+        Manager.Hide();
+        Assert.True(wait.IsHeld);
+
+        Manager.Hide();
+        Assert.False(wait.IsHeld);
+    }
+
+    [Fact]
     public void Hiding_the_initial_menu_alone_deactivates_it_and_shows_it_again_at_once()
     {
         Template<FirstMenu>(isInitial: true);

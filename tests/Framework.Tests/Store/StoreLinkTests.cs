@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
+using Hopvale.Framework.Core.Data.Preferences;
 using Hopvale.Framework.Presentation.View.Store;
 using Hopvale.Framework.Tests.Support;
 
@@ -47,14 +48,18 @@ public sealed class StoreLinkTests : FrameworkTest
         Assert.False(panelObject.ActiveSelf);
         Assert.False(panel.CanvasGroup.Interactable || panel.CanvasGroup.BlocksRaycasts);
 
+        Assert.False(Runtime.Time.IsWorldWaiting);
+
         button.OnClick.Invoke();
         Host.Frames(20);
         Assert.True(panelObject.ActiveSelf);
+        Assert.True(Runtime.Time.IsWorldWaiting);
 
         ok.OnClick.Invoke();
-        Host.Frame();
+        Host.Frames(2);
         Assert.Equal(["https://play.google.com/store/apps/details?id=com.hopvale.game"], opened);
         Assert.True(panelObject.IsDestroyed);
+        Assert.False(Runtime.Time.IsWorldWaiting);
 
         button.OnClick.Invoke();
         Host.Frames(20);
@@ -94,6 +99,19 @@ public sealed class StoreLinkTests : FrameworkTest
         Assert.Equal("feedback@hopvale.example", mail.UserInfo + "@" + mail.Host);
         Assert.Equal("?subject=[User Feedback] 'Hopvale' v1.2 Android", Uri.UnescapeDataString(mail.Query));
         Assert.DoesNotContain(' ', mail.AbsoluteUri);
+    }
+
+    [Fact]
+    public void A_feedback_address_that_is_no_plain_address_opens_nothing_with_one_warning()
+    {
+        KorServicesAppConfig.Instance = new KorServicesAppConfig { FeedbackEmailAddress = "a@b.example?attach=/etc/passwd" };
+        var (button, _) = LinkButton<KorFeedbackMailButtonView>();
+
+        button.OnClick.Invoke();
+        Host.Frames(20);
+
+        Assert.Empty(opened);
+        Assert.Contains("feedback address", Assert.Single(Logged).Message, StringComparison.Ordinal);
     }
 
     /// <summary>A link button, started (its click listener is added before its first frame).</summary>

@@ -54,6 +54,33 @@ public sealed class StoreVersionCheckTests : StoreCheckTest
     }
 
     [Fact]
+    public void A_version_of_two_million_characters_is_quoted_cut_in_the_log()
+    {
+        var huge = new string('9', 2_000_000) + "x";
+        using var store = new LocalHttpServer(LocalHttpServer.Respond(200, $$"""{"resultCount":1,"results":[{"version":"{{huge}}"}]}"""));
+        UseStore(store.Address, KorServicesAppConfig.IosLookUp);
+
+        var run = RunCheck("1.0.2");
+
+        Assert.Equal("OnLatest", run.Outcome?.GetType().Name);
+        Assert.All(LogEntries, entry => Assert.True(entry.Message.Length < 1000, $"a log line of {entry.Message.Length} characters"));
+        Assert.Contains(LogEntries, entry => entry.Message.Contains("9999999999…", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("mailto:store@hopvale.example")]
+    [InlineData("file:///etc/hosts")]
+    public void A_store_address_that_is_not_http_or_https_is_not_asked(string address)
+    {
+        UseStore(address);
+
+        var run = RunCheck("1.0.2");
+
+        Assert.Equal("OnLatest", run.Outcome?.GetType().Name);
+        Assert.Contains(LogEntries, entry => entry.Message.Contains("is not an http or https address", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_store_version_lower_than_the_running_one_is_only_noted()
     {
         using var store = new LocalHttpServer(LocalHttpServer.Respond(200, Page("\"1.0.9\"")));

@@ -71,17 +71,31 @@ public sealed class UpdateAppVersionViewTests : StoreCheckTest
     }
 
     [Fact]
-    public void An_update_four_seconds_after_creation_shows_the_prompt_for_about_one_second()
+    public void Hidden_the_prompt_goes_five_seconds_after_creation()
+    {
+        RunGameSeconds(4.9f);
+        Assert.False(view.SceneObject.IsDestroyed);
+
+        RunGameSeconds(0.15f);
+        Assert.True(view.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_update_four_seconds_after_creation_shows_the_prompt_until_it_is_answered_while_the_world_waits()
     {
         RunGameSeconds(4f);
         Assert.False(view.SceneObject.ActiveSelf);
 
         KorMessageBus.Publish(new KorStoreAppVersionEvents.OnUpdate());
-        RunGameSeconds(0.9f);
+        Host.Seconds(10);
         Assert.True(view.SceneObject.ActiveSelf);
+        Assert.True(Runtime.Time.IsWorldWaiting);
+        Assert.InRange(Runtime.Time.GameTime, 4.0, 4.05);
 
-        RunGameSeconds(0.15f);
+        cancel.OnClick.Invoke();
+        Host.Frames(2);
         Assert.True(view.SceneObject.IsDestroyed);
+        Assert.False(Runtime.Time.IsWorldWaiting);
         Assert.Empty(opened);
     }
 

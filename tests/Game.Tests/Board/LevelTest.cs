@@ -54,6 +54,12 @@ public abstract class LevelTest : GameTest
     protected void StartLevel()
     {
         OpenLevel();
+        TapToPlay();
+    }
+
+    /// <summary>Taps the open level's tap-to-play screen away; the world runs from the next frame.</summary>
+    protected void TapToPlay()
+    {
         var startView = Runtime.Scenes.FindFirstObjectByType<KhcStartLevelView>();
         Assert.NotNull(startView);
         Input.PressPointer(new Vector2(Runtime.Input.ScreenWidth * 0.5f, Runtime.Input.ScreenHeight * 0.5f));

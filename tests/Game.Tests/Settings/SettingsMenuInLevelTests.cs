@@ -161,6 +161,10 @@ public sealed class SettingsMenuInLevelTests : LevelTest
     {
         public List<float> Volumes { get; } = [];
 
-        public void Play(AudioClip clip, float volume) => Volumes.Add(volume);
+        public void Play(AudioClip clip, float volume, bool ignoreTimeScale) => Volumes.Add(volume);
+
+        public void PauseWorld(bool paused)
+        {
+        }
     }
 }

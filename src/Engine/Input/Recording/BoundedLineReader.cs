@@ -1,4 +1,5 @@
 using System.Text;
+using Hopvale.Engine.Storage;
 
 namespace Hopvale.Engine.Input.Recording;
 
@@ -22,7 +23,7 @@ internal sealed class BoundedLineReader : IDisposable
     /// <summary>Opens <paramref name="path"/>; refuses, with a one-line reason, what is not a regular file of at most <paramref name="maxBytes"/>.</summary>
     public static BoundedLineReader Open(string path, long maxBytes)
     {
-        if (!FileKind.IsRegularFile(path))
+        if (RegularFile.KindOf(path) != FileKind.Regular)
             throw new ReplayRefusedException(File.Exists(path) || Directory.Exists(path) ? "it is not a regular file." : "there is no such file.");
         FileStream stream;
         try

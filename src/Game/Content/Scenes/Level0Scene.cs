@@ -15,7 +15,7 @@ using Hopvale.Game.Tutorial;
 
 namespace Hopvale.Game.Content.Scenes;
 
-/// <summary>The level scene: the environment, the car and the board, the drop points and ground, then the interface, under the tap-to-play screen.</summary>
+/// <summary>The level scene: the environment, the car and the board, the drop points and ground, then the interface, under the tap-to-play screen and the pause card.</summary>
 public static class Level0Scene
 {
     public static void Build(Scene scene)
@@ -39,6 +39,7 @@ public static class Level0Scene
         StorePrompts.Build();
         SceneObject.Create("Sound Cues").AddComponent<SoundCues>();
         StartLevelScreen.Build();
+        PauseScreen.Build();
     }
 
     /// <summary>Where the hand points, from where the buy button, the first two cells and the car appear on the screen.</summary>

@@ -10,10 +10,12 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 public interface IKorRecordFileWriter : IDisposable
 {
     /// <summary>
-    /// Queues <paramref name="write"/> behind the work already queued. A queued write of the same record that has not
-    /// started yet is replaced by this one, in its place: the newest bytes win and the older are never written.
+    /// Queues <paramref name="writes"/> (of different records: what one frame changed) behind the work already
+    /// queued, as one group that lands together (see <see cref="KorRecordFileJournal"/>). A queued write of the same
+    /// record that has not started yet is replaced by the new one, in its place: the newest bytes win and the older
+    /// are never written; groups queued behind each other may then merge into one, which holds the newest frame.
     /// </summary>
-    void Enqueue(KorRecordFileWrite write);
+    void Enqueue(IReadOnlyList<KorRecordFileWrite> writes);
 
     /// <summary>The oldest finished write not taken yet; false when there is none.</summary>
     bool TryTakeFinished([NotNullWhen(true)] out KorRecordFileWrite? write);

@@ -5,7 +5,8 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 /// <summary>
 /// Does the file work of record saves on one background thread, started with the first write: a single ordered
 /// queue, so two writes of one record land in the order they were handed over, and a write of a record that is
-/// still queued replaces the queued one. Finished writes wait in a second queue until the main thread takes them.
+/// still queued replaces the queued one. The thread takes everything queued at once, which is one or more whole
+/// groups, and performs it as one group (see <see cref="KorRecordFileJournal"/>). Finished writes wait in a second queue until the main thread takes them.
 /// After <see cref="Dispose"/> the thread still finishes what is queued, then ends; it never keeps the process
 /// alive.
 /// </summary>
@@ -19,28 +20,33 @@ public sealed class KorBackgroundRecordFileWriter : IKorRecordFileWriter
     private readonly Dictionary<KorCustomAssetConfigBase, KorRecordFileWrite> queued = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<KorRecordFileWrite> finished = new();
     private readonly ManualResetEventSlim idle = new(initialState: true);
-    private readonly Action<KorRecordFileWrite> perform;
+    private readonly Action<IReadOnlyList<KorRecordFileWrite>> perform;
     private Thread? thread;
     private int finishedCount;
     private bool isDisposed;
 
     public KorBackgroundRecordFileWriter()
-        : this(static write => write.Perform())
+        : this(KorRecordFileJournal.PerformAll)
     {
     }
 
-    /// <summary>A writer whose file work is <paramref name="perform"/>, which must not throw.</summary>
-    internal KorBackgroundRecordFileWriter(Action<KorRecordFileWrite> perform) => this.perform = perform;
+    /// <summary>A writer whose file work on each group taken is <paramref name="perform"/>, which must not throw.</summary>
+    internal KorBackgroundRecordFileWriter(Action<IReadOnlyList<KorRecordFileWrite>> perform) => this.perform = perform;
 
-    public void Enqueue(KorRecordFileWrite write)
+    public void Enqueue(IReadOnlyList<KorRecordFileWrite> writes)
     {
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(isDisposed, this);
-            if (queued.TryAdd(write.Record, write))
-                order.Enqueue(write.Record);
-            else
-                queued[write.Record] = write;
+            if (writes.Count == 0)
+                return;
+            foreach (var write in writes)
+            {
+                if (queued.TryAdd(write.Record, write))
+                    order.Enqueue(write.Record);
+                else
+                    queued[write.Record] = write;
+            }
             idle.Reset();
             if (thread is null)
             {
@@ -83,7 +89,7 @@ public sealed class KorBackgroundRecordFileWriter : IKorRecordFileWriter
     {
         while (true)
         {
-            KorRecordFileWrite write;
+            var group = new List<KorRecordFileWrite>();
             lock (gate)
             {
                 while (order.Count == 0)
@@ -92,15 +98,16 @@ public sealed class KorBackgroundRecordFileWriter : IKorRecordFileWriter
                         return;
                     Monitor.Wait(gate, IdleWake);
                 }
-                var record = order.Dequeue();
-                write = queued[record];
-                queued.Remove(record);
+                while (order.TryDequeue(out var record))
+                    group.Add(queued[record]);
+                queued.Clear();
             }
-            perform(write);
+            perform(group);
             lock (gate)
             {
-                finished.Enqueue(write);
-                finishedCount++;
+                foreach (var write in group)
+                    finished.Enqueue(write);
+                finishedCount += group.Count;
                 if (order.Count == 0)
                     idle.Set();
             }

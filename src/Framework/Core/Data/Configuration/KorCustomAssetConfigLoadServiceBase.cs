@@ -1,6 +1,7 @@
 using Hopvale.Engine.Assets;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Scenes;
+using Hopvale.Engine.Storage;
 using Hopvale.Framework.Core.DesignPatterns;
 
 namespace Hopvale.Framework.Core.Data.Configuration;
@@ -12,7 +13,11 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 /// shape keeps its built-in value, a value outside its domain is replaced by the nearest sound one (each logged as a
 /// warning naming the file and the member), a file that is no record at all leaves every built-in value (one error).
 /// The bytes of such a file are kept beside it before the record's save rewrites it; a file that exists but cannot
-/// be read is never overwritten in that run.
+/// be read (a named pipe, a device, a link out of the folder, more than
+/// <see cref="KorCustomAssetConfigLoadServiceConfigReader.MaxFileBytes"/>) is never overwritten in that run. A
+/// problem that many records of one pass share is logged once (see <see cref="KorRecordProblems"/>). Before the first
+/// pass, a group of record writes that a kill interrupted is finished from its journal, and the temporary files of
+/// interrupted saves are removed.
 /// </summary>
 public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> : KorGlobalSingletonBase<TInstance, TConcrete>, IKorCustomAssetConfigLoadService
     where TInstance : class
@@ -26,6 +31,8 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
     // The build index of the active scene when the service was initialised; -1 before.
     private int initializedSceneBuildIndex = -1;
     private bool isRegisteredEventHandlers;
+    private bool isFolderTidied;
+    private readonly KorRecordProblems problems = new();
 
     public virtual HashSet<KorCustomAssetConfigBase> Configs { get; set; } = [];
 
@@ -62,7 +69,11 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
             record.Reset();
     }
 
-    public virtual void Load() => LoadInternal(Register(KorCustomAssetConfigUtils.GetConfigs()));
+    public virtual void Load()
+    {
+        TidyFolder();
+        LoadInternal(Register(KorCustomAssetConfigUtils.GetConfigs()));
+    }
 
     public virtual void Refresh() => LoadInternal(Register(KorCustomAssetConfigUtils.GetLoadedConfigs()));
 
@@ -92,7 +103,11 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
     }
 
     /// <summary>For each record in turn: apply its file when one exists, then initialise it.</summary>
-    protected virtual void LoadInternal(IEnumerable<KorCustomAssetConfigBase> records) => ForeachInternal(records, LoadRecord);
+    protected virtual void LoadInternal(IEnumerable<KorCustomAssetConfigBase> records)
+    {
+        ForeachInternal(records, LoadRecord);
+        problems.Flush(Config.RootPath);
+    }
 
     /// <summary>Keeps, lazily, only the records that were not registered before, registering them as they pass.</summary>
     protected IEnumerable<KorCustomAssetConfigBase> Register(IEnumerable<KorCustomAssetConfigBase> records) => records.Where(Configs.Add);
@@ -120,10 +135,37 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
         base.Awake();
     }
 
+    /// <summary>
+    /// Once, before the first pass: finishes the group of record writes that a kill interrupted (see
+    /// <see cref="KorRecordFileJournal"/>), then removes the temporary files that interrupted saves left.
+    /// </summary>
+    private void TidyFolder()
+    {
+        if (isFolderTidied || Config.RootPath is not { } folder)
+            return;
+        isFolderTidied = true;
+        try
+        {
+            if (KorRecordFileJournal.Recover(folder, Config.FileExtension, out var problem) is { } finished)
+                Log.Warning($"The last run was stopped while it saved {finished} configuration records together; their save was finished from '{Path.Combine(folder, KorRecordFileJournal.FileName)}'.");
+            if (problem is not null)
+                Log.Warning(problem);
+            var (records, recordFailure) = AtomicFile.RemoveStale(folder, Config.FileExtension);
+            var (journals, journalFailure) = AtomicFile.RemoveStale(folder, KorRecordFileJournal.FileName);
+            if (records + journals > 0)
+                Log.Info($"Removed {records + journals} temporary file(s) of interrupted record saves from '{folder}'.");
+            if ((recordFailure ?? journalFailure) is { } failure)
+                Log.Warning($"Could not remove a temporary file of an interrupted record save: {failure}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not tidy the records' folder '{folder}' after an interrupted save: {exception.Message}");
+        }
+    }
+
     private void LoadRecord(KorCustomAssetConfigBase record, string path)
     {
-        if (File.Exists(path))
-            Apply(record, path);
+        Apply(record, path);
         try
         {
             record.Initialize();
@@ -131,7 +173,7 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
         catch (Exception exception)
         {
             // A failing record must not abort the pass (and with it the service's creation) for the others.
-            Log.Error($"Could not initialise the configuration record '{record.Name}'. {exception.GetType().Name}: {exception.Message}", record);
+            problems.Add(LogLevel.Error, "could not be initialised", exception, record, $"Could not initialise the configuration record '{record.Name}'. {exception.GetType().Name}: {LogText.Quote(exception.Message)}");
         }
     }
 
@@ -145,12 +187,19 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            if (RegularFile.ReadAllBytes(path, KorCustomAssetConfigLoadServiceConfigReader.MaxFileBytes) is not { } read)
+                return;
+            bytes = read;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             record.FileState.IsSuspended = true;
-            Log.Warning($"Could not read the configuration record '{record.Name}' from '{path}' ({exception.Message}); it plays from its built-in values and is not saved in this run, so the file stays as it is.", record);
+            problems.Add(
+                LogLevel.Warning,
+                "could not be read; they play from their built-in values and are not saved in this run, so their files stay as they are",
+                exception,
+                record,
+                $"Could not read the configuration record '{record.Name}' from '{path}' ({exception.Message}); it plays from its built-in values and is not saved in this run, so the file stays as it is.");
             return;
         }
         record.FileState.Bytes = bytes;
@@ -160,7 +209,7 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
             ConfigJsonConverter.PopulateMembers(ConfigJsonConverter.Reader.Decode(bytes), record, (member, exception) =>
             {
                 isFullyUsed = false;
-                Log.Warning($"The configuration record '{record.Name}' in '{path}': {member} could not be read and keeps its built-in value. {exception.Message}", record);
+                Log.Warning($"The configuration record '{record.Name}' in '{path}': {member} could not be read and keeps its built-in value. {LogText.Quote(exception.Message)}", record);
             });
             var check = new KorValueCheck(record, path);
             record.CheckValues(check);
@@ -170,7 +219,7 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
         {
             // Any failure of the file as a whole (not an envelope, not UTF-8, not one JSON object) costs only this record.
             isFullyUsed = false;
-            Log.Error($"Could not load the configuration record '{record.Name}' from '{path}'; it keeps its built-in values. {exception.GetType().Name}: {exception.Message}", record);
+            problems.Add(LogLevel.Error, "could not be loaded and keep their built-in values", exception, record, $"Could not load the configuration record '{record.Name}' from '{path}'; it keeps its built-in values. {exception.GetType().Name}: {LogText.Quote(exception.Message)}");
         }
         if (!isFullyUsed)
             KeepDamaged(record, path, bytes);
@@ -182,13 +231,18 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
         try
         {
             new KorCustomAssetConfigLoadServiceConfigWriter(Config).WriteBytes(damagedPath, bytes);
-            Log.Info($"Kept the file of the configuration record '{record.Name}' as it was in '{damagedPath}'.", record);
+            problems.Add(LogLevel.Information, $"had their files kept as they were, each beside itself with '{DamagedExtension}' added", null, record, $"Kept the file of the configuration record '{record.Name}' as it was in '{damagedPath}'.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // Without the copy the damaged file must not be replaced: the record plays from memory.
             record.FileState.IsSuspended = true;
-            Log.Warning($"Could not keep a copy of the damaged file '{path}' ({exception.Message}); the record '{record.Name}' is not saved in this run, so the file stays as it is.", record);
+            problems.Add(
+                LogLevel.Warning,
+                "could not keep a copy of their damaged files, so they are not saved in this run and the files stay as they are",
+                exception,
+                record,
+                $"Could not keep a copy of the damaged file '{path}' ({exception.Message}); the record '{record.Name}' is not saved in this run, so the file stays as it is.");
         }
     }
 }

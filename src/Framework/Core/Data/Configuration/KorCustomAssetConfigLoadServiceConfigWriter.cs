@@ -1,12 +1,13 @@
 using System.Runtime.ExceptionServices;
 using System.Text;
 using Hopvale.Engine.Logging;
+using Hopvale.Engine.Storage;
 
 namespace Hopvale.Framework.Core.Data.Configuration;
 
 /// <summary>
 /// Writes the text of a record file, plain UTF-8 or inside the binary envelope. Each write is atomic (see
-/// <see cref="KorAtomicFile"/>), so an interrupted save leaves the previous file intact. Failures are raised to the
+/// <see cref="AtomicFile"/>), so an interrupted save leaves the previous file intact. Failures are raised to the
 /// caller after the temporary file is removed.
 /// </summary>
 public class KorCustomAssetConfigLoadServiceConfigWriter(IKorCustomAssetConfigLoadServiceConfig config)
@@ -30,7 +31,7 @@ public class KorCustomAssetConfigLoadServiceConfigWriter(IKorCustomAssetConfigLo
     /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="bytes"/> atomically, on the calling thread.</summary>
     public virtual void WriteBytes(string path, byte[] bytes)
     {
-        var failure = KorAtomicFile.TryReplace(path, bytes, out var warning);
+        var failure = AtomicFile.TryReplace(path, bytes, out var warning);
         // The failed write is what the caller reports; a leftover temporary file is only noted.
         if (warning is not null)
             Log.Warning(warning);

@@ -8,11 +8,13 @@ namespace Hopvale.Framework.Core.Data.Configuration;
 /// Writes records to their files. <see cref="Save"/> only marks a record changed; at the end of the frame
 /// (<see cref="Flush()"/>, hooked on the runtime's frame end), when the application pauses and when it quits, every
 /// changed record is serialized on the main thread and, unless its bytes equal what its file holds or is about to
-/// hold, handed to the <see cref="Writer"/>, which replaces the file atomically on its own thread. Finished writes
+/// hold, handed to the <see cref="Writer"/>, which replaces the file atomically on its own thread; the records of one
+/// flush are handed over as one group, which lands together. Finished writes
 /// come back at the next flush, on the main thread: they count in <see cref="WriteCount"/> and raise
 /// <see cref="Saved"/>. A write that fails (folder not writable, disk full, a folder where the file should be) is
 /// logged once per failing streak with its reason and retried quietly at a falling rate; the first success after a
-/// streak is logged once. Quitting waits for the writer, at most <see cref="QuitWaitSeconds"/>. It reaches the load
+/// streak is logged once; a failure that many records share (the folder replaced by a file, a folder that cannot be
+/// written) is one line for all of them, however many frames apart they meet it, until a write succeeds again. Quitting waits for the writer, at most <see cref="QuitWaitSeconds"/>. It reaches the load
 /// service through its own scene object, which holds all three configuration services.
 /// </summary>
 public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> : KorGlobalSingletonBase<TInstance, TConcrete>, IKorCustomAssetConfigSaveService
@@ -30,6 +32,9 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(QuitWaitSeconds);
 
     private readonly List<KorCustomAssetConfigBase> changed = [];
+    // The writes of the flush under way, handed to the writer together.
+    private readonly List<KorRecordFileWrite> handing = [];
+    private readonly KorRecordProblems problems = new(tellsEachCauseOnce: true);
     private KorCustomAssetConfigLoadService? loadService;
     private KorCustomAssetConfigLoadServiceConfigJsonWriter? configJsonWriter;
     private IKorRecordFileWriter? writer;
@@ -87,12 +92,14 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     /// <summary>Hands the deletion of every registered record's file to the writer, behind the writes already handed over.</summary>
     public virtual void DeleteAllSave()
     {
+        var deletions = new List<KorRecordFileWrite>();
         foreach (var record in LoadService.Configs.ToList())
         {
             var deletion = new KorRecordFileWrite(record, LoadService.GetFilePath(record), bytes: null);
             record.FileState.Pending = deletion;
-            Writer.Enqueue(deletion);
+            deletions.Add(deletion);
         }
+        Writer.Enqueue(deletions);
         TakeFinishedWrites();
     }
 
@@ -179,6 +186,7 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     {
         var isIdle = Writer.WaitUntilIdle(QuitWait);
         TakeFinishedWrites();
+        problems.Flush(LoadService.Config.RootPath);
         if (!isIdle)
         {
             var unfinished = string.Join(", ", LoadService.Configs.Where(record => record.FileState.Pending is not null).Select(record => $"'{record.Name}'"));
@@ -198,11 +206,13 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     private void Flush(bool retryNow)
     {
         TakeFinishedWrites();
-        if (changed.Count == 0)
-            return;
-        HandOverChanged(retryNow);
-        // A writer that works on this thread has finished already.
-        TakeFinishedWrites();
+        if (changed.Count > 0)
+        {
+            HandOverChanged(retryNow);
+            // A writer that works on this thread has finished already.
+            TakeFinishedWrites();
+        }
+        problems.Flush(LoadService.Config.RootPath);
     }
 
     private void HandOverChanged(bool retryNow)
@@ -218,6 +228,10 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
                 changed[kept++] = record;
         }
         changed.RemoveRange(kept, changed.Count - kept);
+        if (handing.Count == 0)
+            return;
+        Writer.Enqueue(handing);
+        handing.Clear();
     }
 
     /// <summary>True when the record is handed to the writer, needs no write, or its saving is suspended; false when it could not be serialized.</summary>
@@ -236,7 +250,7 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
             {
                 var write = new KorRecordFileWrite(record, path, bytes);
                 state.Pending = write;
-                Writer.Enqueue(write);
+                handing.Add(write);
                 HandedOverCount++;
             }
             TakeValues(record);
@@ -284,13 +298,13 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
         }
     }
 
-    private static void TakeFinishedDeletion(KorRecordFileWrite deletion)
+    private void TakeFinishedDeletion(KorRecordFileWrite deletion)
     {
         var record = deletion.Record;
-        if (deletion.Failure is null)
+        if (deletion.Failure is not { } failure)
             record.FileState.Bytes = null;
         else
-            Log.Error($"Could not delete the file of the configuration record '{record.Name}' at '{deletion.Path}': {deletion.Failure.Message}", record);
+            problems.Add(LogLevel.Error, "could not have their files deleted", failure, record, $"Could not delete the file of the configuration record '{record.Name}' at '{deletion.Path}': {failure.Message}");
     }
 
     private void TakeFailedWrite(KorRecordFileWrite write, Exception failure, bool isNewest)
@@ -308,20 +322,21 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
         var state = record.FileState;
         state.Bytes = write.Bytes;
         WriteCount++;
+        problems.ForgetTold();
         if (state.FailureStreak > 0)
         {
-            Log.Info($"Saved the configuration record '{record.Name}' to '{write.Path}' again after {state.FailureStreak} failed attempts.", record);
+            problems.Add(LogLevel.Information, "were saved again after failing", null, record, $"Saved the configuration record '{record.Name}' to '{write.Path}' again after {state.FailureStreak} failed attempts.");
             state.FailureStreak = 0;
             state.NextAttemptFrame = 0;
         }
         Saved?.Invoke(record, write.Path);
     }
 
-    private static void RecordFailure(KorCustomAssetConfigBase record, string path, Exception exception, long frame)
+    private void RecordFailure(KorCustomAssetConfigBase record, string path, Exception exception, long frame)
     {
         var state = record.FileState;
         if (state.FailureStreak == 0)
-            Log.Error($"Could not save the configuration record '{record.Name}' to '{path}'; retrying quietly while it fails: {exception.Message}", record);
+            problems.Add(LogLevel.Error, "could not be saved; retrying quietly while it fails", exception, record, $"Could not save the configuration record '{record.Name}' to '{path}'; retrying quietly while it fails: {exception.Message}");
         state.FailureStreak++;
         state.NextAttemptFrame = frame + Math.Min(LongestRetryFrames, FirstRetryFrames << Math.Min(state.FailureStreak - 1, 16));
     }

@@ -7,10 +7,11 @@ public sealed class KorImmediateRecordFileWriter : IKorRecordFileWriter
 {
     private readonly Queue<KorRecordFileWrite> finished = new();
 
-    public void Enqueue(KorRecordFileWrite write)
+    public void Enqueue(IReadOnlyList<KorRecordFileWrite> writes)
     {
-        write.Perform();
-        finished.Enqueue(write);
+        KorRecordFileJournal.PerformAll(writes);
+        foreach (var write in writes)
+            finished.Enqueue(write);
     }
 
     public bool TryTakeFinished([NotNullWhen(true)] out KorRecordFileWrite? write) => finished.TryDequeue(out write);

@@ -1,3 +1,5 @@
+using Hopvale.Engine.Storage;
+
 namespace Hopvale.Framework.Core.Data.Configuration;
 
 /// <summary>
@@ -32,7 +34,7 @@ public sealed class KorRecordFileWrite(KorCustomAssetConfigBase record, string p
                 File.Delete(Path);
                 return;
             }
-            Failure = KorAtomicFile.TryReplace(Path, Bytes, out var warning);
+            Failure = AtomicFile.TryReplace(Path, Bytes, out var warning);
             Warning = warning;
         }
         catch (Exception exception)

@@ -9,7 +9,8 @@ namespace Hopvale.Framework.Core.Data.Preferences;
 /// <summary>
 /// Loads the app-configuration records from the preferences when it is created and stores them when the
 /// application goes to the background. Every concrete <see cref="KorAppConfigBase"/> type is read from the key
-/// "AppConfig" (one key for all types, each reading the members it knows); the components beside the loader that implement
+/// "AppConfig" (one key for all types, each reading the members it knows); a damaged entry is kept aside as
+/// "AppConfig.bad" with one error line and the defaults are used. The components beside the loader that implement
 /// <see cref="IKorConfigLoader"/> receive each record. The list of loaded records lives for the whole process.
 /// </summary>
 public class KorAppConfigLoader : Behaviour
@@ -30,7 +31,7 @@ public class KorAppConfigLoader : Behaviour
         var loaders = Runtime.Current.Scenes.FindFirstObjectByType<KorAppConfigLoader>(includeInactive: true)?.GetComponents<IKorConfigLoader>() ?? [];
         foreach (var type in ConfigTypes())
         {
-            if (KorAppPrefs.AppConfig.GetObject(type) is KorAppConfigBase stored)
+            if (KorAppPrefs.AppConfig.GetObjectOrSetAside(type) is KorAppConfigBase stored)
             {
                 foreach (var loader in loaders)
                     loader.Config = stored;

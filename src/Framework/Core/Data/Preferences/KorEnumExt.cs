@@ -1,3 +1,4 @@
+using Hopvale.Engine.Logging;
 using Newtonsoft.Json;
 
 namespace Hopvale.Framework.Core.Data.Preferences;
@@ -8,6 +9,9 @@ namespace Hopvale.Framework.Core.Data.Preferences;
 /// </summary>
 public static class KorEnumExt
 {
+    /// <summary>The suffix of the key under which text that is not a valid object of its type is kept.</summary>
+    public const string DamagedSuffix = ".bad";
+
     public static bool HasKey(this Enum key) => KorPrefs.HasKey(key);
 
     public static void DeleteKey(this Enum key) => KorPrefs.DeleteKey(key);
@@ -46,6 +50,31 @@ public static class KorEnumExt
     public static object? GetObject(this Enum key, Type type) => key.HasKey() ? JsonConvert.DeserializeObject(key.GetString(), type) : null;
 
     public static T? GetObject<T>(this Enum key) => (T?)key.GetObject(typeof(T));
+
+    /// <summary>
+    /// The JSON stored at the key deserialized into <paramref name="type"/>; null when the key is missing or empty.
+    /// Text that is not valid JSON for the type is logged as one error and moved to the key's name plus
+    /// <see cref="DamagedSuffix"/> so nothing is lost; it reads as null, so the caller starts a fresh object, and so
+    /// does every later reader of the key (several app-configuration types share one).
+    /// </summary>
+    public static object? GetObjectOrSetAside(this Enum key, Type type)
+    {
+        var text = key.GetString();
+        if (text.Length == 0)
+            return null;
+        try
+        {
+            return JsonConvert.DeserializeObject(text, type);
+        }
+        catch (JsonException exception)
+        {
+            var damagedKey = KorPrefs.KeyOf(key) + DamagedSuffix;
+            KorPrefs.SetString(damagedKey, text);
+            KorPrefs.DeleteKey(key);
+            Log.Error($"The stored \"{key}\" is not a valid {type.Name}; it was moved to \"{damagedKey}\" and a fresh one is used: {LogText.Quote(exception.Message)}");
+            return null;
+        }
+    }
 
     public static void SetObject(this Enum key, object? value) => key.SetString(JsonConvert.SerializeObject(value, Formatting.None));
 }

@@ -11,7 +11,11 @@ public class KhcStartLevelView : KhcStartLevelViewBase
         base.StartLevel();
     }
 
-    protected override void OnEnable() => IsInvokedStartLevel = false;
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        IsInvokedStartLevel = false;
+    }
 
     protected override void Update()
     {

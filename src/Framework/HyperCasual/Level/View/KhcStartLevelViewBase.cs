@@ -7,7 +7,8 @@ namespace Hopvale.Framework.HyperCasual.Level.View;
 /// <summary>
 /// The screen that waits for the player to begin a level. It listens from its start step, so it hears
 /// <see cref="KhcLevelEvents.OnLoad"/> only for level scenes loaded after that; it starts out as its scene lays it
-/// out. With auto-skip it never shows and starts the level by itself as soon as it starts.
+/// out. While it waits for the player, so does the world. With auto-skip it never shows and starts the level by itself
+/// as soon as it starts.
 /// </summary>
 public class KhcStartLevelViewBase : KhcBaseView
 {
@@ -18,6 +19,7 @@ public class KhcStartLevelViewBase : KhcBaseView
     /// <summary>Hides the view and tells everyone the level has started.</summary>
     public virtual void StartLevel()
     {
+        Runtime.Time.WorldWait.Release(this);
         Hide();
         KorMessageBus.Publish(new KhcLevelEvents.OnStart());
     }
@@ -33,9 +35,19 @@ public class KhcStartLevelViewBase : KhcBaseView
 
     public override void Show()
     {
-        if (!IsAutoSkipEnabled)
-            base.Show();
+        if (IsAutoSkipEnabled)
+            return;
+        Runtime.Time.WorldWait.Hold(this);
+        base.Show();
     }
+
+    protected override void OnEnable()
+    {
+        if (!IsAutoSkipEnabled)
+            Runtime.Time.WorldWait.Hold(this);
+    }
+
+    protected override void OnDisable() => Runtime.Time.WorldWait.Release(this);
 
     protected override void Start()
     {

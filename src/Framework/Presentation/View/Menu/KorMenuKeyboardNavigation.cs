@@ -88,7 +88,11 @@ public class KorMenuKeyboardNavigation : Behaviour
             input.PlaceGamepadCursor(Canvas.CanvasToScreen(layout.CanvasRect.Center));
     }
 
-    /// <summary>Closes the open menu (once, even while it folds away), or opens the settings menu with its first button highlighted.</summary>
+    /// <summary>
+    /// Closes the open menu (once, even while it folds away), or opens the settings menu with its first button
+    /// highlighted; not while the world waits for something else (the start screen, a prompt, a pause), which has the
+    /// player's attention.
+    /// </summary>
     public virtual void Escape()
     {
         if (OpenMenu is { } open)
@@ -99,6 +103,8 @@ public class KorMenuKeyboardNavigation : Behaviour
             open.Hide();
             return;
         }
+        if (Runtime.Time.IsWorldWaiting)
+            return;
         if (SettingsMenu() is not { } settings)
             return;
         settings.Show();

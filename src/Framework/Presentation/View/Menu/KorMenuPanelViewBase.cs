@@ -3,7 +3,7 @@ using Hopvale.Engine.UI;
 
 namespace Hopvale.Framework.Presentation.View.Menu;
 
-/// <summary>A menu that unfolds vertically when shown and folds away before it is hidden.</summary>
+/// <summary>A menu that unfolds vertically when shown and folds away before it is hidden, on unscaled time.</summary>
 public abstract class KorMenuPanelViewBase<TInstance, TConcrete> : KorMenuView<TInstance, TConcrete>
     where TInstance : class
     where TConcrete : KorMenuPanelViewBase<TInstance, TConcrete>, TInstance, new()
@@ -42,7 +42,7 @@ public abstract class KorMenuPanelViewBase<TInstance, TConcrete> : KorMenuView<T
         }
         var transform = panel.Transform;
         transform.LocalScale = transform.LocalScale with { Y = 1f };
-        transform.ScaleY(0f, FoldSeconds).SetEase(Ease.InBack).OnComplete(() => base.Hide());
+        transform.ScaleY(0f, FoldSeconds).SetEase(Ease.InBack).SetUpdate(ignoreTimeScale: true).OnComplete(() => base.Hide());
     }
 
     private void Unfold()
@@ -51,6 +51,6 @@ public abstract class KorMenuPanelViewBase<TInstance, TConcrete> : KorMenuView<T
             return;
         var transform = panel.Transform;
         transform.LocalScale = transform.LocalScale with { Y = 0f };
-        transform.ScaleY(1f, UnfoldSeconds).SetEase(Ease.OutBack);
+        transform.ScaleY(1f, UnfoldSeconds).SetEase(Ease.OutBack).SetUpdate(ignoreTimeScale: true);
     }
 }

@@ -2,7 +2,10 @@ using Hopvale.Framework.Core.DesignPatterns;
 
 namespace Hopvale.Framework.Presentation.View.Menu;
 
-/// <summary>A menu screen: a scene singleton of its own type that shows and hides itself through the menu manager.</summary>
+/// <summary>
+/// A menu screen: a scene singleton of its own type that shows and hides itself through the menu manager. A menu
+/// other than the initial one holds the world still while its object is active.
+/// </summary>
 public abstract class KorMenuView<TInstance, TConcrete> : KorSceneSingletonBase<TInstance, TConcrete>, IKorMenuView
     where TInstance : class
     where TConcrete : KorMenuView<TInstance, TConcrete>, TInstance, new()
@@ -19,6 +22,14 @@ public abstract class KorMenuView<TInstance, TConcrete> : KorSceneSingletonBase<
         get => menuManager ??= KorMenuManager.Instance;
         set => menuManager = value;
     }
+
+    protected override void OnEnable()
+    {
+        if (!IsInitial)
+            Runtime.Time.WorldWait.Hold(this);
+    }
+
+    protected override void OnDisable() => Runtime.Time.WorldWait.Release(this);
 
     public virtual void Hide()
     {

@@ -21,8 +21,8 @@ public abstract class KorStoreLinkButtonViewBase : Behaviour
 
     public virtual void RegisterEventHandlers() => Button?.OnClick.AddListener(HandleOnClick);
 
-    /// <summary>The address to open, read when the punch ends.</summary>
-    protected abstract string Address { get; }
+    /// <summary>The address to open, read when the punch ends; null opens nothing (the setting behind it is unusable).</summary>
+    protected abstract string? Address { get; }
 
     private void HandleOnClick()
     {
@@ -30,6 +30,12 @@ public abstract class KorStoreLinkButtonViewBase : Behaviour
         if (lastPunch is { IsActive: true })
             target.LocalScale = restScale;
         restScale = target.LocalScale;
-        lastPunch = target.DoPunchScale(() => Runtime.Application.OpenUrl(Address), KorButtonViewBase.PunchSeconds, KorButtonViewBase.PunchMultiplier, Ease.InOutBounce);
+        lastPunch = target.DoPunchScale(OpenAddress, KorButtonViewBase.PunchSeconds, KorButtonViewBase.PunchMultiplier, Ease.InOutBounce);
+    }
+
+    private void OpenAddress()
+    {
+        if (Address is { } address)
+            Runtime.Application.OpenUrl(address);
     }
 }

@@ -47,6 +47,11 @@ public class KorUpdateAppVersionView : KorBaseView
         Routine.Run(RemoveAfterLifetime);
     }
 
+    /// <summary>While the prompt shows, the world waits for the answer.</summary>
+    protected override void OnEnable() => Runtime.Time.WorldWait.Hold(this);
+
+    protected override void OnDisable() => Runtime.Time.WorldWait.Release(this);
+
     protected override void OnDestroy() => UnRegisterEventHandlers();
 
     public virtual void Destroy() => SceneObject.Destroy(SceneObject);

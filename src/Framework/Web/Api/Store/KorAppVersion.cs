@@ -1,4 +1,5 @@
 using Hopvale.Engine;
+using Hopvale.Engine.Logging;
 
 namespace Hopvale.Framework.Web.Api.Store;
 
@@ -12,7 +13,7 @@ public static class KorAppVersion
     public static Version Running => Parse(Runtime.Current.Application.Version);
 
     public static Version Parse(string text) =>
-        TryParse(text, out var version) ? version : throw new FormatException($"'{text}' is not a version number of two to four numeric components.");
+        TryParse(text, out var version) ? version : throw new FormatException($"'{LogText.Quote(text)}' is not a version number of two to four numeric components.");
 
     public static bool TryParse(string? text, out Version version)
     {

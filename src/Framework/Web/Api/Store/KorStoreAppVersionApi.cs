@@ -70,7 +70,7 @@ public class KorStoreAppVersionApi : KorGlobalSingletonBase<IKorStoreAppVersionA
         var latest = response.Version;
         if (response.FallbackReason is { } reason)
         {
-            Log.Info($"The store gave no version ({reason}); the running version '{current}' is kept.");
+            Log.Info($"The store gave no version ({LogText.Quote(reason)}); the running version '{current}' is kept.");
             KorMessageBus.Publish(new KorStoreAppVersionEvents.OnLatest { ApplicationIdentifier = response.ApplicationIdentifier, Version = latest });
         }
         else if (latest == current)

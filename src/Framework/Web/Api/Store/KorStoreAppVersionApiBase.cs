@@ -1,4 +1,5 @@
 using Hopvale.Engine;
+using Hopvale.Engine.Logging;
 using Hopvale.Engine.Platform;
 using Hopvale.Framework.Core.Data.Preferences;
 
@@ -32,17 +33,21 @@ public abstract class KorStoreAppVersionApiBase : IKorStoreAppVersionApi
 
     protected abstract Task<KorStoreAppVersionResponse> HandleOnGet(string applicationIdentifier);
 
-    /// <summary><see cref="BaseAddress"/> followed by <paramref name="pathAndQuery"/> with the escaped identifier in place of {0}.</summary>
+    /// <summary>
+    /// <see cref="BaseAddress"/> followed by <paramref name="pathAndQuery"/> with the escaped identifier in place of
+    /// {0}; a base address that is not an http or https address throws, and the look-up answers as the fake one.
+    /// </summary>
     protected string Address(string pathAndQuery, string applicationIdentifier) =>
-        BaseAddress.Trim().TrimEnd('/') + string.Format(System.Globalization.CultureInfo.InvariantCulture, pathAndQuery, Uri.EscapeDataString(applicationIdentifier));
+        (KorWebAddress.HttpBase(BaseAddress) ?? throw new InvalidOperationException($"the store address '{LogText.Quote(BaseAddress)}' is not an http or https address"))
+        + string.Format(System.Globalization.CultureInfo.InvariantCulture, pathAndQuery, Uri.EscapeDataString(applicationIdentifier));
 
     /// <summary>The body of a successful GET, or null with the reason when the request failed or the body is empty.</summary>
     protected async Task<(string? Body, string? Failure)> GetBody(string address)
     {
         var answer = await Runtime.Current.Web.GetAsync(address, Timeout);
         if (!answer.IsSuccess)
-            return (null, $"the store did not answer '{address}': {answer.Error}");
-        return string.IsNullOrEmpty(answer.Text) ? (null, $"the store sent an empty page for '{address}'") : (answer.Text, null);
+            return (null, $"the store did not answer '{LogText.Quote(address)}': {LogText.Quote(answer.Error!)}");
+        return string.IsNullOrEmpty(answer.Text) ? (null, $"the store sent an empty page for '{LogText.Quote(address)}'") : (answer.Text, null);
     }
 
     /// <summary>The fake answer, carrying why the store's was not used.</summary>
