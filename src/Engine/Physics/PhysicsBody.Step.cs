@@ -77,10 +77,7 @@ internal sealed partial class PhysicsBody
         targetPosition = owner.TargetPosition ?? Frame.Position;
         targetRotation = owner.TargetRotation ?? Frame.Rotation;
         if (owner.TargetPosition is null && Vector3.Distance(targetPosition, Handle.Position.ToNumerics()) > TeleportDistance)
-        {
-            Handle.Position = targetPosition.ToJitter();
-            Handle.Orientation = targetRotation.ToJitter();
-        }
+            Place(targetPosition, targetRotation);
         var linear = ((targetPosition - Handle.Position.ToNumerics()) / seconds).ToJitter();
         var angular = JitterConversions.AngularVelocity(Handle.Orientation.ToNumerics(), targetRotation, seconds).ToJitter();
         if (Handle.Velocity != linear)
@@ -136,9 +133,18 @@ internal sealed partial class PhysicsBody
 
     private void PlaceAtFrame()
     {
-        Handle.Position = Frame.Position.ToJitter();
-        Handle.Orientation = Frame.Rotation.ToJitter();
+        Place(Frame.Position, Frame.Rotation);
         RecordPose();
+    }
+
+    /// <summary>
+    /// Puts the body at a pose with one move of its shapes in Jitter's tree: each of Jitter's pose setters re-homes
+    /// every shape of the body, so the position goes into the body's data and the orientation's setter moves it once.
+    /// </summary>
+    private void Place(Vector3 position, Quaternion rotation)
+    {
+        Handle.Data.Position = position.ToJitter();
+        Handle.Orientation = rotation.ToJitter();
     }
 
     /// <summary>Chord distance between two rotations, either sign of the quaternion.</summary>

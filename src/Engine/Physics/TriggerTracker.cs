@@ -15,16 +15,14 @@ namespace Hopvale.Engine.Physics;
 internal sealed class TriggerTracker(MessageSender messages)
 {
     private readonly List<IDynamicTreeProxy> candidates = [];
-    private readonly List<ColliderPair> found = [];
     private readonly List<ColliderPair> ended = [];
-    private Dictionary<PairKey, ColliderPair> previous = [];
-    private Dictionary<PairKey, ColliderPair> current = [];
+    private List<ColliderPair> previous = [];
+    private List<ColliderPair> found = [];
     private Dictionary<PairKey, OverlapTest> previousTests = [];
     private Dictionary<PairKey, OverlapTest> currentTests = [];
 
     public void Update(World world, SequenceList<Collider> colliders)
     {
-        current.Clear();
         currentTests.Clear();
         found.Clear();
         foreach (var trigger in colliders)
@@ -34,19 +32,23 @@ internal sealed class TriggerTracker(MessageSender messages)
         }
         found.Sort();
 
+        // Both lists are in key order: one walk tells the kept pairs from the new ones and finds the ended ones.
         ended.Clear();
-        foreach (var (key, pair) in previous)
-        {
-            if (!current.ContainsKey(key))
-                ended.Add(pair);
-        }
-        ended.Sort();
-
+        var before = 0;
         foreach (var pair in found)
-            Send(previous.ContainsKey(pair.Key) ? PhysicsMessage.TriggerStay : PhysicsMessage.TriggerEnter, pair);
+        {
+            while (before < previous.Count && previous[before].Key.CompareTo(pair.Key) < 0)
+                ended.Add(previous[before++]);
+            var kept = before < previous.Count && previous[before].Key.Equals(pair.Key);
+            if (kept)
+                before++;
+            Send(kept ? PhysicsMessage.TriggerStay : PhysicsMessage.TriggerEnter, pair);
+        }
+        while (before < previous.Count)
+            ended.Add(previous[before++]);
         foreach (var pair in ended)
             Send(PhysicsMessage.TriggerExit, pair);
-        (previous, current) = (current, previous);
+        (previous, found) = (found, previous);
         (previousTests, currentTests) = (currentTests, previousTests);
     }
 
@@ -61,19 +63,16 @@ internal sealed class TriggerTracker(MessageSender messages)
             var other = otherShape.Collider;
             if (other.Body == trigger.Body || other.SceneObject == trigger.SceneObject)
                 continue;
+            // Two triggers meet each other from both sides: the pair is taken once, when it is first tested.
             var key = PairKey.Of(trigger.Sequence, other.Sequence);
-            if (current.ContainsKey(key) || !Overlaps(key, shape, otherShape))
+            if (currentTests.ContainsKey(key) || !Overlaps(key, shape, otherShape))
                 continue;
-            var pair = ColliderPair.Of(trigger, other);
-            current.Add(key, pair);
-            found.Add(pair);
+            found.Add(ColliderPair.Of(trigger, other));
         }
     }
 
     private bool Overlaps(PairKey key, ColliderShape a, ColliderShape b)
     {
-        if (currentTests.TryGetValue(key, out var tested))
-            return tested.Overlaps;
         var test = OverlapTest.Posed(a, b);
         test = previousTests.TryGetValue(key, out var last) && last.SamePlacement(test)
             ? test with { Overlaps = last.Overlaps }
