@@ -1,3 +1,4 @@
+using Hopvale.Engine.Input;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Timing;
 using Raylib_cs;
@@ -180,6 +181,9 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
                 return screenshotPath is null || DrawFrame(scene, canvases, screenshotPath) ? 0 : 1;
             if (background != Runtime.Application.IsPaused)
                 Runtime.SetPaused(background);
+            // A scripted player (the bot) plays on the window as it is now, resized or filling the screen.
+            if (Options.Input is ScriptedInput scripted)
+                scripted.SetScreenSize(GetScreenWidth(), GetScreenHeight());
 
             work.Restart();
             Runtime.Step(delta);
