@@ -28,8 +28,8 @@ public class Character : Behaviour, ICharacter
     public const float ExitX = 7.7f;
     public static readonly Vector3 PassengerGravity = new(0f, -4.8f, 0f);
 
-    /// <summary>Straight down: the down vector turned by 160° about the vertical axis stays straight down.</summary>
-    private static readonly Vector3 ExtraFall = Vector3.Transform(-Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Euler.Radians(160f)));
+    /// <summary>The pull down of every physics step, as a velocity change in metres per second. Straight down: the down vector turned by 160° about the vertical axis stays straight down.</summary>
+    public static readonly Vector3 ExtraFall = Vector3.Transform(-Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Euler.Radians(160f)));
 
     private BasicClipPlayer? clipPlayer;
     private AnimationPlayer? anim;

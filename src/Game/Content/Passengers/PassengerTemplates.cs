@@ -29,6 +29,9 @@ public static class PassengerTemplates
     public static readonly PassengerKind Level8 = new("PassengerLevel8", 8, 160f, 1.7f, ExpertShirt);
     public static readonly PassengerKind Level9 = new("PassengerLevel9", 9, 250f, 1.8f, ExpertShirt);
 
+    /// <summary>Seconds a passenger lives at most after it was spawned.</summary>
+    public const float PassengerLifetime = 10f;
+
     public static IReadOnlyList<PassengerKind> Kinds { get; } = [Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9];
 
     public static IReadOnlyList<PassengerKind> Easy { get; } = [Level1, Level1, Level1, Level2, Level3];
@@ -74,7 +77,7 @@ public static class PassengerTemplates
             ExpertFromLevel = 8,
             SpawnPeriod = 2f,
             BombPeriod = 80f,
-            PassengerLifetime = 10f,
+            PassengerLifetime = PassengerLifetime,
         });
         assets.Register(CharactersLevel.AssetPath, () => new CharactersLevel { Characters = Of(Kinds) });
     }
