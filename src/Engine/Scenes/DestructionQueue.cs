@@ -3,8 +3,10 @@ namespace Hopvale.Engine.Scenes;
 /// <summary>Destructions requested during a frame, performed at its end; delayed ones once their game time has come.</summary>
 internal sealed class DestructionQueue(Func<double> gameTime)
 {
-    private readonly List<SceneObject> objects = [];
-    private readonly List<Component> components = [];
+    private List<SceneObject> objects = [];
+    private List<Component> components = [];
+    private List<SceneObject> dueObjects = [];
+    private List<Component> dueComponents = [];
     private readonly List<(double Due, SceneObject Target)> delayed = [];
 
     public void Schedule(SceneObject sceneObject, float delaySeconds)
@@ -37,14 +39,15 @@ internal sealed class DestructionQueue(Func<double> gameTime)
         delayed.RemoveRange(kept, delayed.Count - kept);
         while (objects.Count > 0 || components.Count > 0)
         {
-            var dueComponents = components.ToArray();
-            components.Clear();
+            // The due lists are walked while destroy hooks fill the emptied ones for the next round.
+            (dueComponents, components) = (components, dueComponents);
             foreach (var component in dueComponents)
                 component.DestroyNow(component.SceneObject.IsLive);
-            var dueObjects = objects.ToArray();
-            objects.Clear();
+            dueComponents.Clear();
+            (dueObjects, objects) = (objects, dueObjects);
             foreach (var sceneObject in dueObjects)
                 sceneObject.DestroyNow();
+            dueObjects.Clear();
         }
     }
 }

@@ -150,6 +150,10 @@ public sealed class SceneObject
         return found;
     }
 
+    /// <summary>As <see cref="GetComponentsInChildren{T}(bool)"/>, appended to <paramref name="results"/>, so that a caller that keeps its list allocates nothing.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        CollectInChildren(results, includeInactive);
+
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
         for (var current = Transform; current is not null; current = current.Parent)
@@ -202,10 +206,16 @@ public sealed class SceneObject
 
     private void DestroyTree(bool wasLive)
     {
-        foreach (var child in Transform.Children.ToArray())
-            child.SceneObject.DestroyTree(wasLive);
-        foreach (var component in components.ToArray())
-            component.DestroyNow(wasLive);
+        using (var children = new ListSnapshot<Transform>(Transform.Children))
+        {
+            foreach (var child in children)
+                child.SceneObject.DestroyTree(wasLive);
+        }
+        using (var all = new ListSnapshot<Component>(components))
+        {
+            foreach (var component in all)
+                component.DestroyNow(wasLive);
+        }
         IsDestroyed = true;
         IsDestroyPending = false;
         lifetime.Dispose();

@@ -3,7 +3,6 @@ using Hopvale.Engine.Assets;
 using Hopvale.Engine.Animation;
 using Hopvale.Engine.Mathematics;
 using Hopvale.Engine.Physics;
-using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.Tweening;
@@ -12,7 +11,6 @@ using Hopvale.Game.Car;
 using Hopvale.Game.Events;
 using Hopvale.Game.Records;
 using Hopvale.Game.SceneScripts;
-using R3;
 
 namespace Hopvale.Game.Passengers;
 
@@ -37,6 +35,9 @@ public class Character : Behaviour, ICharacter
     private readonly RequiredAsset<CharacterConfig> characterRescueConfig = new(CharacterConfig.AssetPath);
     private RigidBody? rootBody;
     private Camera? viewCamera;
+
+    /// <summary>The figure's bodies, gathered afresh at each use into the same list.</summary>
+    private readonly List<RigidBody> bodies = [];
 
     public string walk = "ManWalk";
 
@@ -129,7 +130,7 @@ public class Character : Behaviour, ICharacter
     /// </summary>
     public virtual void DontJump()
     {
-        foreach (var body in GetComponentsInChildren<RigidBody>())
+        foreach (var body in Bodies())
         {
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
@@ -143,7 +144,7 @@ public class Character : Behaviour, ICharacter
         {
             if (Anim is not null)
                 Anim.Enabled = false;
-            foreach (var body in GetComponentsInChildren<RigidBody>())
+            foreach (var body in Bodies())
             {
                 body.Velocity = Vector3.Zero;
                 body.AngularVelocity = Vector3.Zero;
@@ -176,8 +177,13 @@ public class Character : Behaviour, ICharacter
         Transform.Position = points[Runtime.Random.Range(0, points.Count)].Transform.Position;
         rootBody = GetComponent<RigidBody>();
         viewCamera = Camera.Main;
-        Streams.EveryFixedUpdate().Subscribe(_ => ForceHandler()).AddTo(this);
-        Streams.EveryFixedUpdate().Subscribe(_ => LookAt()).AddTo(this);
+    }
+
+    /// <summary>Every physics step, from the start on: the pull down and the label turned to the screen.</summary>
+    protected override void FixedUpdate()
+    {
+        ForceHandler();
+        LookAt();
     }
 
     public virtual void UnRegisterEventHandlers()
@@ -202,7 +208,7 @@ public class Character : Behaviour, ICharacter
     protected virtual void DropRagdoll()
     {
         SceneObject.SetActive(true);
-        foreach (var body in GetComponentsInChildren<RigidBody>())
+        foreach (var body in Bodies())
         {
             body.IsKinematic = false;
             body.UseGravity = true;
@@ -213,7 +219,7 @@ public class Character : Behaviour, ICharacter
     protected virtual void OffRagdoll()
     {
         SceneObject.SetActive(true);
-        foreach (var body in GetComponentsInChildren<RigidBody>())
+        foreach (var body in Bodies())
         {
             body.IsKinematic = true;
             body.UseGravity = true;
@@ -233,6 +239,13 @@ public class Character : Behaviour, ICharacter
             Anim.Enabled = true;
         ClipPlayer?.PlayAnimation(fall);
         ClipPlayer?.SetStateSpeed(1.5f);
+    }
+
+    private List<RigidBody> Bodies()
+    {
+        bodies.Clear();
+        SceneObject.GetComponentsInChildren(bodies);
+        return bodies;
     }
 
     /// <summary>Pulls the figure down hard, every physics step; a kinematic body ignores it.</summary>

@@ -172,8 +172,33 @@ public sealed class PassengerTests : PlayTest
         var smoke = Runtime.Scenes.Find("Smoke")!;
         Assert.True(smoke.GetComponent<ParticleSystem>()!.IsPlaying);
         Host.Seconds(5.1);
-        Assert.True(smoke.IsDestroyed);
+        Assert.False(smoke.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_later_lost_passenger_puffs_in_the_smoke_of_one_that_has_ended_and_only_that()
+    {
+        Level();
+        GroundVolume.Build();
+        var first = Spawn(PassengerTemplates.Level1);
+        FramesUntil(() => first.IsGone, 240);
+        Host.Frame();
+        var second = Spawn(PassengerTemplates.Level1);
+        FramesUntil(() => second.IsGone, 240);
+        Host.Frame();
+        Assert.Equal(2, Smokes(includeInactive: false).Count);
+
+        Host.Seconds(5.1);
+        var third = Spawn(PassengerTemplates.Level1);
+        FramesUntil(() => third.IsGone, 240);
+        Host.Frame();
+
+        Assert.Equal(2, Smokes(includeInactive: true).Count);
+        Assert.True(Assert.Single(Smokes(includeInactive: false)).IsPlaying);
+    }
+
+    private List<ParticleSystem> Smokes(bool includeInactive) =>
+        Runtime.Scenes.FindObjectsByType<ParticleSystem>(includeInactive).Where(system => system.SceneObject.Name == "Smoke").ToList();
 
     [Fact]
     public void The_ground_leaves_a_saved_passenger_alone()
@@ -204,7 +229,7 @@ public sealed class PassengerTests : PlayTest
         Assert.Single(Runtime.Scenes.FindObjectsByType<ParticleSystem>(), system => system.SceneObject.Name == "Explosion");
         var explosion = Runtime.Scenes.Find("Explosion")!;
         Host.Seconds(5.1);
-        Assert.True(explosion.IsDestroyed);
+        Assert.False(explosion.ActiveInHierarchy);
     }
 
     [Fact]
