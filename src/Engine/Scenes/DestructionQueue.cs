@@ -7,13 +7,14 @@ internal sealed class DestructionQueue(Func<double> gameTime)
     private List<Component> components = [];
     private List<SceneObject> dueObjects = [];
     private List<Component> dueComponents = [];
-    private readonly List<(double Due, SceneObject Target)> delayed = [];
+    /// <summary>Each with the life of its target it was meant for: a pooled object brought back is not destroyed by a delay of its former life.</summary>
+    private readonly List<(double Due, SceneObject Target, int Life)> delayed = [];
 
     public void Schedule(SceneObject sceneObject, float delaySeconds)
     {
         if (delaySeconds > 0f)
         {
-            delayed.Add((gameTime() + delaySeconds, sceneObject));
+            delayed.Add((gameTime() + delaySeconds, sceneObject, sceneObject.Life));
             return;
         }
         if (sceneObject.IsDestroyPending)
@@ -33,7 +34,7 @@ internal sealed class DestructionQueue(Func<double> gameTime)
         {
             if (delayed[i].Due > now + 1e-9)
                 delayed[kept++] = delayed[i];
-            else
+            else if (delayed[i].Target.Life == delayed[i].Life)
                 Schedule(delayed[i].Target, 0f);
         }
         delayed.RemoveRange(kept, delayed.Count - kept);

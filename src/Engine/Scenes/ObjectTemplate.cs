@@ -6,9 +6,17 @@ namespace Hopvale.Engine.Scenes;
 /// A factory for a hierarchy of scene objects: every <see cref="Instantiate(Transform?)"/> builds a fresh copy.
 /// The builder receives a detached root; it adds children and components and sets their fields, and the whole
 /// hierarchy awakens once it is attached.
+/// A template made with a renewal is pooled: a destroyed instance (destroyed as a whole, its hierarchy as built) is
+/// kept and brought back by a later instantiation instead of a new build, so that objects made and destroyed all the
+/// time allocate nothing. It comes back as built (names, tags, layers, local poses, enabled flags, the settings of the
+/// engine's components, a fresh lifecycle from Awake on, and no subscription, tween or delayed destruction of its
+/// former life); then the renewal does what the builder does beyond that, so it must set every value a game
+/// component may have changed, and draw the same random numbers in the same order as the builder.
 /// </summary>
-public sealed class ObjectTemplate(string name, Action<SceneObject> build)
+public sealed class ObjectTemplate(string name, Action<SceneObject> build, Action<SceneObject>? renew = null)
 {
+    private readonly Stack<SceneObject> returned = new();
+
     public string Name { get; } = name;
 
     /// <summary>Builds a copy as a child of <paramref name="parent"/>, keeping the template's local placement, or as a root of the active scene.</summary>
@@ -32,10 +40,30 @@ public sealed class ObjectTemplate(string name, Action<SceneObject> build)
     /// <summary>Builds a detached copy that stays out of every scene until it is given a parent or scene.</summary>
     public SceneObject Build()
     {
+        if (renew is not null && returned.TryPop(out var reused))
+        {
+            reused.Revive();
+            renew(reused);
+            return reused;
+        }
         var root = new SceneObject(Name);
         build(root);
+        if (renew is not null)
+        {
+            root.CaptureBuilt();
+            root.Pool = this;
+        }
         return root;
     }
 
     public override string ToString() => Name;
+
+    /// <summary>Keeps a destroyed instance for reuse when its hierarchy is still the one built.</summary>
+    internal void Return(SceneObject root)
+    {
+        if (!root.IsAsBuilt())
+            return;
+        Runtime.CurrentOrNull?.Tweens.StopWhereTargetGone();
+        returned.Push(root);
+    }
 }

@@ -8,7 +8,7 @@ namespace Hopvale.Engine.Scenes;
 /// lifecycle calls (see <see cref="Behaviour"/>). Objects built by a template or a scene builder are detached
 /// until the whole hierarchy is attached, so that every field is set before the first <c>Awake</c>.
 /// </summary>
-public sealed class SceneObject
+public sealed partial class SceneObject
 {
     public const string Untagged = "Untagged";
 
@@ -202,6 +202,7 @@ public sealed class SceneObject
             Lifecycle.ActivationChanged(this, false);
         DestroyTree(wasLive);
         Transform.Detach();
+        Pool?.Return(this);
     }
 
     private void DestroyTree(bool wasLive)
@@ -227,6 +228,7 @@ public sealed class SceneObject
             throw new InvalidOperationException("A scene object has exactly one transform.");
         if (IsDestroyed)
             throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
+        MarkReshaped();
         components.Add(component);
         component.Bind(this);
         if (IsLive && ActiveInHierarchy)

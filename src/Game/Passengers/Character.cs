@@ -152,6 +152,15 @@ public class Character : Behaviour, ICharacter
         });
     }
 
+    /// <summary>Forgets its drop points, exits and the objects it found at its start, as before its first frame.</summary>
+    public void Forget()
+    {
+        points.Clear();
+        ExitAreas.Clear();
+        rootBody = null;
+        viewCamera = null;
+    }
+
     protected override void Awake() => Runtime.Physics.Gravity = PassengerGravity;
 
     protected override void OnEnable()

@@ -201,6 +201,32 @@ public sealed class PassengerTests : PlayTest
         Runtime.Scenes.FindObjectsByType<ParticleSystem>(includeInactive).Where(system => system.SceneObject.Name == "Smoke").ToList();
 
     [Fact]
+    public void A_saved_passenger_that_is_gone_comes_back_from_the_pool_as_a_new_falling_one()
+    {
+        Level();
+        var template = PassengerTemplates.Template(PassengerTemplates.Level1);
+        var first = template.Instantiate();
+        Host.Frame();
+        first.GetComponent<Character>()!.Jump();
+        Host.Frames(10);
+        Engine.Scenes.SceneObject.Destroy(first);
+        Host.Frame();
+
+        var second = template.Instantiate();
+        second.Transform.Position = new Vector3(100f, 100f, 100f);
+        Host.Frame();
+
+        Assert.Same(first, second);
+        Assert.Equal(PassengerFigure.PassengerTag, second.Tag);
+        Assert.True(second.GetComponent<CapsuleCollider>()!.IsTrigger);
+        Assert.All(second.GetComponentsInChildren<RigidBody>(), body => Assert.False(body.IsKinematic));
+        Assert.Equal(WorldLayout.TrackX, second.Transform.Position.X, 0.01f);
+        Assert.InRange(second.Transform.Position.Y, WorldLayout.DropHeight - 0.5f, WorldLayout.DropHeight);
+        Assert.Equal(7, second.GetComponent<Character>()!.points.Count);
+        Assert.Equal(2, second.GetComponent<Character>()!.ExitAreas.Count);
+    }
+
+    [Fact]
     public void The_ground_leaves_a_saved_passenger_alone()
     {
         Level();

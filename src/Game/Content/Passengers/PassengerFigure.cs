@@ -69,10 +69,7 @@ public static class PassengerFigure
     public static void Build(SceneObject root, PassengerKind kind, AssetStore assets)
     {
         root.Tag = PassengerTag;
-        // A dropped figure falls evenly and would never turn: a small random spin sets it tumbling.
-        var random = Runtime.Current.Random;
-        var spin = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
-        var body = root.AddComponent(new RigidBody { Mass = RootMass, AngularDrag = AngularDrag, AngularVelocity = SpinSpeed * Vector3.Normalize(spin + new Vector3(0f, 0f, 0.01f)) });
+        var body = root.AddComponent(new RigidBody { Mass = RootMass, AngularDrag = AngularDrag, AngularVelocity = DropSpin() });
         root.AddComponent(new CapsuleCollider { IsTrigger = true, Center = CapsuleCenter, Radius = CapsuleRadius, Height = CapsuleHeight });
         var shirt = Shirt(kind.Shirt);
 
@@ -108,6 +105,25 @@ public static class PassengerFigure
         var character = root.AddComponent<Character>();
         character.CharacterConfig = assets.Load<CharacterConfig>(kind.ConfigPath)!;
         character.PresentationConfig = assets.Load<PresentationConfig>(PresentationConfig.AssetPath);
+    }
+
+    /// <summary>
+    /// Makes a pooled figure, brought back as built, a new passenger: a new spin, its clips and its rules as before their
+    /// first frame. It draws the same random numbers as <see cref="Build"/>.
+    /// </summary>
+    public static void Renew(SceneObject root)
+    {
+        root.GetComponent<RigidBody>()!.AngularVelocity = DropSpin();
+        root.GetComponent<BasicClipPlayer>()!.Forget();
+        root.GetComponent<Character>()!.Forget();
+    }
+
+    /// <summary>A dropped figure falls evenly and would never turn: a small random spin sets it tumbling.</summary>
+    private static Vector3 DropSpin()
+    {
+        var random = Runtime.Current.Random;
+        var spin = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
+        return SpinSpeed * Vector3.Normalize(spin + new Vector3(0f, 0f, 0.01f));
     }
 
     /// <summary>A disc on the ground under <paramref name="owner"/>.</summary>

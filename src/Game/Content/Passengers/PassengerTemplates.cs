@@ -42,9 +42,9 @@ public static class PassengerTemplates
 
     public static IReadOnlyList<PassengerKind> Expert { get; } = [Level8, Level8, Level9];
 
-    /// <summary>A template that builds a passenger of <paramref name="kind"/>, with that kind's record.</summary>
+    /// <summary>A template that builds a passenger of <paramref name="kind"/>, with that kind's record; gone passengers are reused.</summary>
     public static ObjectTemplate Template(PassengerKind kind) =>
-        new("Passenger " + kind.Level, root => PassengerFigure.Build(root, kind, Runtime.Current.Assets));
+        new("Passenger " + kind.Level, root => PassengerFigure.Build(root, kind, Runtime.Current.Assets), PassengerFigure.Renew);
 
     /// <summary>Registers every kind's record, the tier lists and the plain passenger list.</summary>
     public static void Register(AssetStore assets)
