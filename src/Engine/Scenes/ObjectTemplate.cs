@@ -3,15 +3,16 @@ using System.Numerics;
 namespace Hopvale.Engine.Scenes;
 
 /// <summary>
-/// A factory for a hierarchy of scene objects: every <see cref="Instantiate(Transform?)"/> builds a fresh copy.
+/// A factory for a hierarchy of scene objects: every <see cref="Instantiate(Transform?)"/> gives a copy as built.
 /// The builder receives a detached root; it adds children and components and sets their fields, and the whole
 /// hierarchy awakens once it is attached.
-/// A template made with a renewal is pooled: a destroyed instance (destroyed as a whole, its hierarchy as built) is
-/// kept and brought back by a later instantiation instead of a new build, so that objects made and destroyed all the
-/// time allocate nothing. It comes back as built (names, tags, layers, local poses, enabled flags, the settings of the
-/// engine's components, a fresh lifecycle from Awake on, and no subscription, tween or delayed destruction of its
-/// former life); then the renewal does what the builder does beyond that, so it must set every value a game
-/// component may have changed, and draw the same random numbers in the same order as the builder.
+/// A template made with a renewal is pooled: an instance destroyed as a whole, its hierarchy still as built, is kept
+/// and brought back by a later instantiation instead of a new build, so that objects made and destroyed all the time
+/// allocate nothing. It comes back with the names, tags, layers, active and enabled flags and local poses it was built
+/// with, its rigid bodies' and colliders' settings as built, its animation players stopped, a fresh lifecycle from
+/// Awake on, and no subscription, tween or delayed destruction of its former life. The renewal then does the rest of
+/// what the builder does: it sets every other value a life may have changed (the game components' own state, say),
+/// and draws the same random numbers in the same order as the builder, so that a seeded run goes as with new builds.
 /// </summary>
 public sealed class ObjectTemplate(string name, Action<SceneObject> build, Action<SceneObject>? renew = null)
 {
