@@ -39,6 +39,11 @@ public class Character : Behaviour, ICharacter
     /// <summary>The figure's bodies, gathered afresh at each use into the same list.</summary>
     private readonly List<RigidBody> bodies = [];
 
+    /// <summary>The exit a saved passenger hops to (0 or 1), and the tweens' completions, made once.</summary>
+    private int exit;
+    private Action? walkOff;
+    private Action? fallAgain;
+
     public string walk = "ManWalk";
 
     public string fall = "Falling";
@@ -108,16 +113,10 @@ public class Character : Behaviour, ICharacter
             CharacterRescueConfig.RescueIndex.Value++;
         SceneObject.Tag = Car.Car.SavedCharacterTag;
         Falling();
-        var exit = Runtime.Random.Range(0, 2);
-        var facing = exit == 1 ? Vector3.Zero : new Vector3(0f, 180f, 0f);
-        Transform.RotateTo(facing, 0.2f);
+        exit = Runtime.Random.Range(0, 2);
+        Transform.RotateTo(ExitFacing, 0.2f);
         KorMessageBus.Publish(new SpringleEvent.SpringleBounce());
-        Transform.JumpTo(ExitAreas[exit], 1f, 1, 1f).OnComplete(() =>
-        {
-            Walk();
-            Transform.RotateTo(facing, 0.2f);
-            Transform.MoveZ(exit == 1 ? 9f : -9f, 2f);
-        });
+        Transform.JumpTo(ExitAreas[exit], 1f, 1, 1f).OnComplete(walkOff ??= WalkOff);
         OffRagdoll();
         if (GetComponent<CapsuleCollider>() is { } capsule)
             capsule.IsTrigger = false;
@@ -140,16 +139,7 @@ public class Character : Behaviour, ICharacter
         KorMessageBus.Publish(new SpringleEvent.SpringleBounce());
         Falling();
         var position = Transform.Position;
-        Transform.JumpTo(new Vector3(position.X, ThrowHeight, position.Z), 1f, 1, 1f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            if (Anim is not null)
-                Anim.Enabled = false;
-            foreach (var body in Bodies())
-            {
-                body.Velocity = Vector3.Zero;
-                body.AngularVelocity = Vector3.Zero;
-            }
-        });
+        Transform.JumpTo(new Vector3(position.X, ThrowHeight, position.Z), 1f, 1, 1f).SetEase(Ease.Linear).OnComplete(fallAgain ??= FallAgain);
     }
 
     /// <summary>Forgets its drop points, exits and the objects it found at its start, as before its first frame.</summary>
@@ -248,6 +238,28 @@ public class Character : Behaviour, ICharacter
             Anim.Enabled = true;
         ClipPlayer?.PlayAnimation(fall);
         ClipPlayer?.SetStateSpeed(1.5f);
+    }
+
+    /// <summary>Facing along the exit's walk: exit 1 walks off along +z, exit 0 along -z.</summary>
+    private Vector3 ExitFacing => exit == 1 ? Vector3.Zero : new Vector3(0f, 180f, 0f);
+
+    private void WalkOff()
+    {
+        Walk();
+        Transform.RotateTo(ExitFacing, 0.2f);
+        Transform.MoveZ(exit == 1 ? 9f : -9f, 2f);
+    }
+
+    /// <summary>The throw let go: physics drives the figure again, from rest.</summary>
+    private void FallAgain()
+    {
+        if (Anim is not null)
+            Anim.Enabled = false;
+        foreach (var body in Bodies())
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
     }
 
     private List<RigidBody> Bodies()
