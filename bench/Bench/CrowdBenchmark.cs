@@ -92,7 +92,7 @@ public static class CrowdBenchmark
         Console.WriteLine(
             $"crowd: {size} passengers ({(PlayTally.PassengersSpawned - spawnedBefore) / perFrame:0.0} new a frame, "
             + $"{(PlayTally.PassengersLost - lostBefore) / perFrame:0.00} reach the ground, {(PlayTally.PassengersSaved - savedBefore) / perFrame:0.00} are saved), "
-            + $"{cost}{Comparison(size)}");
+            + $"{cost.Mean * 1000 / size:0.00} µs a passenger, {cost}{Comparison(size)}");
         return cost;
     });
 

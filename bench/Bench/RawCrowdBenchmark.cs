@@ -58,7 +58,7 @@ public static class RawCrowdBenchmark
         Console.WriteLine(
             $"crowd-raw: {size} passengers on Jitter alone ({(crowd.Spawned - spawnedBefore) / perFrame:0.0} new a frame, "
             + $"{(crowd.Lost - lostBefore) / perFrame:0.00} reach the ground, {(crowd.Caught - caughtBefore) / perFrame:0.00} the car), "
-            + $"{cost}{CrowdBenchmark.Comparison(size)}");
+            + $"{cost.Mean * 1000 / size:0.00} µs a passenger, {cost}{CrowdBenchmark.Comparison(size)}");
         return cost;
     }
 }
