@@ -1,13 +1,25 @@
 namespace Hopvale.Bench;
 
-/// <summary>Allocated bytes (main thread and process) and collection counts since its creation.</summary>
+/// <summary>
+/// Allocated bytes (main thread and process) and collection counts since its creation. It starts with a full
+/// collection, so that the garbage of what ran before (the fill frames, an earlier benchmark of the same run) is not
+/// collected, and counted, during the frames measured.
+/// </summary>
 public sealed class AllocationMeter
 {
-    private readonly long threadBytes = GC.GetAllocatedBytesForCurrentThread();
+    private readonly long threadBytes = CollectedBefore();
     private readonly long processBytes = GC.GetTotalAllocatedBytes(precise: true);
     private readonly int gen0 = GC.CollectionCount(0);
     private readonly int gen1 = GC.CollectionCount(1);
     private readonly int gen2 = GC.CollectionCount(2);
+
+    private static long CollectedBefore()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetAllocatedBytesForCurrentThread();
+    }
 
     /// <summary>The figures of <paramref name="times"/>, frame milliseconds measured since the meter was made.</summary>
     public FrameCost Stop(List<double> times)
