@@ -41,9 +41,19 @@ public static class Program
                     return soaked;
                 continue;
             }
+            if (SizedCrowd(name, "crowd:") is { } size)
+            {
+                CrowdBenchmark.Run(size);
+                continue;
+            }
+            if (SizedCrowd(name, "crowd-raw:") is { } rawSize)
+            {
+                RawCrowdBenchmark.Run(rawSize);
+                continue;
+            }
             if (!Benchmarks.TryGetValue(name, out var run))
             {
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", Benchmarks.Keys)}.");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", Benchmarks.Keys)}, crowd:N, crowd-raw:N, pace:SEED, soak:HOURS.");
                 return 2;
             }
             var code = run();
@@ -52,4 +62,8 @@ public static class Program
         }
         return 0;
     }
+
+    /// <summary>The passenger count of a name such as "crowd:1000", or null when the name is not of that form.</summary>
+    private static int? SizedCrowd(string name, string prefix) =>
+        name.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(name[prefix.Length..], out var size) && size > 0 ? size : null;
 }

@@ -26,6 +26,12 @@ public sealed class AnimationPlayer : Behaviour
         Current = null;
     }
 
+    internal override void Revive()
+    {
+        base.Revive();
+        Current = null;
+    }
+
     protected override void Update()
     {
         if (Current is not { IsPlaying: true } state)

@@ -15,6 +15,8 @@ public abstract class Collider : Behaviour, ISequenced
     /// <summary>Sizes are clamped to this many metres, so that a collider scaled to zero still has a valid shape.</summary>
     internal const float MinimumSize = 1e-4f;
 
+    private (bool IsTrigger, Vector3 Center) built;
+
     /// <summary>A trigger reports enter, stay and exit and never pushes; it can change at any time.</summary>
     public bool IsTrigger { get; set; }
 
@@ -61,6 +63,20 @@ public abstract class Collider : Behaviour, ISequenced
 
     /// <summary>Gives <paramref name="shape"/>, made by <see cref="NewShape"/>, this collider's size at a world scale given as absolute values.</summary>
     internal abstract void Resize(RigidBodyShape shape, Vector3 scale);
+
+    internal override void CaptureBuilt()
+    {
+        base.CaptureBuilt();
+        built = (IsTrigger, Center);
+    }
+
+    /// <summary>Trigger or solid and centred as built, with a new place in the world's order when it is enabled again.</summary>
+    internal override void Revive()
+    {
+        base.Revive();
+        (IsTrigger, Center) = built;
+        Sequence = 0;
+    }
 
     protected override void OnEnable() => Runtime.Physics.Add(this);
 

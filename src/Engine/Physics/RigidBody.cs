@@ -21,6 +21,7 @@ public sealed class RigidBody : Behaviour, ISequenced
     private float angularDrag = 0.05f;
     private Vector3 velocity;
     private Vector3 angularVelocity;
+    private (float Mass, bool IsKinematic, bool UseGravity, bool FreezeRotation, float Drag, float AngularDrag, Vector3 Velocity, Vector3 AngularVelocity) built;
 
     /// <summary>Kilograms; more than zero.</summary>
     public float Mass
@@ -165,6 +166,24 @@ public sealed class RigidBody : Behaviour, ISequenced
     {
         TargetPosition = null;
         TargetRotation = null;
+    }
+
+    internal override void CaptureBuilt()
+    {
+        base.CaptureBuilt();
+        built = (mass, isKinematic, useGravity, freezeRotation, drag, angularDrag, velocity, angularVelocity);
+    }
+
+    /// <summary>Its settings and starting velocities as built, nothing pending, and a new place in the world's order when it is enabled again.</summary>
+    internal override void Revive()
+    {
+        base.Revive();
+        (mass, isKinematic, useGravity, freezeRotation, drag, angularDrag, velocity, angularVelocity) = built;
+        SettingsVersion++;
+        Sequence = 0;
+        PendingVelocityChange = Vector3.Zero;
+        PendingAcceleration = Vector3.Zero;
+        ClearTargets();
     }
 
     protected override void OnEnable() => Runtime.Physics.Add(this);

@@ -29,6 +29,14 @@ internal sealed class LifetimeDisposables
         (items ??= []).Add(disposable);
     }
 
+    /// <summary>After <see cref="Dispose"/>: ready to take subscriptions again, for an object brought back for reuse.</summary>
+    public void Reset()
+    {
+        IsDisposed = false;
+        cancellation = null;
+        items?.Clear();
+    }
+
     public void Dispose()
     {
         if (IsDisposed)

@@ -24,6 +24,7 @@ namespace Hopvale.Engine.Scenes;
 public abstract class Behaviour : Component
 {
     private bool enabled = true;
+    private bool builtEnabled = true;
 
     protected Behaviour() => PhysicsCallbacks = Physics.PhysicsCallbacks.Of(this);
 
@@ -122,6 +123,15 @@ public abstract class Behaviour : Component
     /// <summary>The pointer left the colliders of this object.</summary>
     protected virtual void OnPointerExit()
     {
+    }
+
+    internal override void CaptureBuilt() => builtEnabled = enabled;
+
+    internal override void Revive()
+    {
+        base.Revive();
+        enabled = builtEnabled;
+        State.Reset();
     }
 
     // The engine calls the hooks through these, so that subclasses override plain protected members.

@@ -28,6 +28,7 @@ public abstract class Component
             return;
         if (component is Transform)
             throw new InvalidOperationException("A transform is destroyed with its scene object.");
+        component.SceneObject.MarkReshaped();
         if (!component.SceneObject.IsLive)
         {
             component.DestroyNow(wasLive: false);
@@ -51,6 +52,18 @@ public abstract class Component
     public override string ToString() => sceneObject is null ? GetType().Name : $"{sceneObject.Name} ({GetType().Name})";
 
     internal void Bind(SceneObject owner) => sceneObject = owner;
+
+    /// <summary>Notes the values a template's builder gave this component, for <see cref="Revive"/>.</summary>
+    internal virtual void CaptureBuilt()
+    {
+    }
+
+    /// <summary>
+    /// Makes this destroyed component of a pooled template's instance as it was when built: no longer destroyed, the
+    /// noted values back, every trace of its former life gone. A game component resets its own state in the template's
+    /// renewal (see <see cref="ObjectTemplate"/>).
+    /// </summary>
+    internal virtual void Revive() => IsDestroyed = false;
 
     internal void DestroyNow(bool wasLive)
     {

@@ -3,15 +3,18 @@ namespace Hopvale.Engine.Scenes;
 /// <summary>Destructions requested during a frame, performed at its end; delayed ones once their game time has come.</summary>
 internal sealed class DestructionQueue(Func<double> gameTime)
 {
-    private readonly List<SceneObject> objects = [];
-    private readonly List<Component> components = [];
-    private readonly List<(double Due, SceneObject Target)> delayed = [];
+    private List<SceneObject> objects = [];
+    private List<Component> components = [];
+    private List<SceneObject> dueObjects = [];
+    private List<Component> dueComponents = [];
+    /// <summary>Each with the life of its target it was meant for: a pooled object brought back is not destroyed by a delay of its former life.</summary>
+    private readonly List<(double Due, SceneObject Target, int Life)> delayed = [];
 
     public void Schedule(SceneObject sceneObject, float delaySeconds)
     {
         if (delaySeconds > 0f)
         {
-            delayed.Add((gameTime() + delaySeconds, sceneObject));
+            delayed.Add((gameTime() + delaySeconds, sceneObject, sceneObject.Life));
             return;
         }
         if (sceneObject.IsDestroyPending)
@@ -31,20 +34,21 @@ internal sealed class DestructionQueue(Func<double> gameTime)
         {
             if (delayed[i].Due > now + 1e-9)
                 delayed[kept++] = delayed[i];
-            else
+            else if (delayed[i].Target.Life == delayed[i].Life)
                 Schedule(delayed[i].Target, 0f);
         }
         delayed.RemoveRange(kept, delayed.Count - kept);
         while (objects.Count > 0 || components.Count > 0)
         {
-            var dueComponents = components.ToArray();
-            components.Clear();
+            // The due lists are walked while destroy hooks fill the emptied ones for the next round.
+            (dueComponents, components) = (components, dueComponents);
             foreach (var component in dueComponents)
                 component.DestroyNow(component.SceneObject.IsLive);
-            var dueObjects = objects.ToArray();
-            objects.Clear();
+            dueComponents.Clear();
+            (dueObjects, objects) = (objects, dueObjects);
             foreach (var sceneObject in dueObjects)
                 sceneObject.DestroyNow();
+            dueObjects.Clear();
         }
     }
 }

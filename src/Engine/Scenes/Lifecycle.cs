@@ -23,13 +23,17 @@ internal static class Lifecycle
     {
         if (!sceneObject.ActiveInHierarchy || sceneObject.IsDestroyed)
             return;
-        foreach (var component in sceneObject.Components.ToArray())
+        using (var components = new ListSnapshot<Component>(sceneObject.Components))
         {
-            if (!sceneObject.ActiveInHierarchy || sceneObject.IsDestroyed)
-                return;
-            Awaken(component);
+            foreach (var component in components)
+            {
+                if (!sceneObject.ActiveInHierarchy || sceneObject.IsDestroyed)
+                    return;
+                Awaken(component);
+            }
         }
-        foreach (var child in sceneObject.Transform.Children.ToArray())
+        using var children = new ListSnapshot<Transform>(sceneObject.Transform.Children);
+        foreach (var child in children)
             AwakenTree(child.SceneObject);
     }
 
@@ -111,12 +115,16 @@ internal static class Lifecycle
 
     private static void DisableTree(SceneObject sceneObject)
     {
-        foreach (var component in sceneObject.Components.ToArray())
+        using (var components = new ListSnapshot<Component>(sceneObject.Components))
         {
-            if (component is Behaviour behaviour)
-                Disable(behaviour);
+            foreach (var component in components)
+            {
+                if (component is Behaviour behaviour)
+                    Disable(behaviour);
+            }
         }
-        foreach (var child in sceneObject.Transform.Children.ToArray())
+        using var children = new ListSnapshot<Transform>(sceneObject.Transform.Children);
+        foreach (var child in children)
         {
             if (child.SceneObject.ActiveSelf)
                 DisableTree(child.SceneObject);

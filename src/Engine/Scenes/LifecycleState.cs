@@ -17,4 +17,16 @@ internal sealed class LifecycleState
     public int FixedUpdateSlot { get; set; } = -1;
 
     public int LateUpdateSlot { get; set; } = -1;
+
+    /// <summary>Back to the state of a behaviour never attached.</summary>
+    public void Reset()
+    {
+        Awoken = false;
+        Started = false;
+        IsEnabledNow = false;
+        StartQueued = false;
+        UpdateSlot = -1;
+        FixedUpdateSlot = -1;
+        LateUpdateSlot = -1;
+    }
 }

@@ -8,7 +8,7 @@ namespace Hopvale.Engine.Scenes;
 /// lifecycle calls (see <see cref="Behaviour"/>). Objects built by a template or a scene builder are detached
 /// until the whole hierarchy is attached, so that every field is set before the first <c>Awake</c>.
 /// </summary>
-public sealed class SceneObject
+public sealed partial class SceneObject
 {
     public const string Untagged = "Untagged";
 
@@ -153,6 +153,10 @@ public sealed class SceneObject
         return found;
     }
 
+    /// <summary>As <see cref="GetComponentsInChildren{T}(bool)"/>, appended to <paramref name="results"/>, so that a caller that keeps its list allocates nothing.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        CollectInChildren(results, includeInactive);
+
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
         for (var current = Transform; current is not null; current = current.Parent)
@@ -201,14 +205,21 @@ public sealed class SceneObject
             Lifecycle.ActivationChanged(this, false);
         DestroyTree(wasLive);
         Transform.Detach();
+        Pool?.Return(this);
     }
 
     private void DestroyTree(bool wasLive)
     {
-        foreach (var child in Transform.Children.ToArray())
-            child.SceneObject.DestroyTree(wasLive);
-        foreach (var component in components.ToArray())
-            component.DestroyNow(wasLive);
+        using (var children = new ListSnapshot<Transform>(Transform.Children))
+        {
+            foreach (var child in children)
+                child.SceneObject.DestroyTree(wasLive);
+        }
+        using (var all = new ListSnapshot<Component>(components))
+        {
+            foreach (var component in all)
+                component.DestroyNow(wasLive);
+        }
         IsDestroyed = true;
         IsDestroyPending = false;
         lifetime.Dispose();
@@ -220,6 +231,7 @@ public sealed class SceneObject
             throw new InvalidOperationException("A scene object has exactly one transform.");
         if (IsDestroyed)
             throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
+        MarkReshaped();
         components.Add(component);
         if (component is Behaviour behaviour)
             PhysicsCallbacks |= behaviour.PhysicsCallbacks;

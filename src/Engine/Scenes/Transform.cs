@@ -16,6 +16,7 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private (Vector3 Position, Quaternion Rotation, Vector3 Scale) builtPose = (Vector3.Zero, Quaternion.Identity, Vector3.One);
 
     internal Transform()
     {
@@ -205,6 +206,16 @@ public sealed class Transform : Component
         MarkWorldDirty();
         Runtime.Current.Physics.HierarchyChanged();
         Lifecycle.HierarchyChanged(SceneObject, wasLive, wasActive);
+    }
+
+    internal override void CaptureBuilt() => builtPose = (localPosition, localRotation, localScale);
+
+    internal override void Revive()
+    {
+        base.Revive();
+        (localPosition, localRotation, localScale) = builtPose;
+        worldDirty = false;
+        MarkWorldDirty();
     }
 
     /// <summary>Removes this transform from its parent or scene, leaving it detached.</summary>

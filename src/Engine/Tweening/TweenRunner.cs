@@ -34,6 +34,16 @@ public sealed class TweenRunner
 
     internal void Add(Tween tween) => created.Add(tween);
 
+    /// <summary>
+    /// Stops every live tween whose target has been destroyed, as its next update would: before a destroyed object is
+    /// brought back for reuse, so that no tween of its former life plays on it.
+    /// </summary>
+    internal void StopWhereTargetGone()
+    {
+        StopWhereTargetGone(running);
+        StopWhereTargetGone(created);
+    }
+
     /// <summary>Advances each tween by the frame's scaled or unscaled seconds, as it asks; once per frame, by the runtime.</summary>
     internal void Update(float scaledDeltaTime, float unscaledDeltaTime)
     {
@@ -87,6 +97,15 @@ public sealed class TweenRunner
         if (!recycled.TryGetValue(tween.GetType(), out var pool))
             recycled[tween.GetType()] = pool = new Stack<Tween>();
         pool.Push(tween);
+    }
+
+    private static void StopWhereTargetGone(List<Tween> tweens)
+    {
+        foreach (var tween in tweens)
+        {
+            if (IsLive(tween) && tween.IsTargetGone)
+                tween.Stop();
+        }
     }
 
     private static bool IsLive(Tween tween) => tween.IsActive && !tween.IsNested;

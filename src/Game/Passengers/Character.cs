@@ -3,7 +3,6 @@ using Hopvale.Engine.Assets;
 using Hopvale.Engine.Animation;
 using Hopvale.Engine.Mathematics;
 using Hopvale.Engine.Physics;
-using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.Tweening;
@@ -12,7 +11,6 @@ using Hopvale.Game.Car;
 using Hopvale.Game.Events;
 using Hopvale.Game.Records;
 using Hopvale.Game.SceneScripts;
-using R3;
 
 namespace Hopvale.Game.Passengers;
 
@@ -28,8 +26,8 @@ public class Character : Behaviour, ICharacter
     public const float ExitX = 7.7f;
     public static readonly Vector3 PassengerGravity = new(0f, -4.8f, 0f);
 
-    /// <summary>Straight down: the down vector turned by 160° about the vertical axis stays straight down.</summary>
-    private static readonly Vector3 ExtraFall = Vector3.Transform(-Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Euler.Radians(160f)));
+    /// <summary>The pull down of every physics step, as a velocity change in metres per second. Straight down: the down vector turned by 160° about the vertical axis stays straight down.</summary>
+    public static readonly Vector3 ExtraFall = Vector3.Transform(-Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Euler.Radians(160f)));
 
     private BasicClipPlayer? clipPlayer;
     private AnimationPlayer? anim;
@@ -37,6 +35,14 @@ public class Character : Behaviour, ICharacter
     private readonly RequiredAsset<CharacterConfig> characterRescueConfig = new(CharacterConfig.AssetPath);
     private RigidBody? rootBody;
     private Camera? viewCamera;
+
+    /// <summary>The figure's bodies, gathered afresh at each use into the same list.</summary>
+    private readonly List<RigidBody> bodies = [];
+
+    /// <summary>The exit a saved passenger hops to (0 or 1), and the tweens' completions, made once.</summary>
+    private int exit;
+    private Action? walkOff;
+    private Action? fallAgain;
 
     public string walk = "ManWalk";
 
@@ -107,16 +113,10 @@ public class Character : Behaviour, ICharacter
             CharacterRescueConfig.RescueIndex.Value++;
         SceneObject.Tag = Car.Car.SavedCharacterTag;
         Falling();
-        var exit = Runtime.Random.Range(0, 2);
-        var facing = exit == 1 ? Vector3.Zero : new Vector3(0f, 180f, 0f);
-        Transform.RotateTo(facing, 0.2f);
+        exit = Runtime.Random.Range(0, 2);
+        Transform.RotateTo(ExitFacing, 0.2f);
         KorMessageBus.Publish(new SpringleEvent.SpringleBounce());
-        Transform.JumpTo(ExitAreas[exit], 1f, 1, 1f).OnComplete(() =>
-        {
-            Walk();
-            Transform.RotateTo(facing, 0.2f);
-            Transform.MoveZ(exit == 1 ? 9f : -9f, 2f);
-        });
+        Transform.JumpTo(ExitAreas[exit], 1f, 1, 1f).OnComplete(walkOff ??= WalkOff);
         OffRagdoll();
         if (GetComponent<CapsuleCollider>() is { } capsule)
             capsule.IsTrigger = false;
@@ -129,7 +129,7 @@ public class Character : Behaviour, ICharacter
     /// </summary>
     public virtual void DontJump()
     {
-        foreach (var body in GetComponentsInChildren<RigidBody>())
+        foreach (var body in Bodies())
         {
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
@@ -139,16 +139,16 @@ public class Character : Behaviour, ICharacter
         KorMessageBus.Publish(new SpringleEvent.SpringleBounce());
         Falling();
         var position = Transform.Position;
-        Transform.JumpTo(new Vector3(position.X, ThrowHeight, position.Z), 1f, 1, 1f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            if (Anim is not null)
-                Anim.Enabled = false;
-            foreach (var body in GetComponentsInChildren<RigidBody>())
-            {
-                body.Velocity = Vector3.Zero;
-                body.AngularVelocity = Vector3.Zero;
-            }
-        });
+        Transform.JumpTo(new Vector3(position.X, ThrowHeight, position.Z), 1f, 1, 1f).SetEase(Ease.Linear).OnComplete(fallAgain ??= FallAgain);
+    }
+
+    /// <summary>Forgets its drop points, exits and the objects it found at its start, as before its first frame.</summary>
+    public void Forget()
+    {
+        points.Clear();
+        ExitAreas.Clear();
+        rootBody = null;
+        viewCamera = null;
     }
 
     protected override void Awake() => Runtime.Physics.Gravity = PassengerGravity;
@@ -176,8 +176,13 @@ public class Character : Behaviour, ICharacter
         Transform.Position = points[Runtime.Random.Range(0, points.Count)].Transform.Position;
         rootBody = GetComponent<RigidBody>();
         viewCamera = Camera.Main;
-        Streams.EveryFixedUpdate().Subscribe(_ => ForceHandler()).AddTo(this);
-        Streams.EveryFixedUpdate().Subscribe(_ => LookAt()).AddTo(this);
+    }
+
+    /// <summary>Every physics step, from the start on: the pull down and the label turned to the screen.</summary>
+    protected override void FixedUpdate()
+    {
+        ForceHandler();
+        LookAt();
     }
 
     public virtual void UnRegisterEventHandlers()
@@ -202,7 +207,7 @@ public class Character : Behaviour, ICharacter
     protected virtual void DropRagdoll()
     {
         SceneObject.SetActive(true);
-        foreach (var body in GetComponentsInChildren<RigidBody>())
+        foreach (var body in Bodies())
         {
             body.IsKinematic = false;
             body.UseGravity = true;
@@ -213,7 +218,7 @@ public class Character : Behaviour, ICharacter
     protected virtual void OffRagdoll()
     {
         SceneObject.SetActive(true);
-        foreach (var body in GetComponentsInChildren<RigidBody>())
+        foreach (var body in Bodies())
         {
             body.IsKinematic = true;
             body.UseGravity = true;
@@ -233,6 +238,35 @@ public class Character : Behaviour, ICharacter
             Anim.Enabled = true;
         ClipPlayer?.PlayAnimation(fall);
         ClipPlayer?.SetStateSpeed(1.5f);
+    }
+
+    /// <summary>Facing along the exit's walk: exit 1 walks off along +z, exit 0 along -z.</summary>
+    private Vector3 ExitFacing => exit == 1 ? Vector3.Zero : new Vector3(0f, 180f, 0f);
+
+    private void WalkOff()
+    {
+        Walk();
+        Transform.RotateTo(ExitFacing, 0.2f);
+        Transform.MoveZ(exit == 1 ? 9f : -9f, 2f);
+    }
+
+    /// <summary>The throw let go: physics drives the figure again, from rest.</summary>
+    private void FallAgain()
+    {
+        if (Anim is not null)
+            Anim.Enabled = false;
+        foreach (var body in Bodies())
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    private List<RigidBody> Bodies()
+    {
+        bodies.Clear();
+        SceneObject.GetComponentsInChildren(bodies);
+        return bodies;
     }
 
     /// <summary>Pulls the figure down hard, every physics step; a kinematic body ignores it.</summary>

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Hopvale.Engine.Physics;
-using Hopvale.Engine.Rendering;
-using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
 using Hopvale.Game.Car;
 using Hopvale.Game.Content.Sound;
@@ -12,7 +10,7 @@ namespace Hopvale.Game.Passengers;
 
 /// <summary>
 /// The ground's trigger volume: an unsaved passenger that reaches it is gone in a smoke puff; a bomb that lands
-/// on it shows an explosion and goes up with it.
+/// on it shows an explosion and goes up with it. Each effect plays for <see cref="EffectSeconds"/>.
 /// </summary>
 public class Ground : Behaviour
 {
@@ -21,6 +19,9 @@ public class Ground : Behaviour
     public ObjectTemplate? SmokeParticle;
 
     public ObjectTemplate? ExplosionParticle;
+
+    private EffectPool? smokes;
+    private EffectPool? explosions;
 
     protected override void Start() => RegisterEventHandlers();
 
@@ -32,34 +33,37 @@ public class Ground : Behaviour
     {
     }
 
-    protected override void OnTriggerEnter(Collider other) => Routine.Run(() => HandleContact(other.SceneObject));
-
-    private async Task HandleContact(SceneObject target)
+    protected override void OnTriggerEnter(Collider other)
     {
+        var target = other.SceneObject;
         var position = target.Transform.Position;
         if (target.CompareTag(Car.Car.BombTag))
         {
             // A bomb ends in its own explosion instead of lying on the grass for good.
             SceneObject.Destroy(target);
             Sounds.Play(GameSounds.Bomb);
-            await PlayEffect(ExplosionParticle, position);
+            PlayEffect(ref explosions, ExplosionParticle, position);
             return;
         }
         if (target.GetComponent<ICharacter>() is null || target.CompareTag(Car.Car.SavedCharacterTag))
             return;
         SceneObject.Destroy(target);
         PlayTally.PassengersLost++;
-        await PlayEffect(SmokeParticle, position);
+        PlayEffect(ref smokes, SmokeParticle, position);
     }
 
-    private static async Task PlayEffect(ObjectTemplate? template, Vector3 position)
+    protected override void Update()
+    {
+        var now = Runtime.Time.GameTime;
+        smokes?.PutAwayDue(now);
+        explosions?.PutAwayDue(now);
+    }
+
+    private void PlayEffect(ref EffectPool? pool, ObjectTemplate? template, Vector3 position)
     {
         if (template is null)
             return;
-        var effect = template.Instantiate();
-        effect.Transform.Position = position + Vector3.UnitY;
-        effect.GetComponent<ParticleSystem>()?.Play();
-        await Routine.Delay(EffectSeconds);
-        SceneObject.Destroy(effect);
+        pool ??= new EffectPool(template, EffectSeconds);
+        pool.Play(position + Vector3.UnitY, Runtime.Time.GameTime);
     }
 }

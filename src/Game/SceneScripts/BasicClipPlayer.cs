@@ -52,6 +52,13 @@ public class BasicClipPlayer : Behaviour
         _currentState = _player.Play(clip);
     }
 
+    /// <summary>Forgets what played, as before the first clip.</summary>
+    public void Forget()
+    {
+        _currentState = null;
+        currentAnimation = null;
+    }
+
     public void SetStateSpeed(float speed)
     {
         if (_currentState is not null)

@@ -172,7 +172,58 @@ public sealed class PassengerTests : PlayTest
         var smoke = Runtime.Scenes.Find("Smoke")!;
         Assert.True(smoke.GetComponent<ParticleSystem>()!.IsPlaying);
         Host.Seconds(5.1);
-        Assert.True(smoke.IsDestroyed);
+        Assert.False(smoke.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_later_lost_passenger_puffs_in_the_smoke_of_one_that_has_ended_and_only_that()
+    {
+        Level();
+        GroundVolume.Build();
+        var first = Spawn(PassengerTemplates.Level1);
+        FramesUntil(() => first.IsGone, 240);
+        Host.Frame();
+        var second = Spawn(PassengerTemplates.Level1);
+        FramesUntil(() => second.IsGone, 240);
+        Host.Frame();
+        Assert.Equal(2, Smokes(includeInactive: false).Count);
+
+        Host.Seconds(5.1);
+        var third = Spawn(PassengerTemplates.Level1);
+        FramesUntil(() => third.IsGone, 240);
+        Host.Frame();
+
+        Assert.Equal(2, Smokes(includeInactive: true).Count);
+        Assert.True(Assert.Single(Smokes(includeInactive: false)).IsPlaying);
+    }
+
+    private List<ParticleSystem> Smokes(bool includeInactive) =>
+        Runtime.Scenes.FindObjectsByType<ParticleSystem>(includeInactive).Where(system => system.SceneObject.Name == "Smoke").ToList();
+
+    [Fact]
+    public void A_saved_passenger_that_is_gone_comes_back_from_the_pool_as_a_new_falling_one()
+    {
+        Level();
+        var template = PassengerTemplates.Template(PassengerTemplates.Level1);
+        var first = template.Instantiate();
+        Host.Frame();
+        first.GetComponent<Character>()!.Jump();
+        Host.Frames(10);
+        Engine.Scenes.SceneObject.Destroy(first);
+        Host.Frame();
+
+        var second = template.Instantiate();
+        second.Transform.Position = new Vector3(100f, 100f, 100f);
+        Host.Frame();
+
+        Assert.Same(first, second);
+        Assert.Equal(PassengerFigure.PassengerTag, second.Tag);
+        Assert.True(second.GetComponent<CapsuleCollider>()!.IsTrigger);
+        Assert.All(second.GetComponentsInChildren<RigidBody>(), body => Assert.False(body.IsKinematic));
+        Assert.Equal(WorldLayout.TrackX, second.Transform.Position.X, 0.01f);
+        Assert.InRange(second.Transform.Position.Y, WorldLayout.DropHeight - 0.5f, WorldLayout.DropHeight);
+        Assert.Equal(7, second.GetComponent<Character>()!.points.Count);
+        Assert.Equal(2, second.GetComponent<Character>()!.ExitAreas.Count);
     }
 
     [Fact]
@@ -204,7 +255,7 @@ public sealed class PassengerTests : PlayTest
         Assert.Single(Runtime.Scenes.FindObjectsByType<ParticleSystem>(), system => system.SceneObject.Name == "Explosion");
         var explosion = Runtime.Scenes.Find("Explosion")!;
         Host.Seconds(5.1);
-        Assert.True(explosion.IsDestroyed);
+        Assert.False(explosion.ActiveInHierarchy);
     }
 
     [Fact]

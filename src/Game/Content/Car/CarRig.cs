@@ -26,7 +26,10 @@ public static class CarRig
     public const float SwerveGain = 86f;
 
     /// <summary>Tall enough that a passenger falling a metre per physics step cannot pass through it unseen.</summary>
-    private static readonly Vector3 CatchVolume = new(1.8f, 1.6f, 2.6f);
+    public static readonly Vector3 CatchVolume = new(1.8f, 1.6f, 2.6f);
+
+    /// <summary>The centre of the catch volume above the car's origin.</summary>
+    public static readonly Vector3 CatchVolumeCenter = new(0f, 1.1f, 0f);
 
     public static Game.Car.Car Build(CarParts parts, PresentationConfig economy)
     {
@@ -34,7 +37,7 @@ public static class CarRig
         var catchVolume = car.AddComponent<BoxCollider>();
         catchVolume.IsTrigger = true;
         catchVolume.Size = CatchVolume;
-        catchVolume.Center = new Vector3(0f, 1.1f, 0f);
+        catchVolume.Center = CatchVolumeCenter;
 
         var label = SceneObject.Create("Level Label", car.Transform);
         label.Transform.SetSiblingIndex(0);

@@ -12,11 +12,16 @@ namespace Hopvale.Game.Content.Passengers;
 /// </summary>
 public static class GroundVolume
 {
+    /// <summary>The centre of the volume, in world space.</summary>
+    public static readonly Vector3 Center = new(4f, -1f, 0f);
+
+    public static readonly Vector3 Size = new(60f, 2.2f, 60f);
+
     public static SceneObject Build()
     {
         var volume = new SceneObject("Ground Volume");
-        volume.Transform.Position = new Vector3(4f, -1f, 0f);
-        volume.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(60f, 2.2f, 60f) });
+        volume.Transform.Position = Center;
+        volume.AddComponent(new BoxCollider { IsTrigger = true, Size = Size });
         var ground = volume.AddComponent<Ground>();
         ground.SmokeParticle = EffectTemplates.Smoke;
         ground.ExplosionParticle = EffectTemplates.Explosion;

@@ -27,6 +27,22 @@ public static class PassengerFigure
     /// <summary>Radians per second of the spin a figure is dropped with.</summary>
     public const float SpinSpeed = 5f;
 
+    /// <summary>Kilograms of the root body (hips, torso and head).</summary>
+    public const float RootMass = 3f;
+
+    /// <summary>Kilograms of each limb body.</summary>
+    public const float LimbMass = 0.5f;
+
+    /// <summary>Loss of angular velocity of every body of the figure, per second.</summary>
+    public const float AngularDrag = 0.5f;
+
+    /// <summary>The root's trigger capsule: its centre above the hips, radius and whole height, in metres.</summary>
+    public static readonly Vector3 CapsuleCenter = new(0f, 0.3f, 0f);
+
+    public const float CapsuleRadius = 0.3f;
+
+    public const float CapsuleHeight = 1.4f;
+
     public static readonly IReadOnlyList<PassengerLimb> Limbs =
     [
         new("ArmLeft", new Vector3(-0.27f, 0.5f, 0f), 0.42f, 0.075f, 80f),
@@ -53,11 +69,8 @@ public static class PassengerFigure
     public static void Build(SceneObject root, PassengerKind kind, AssetStore assets)
     {
         root.Tag = PassengerTag;
-        // A dropped figure falls evenly and would never turn: a small random spin sets it tumbling.
-        var random = Runtime.Current.Random;
-        var spin = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
-        var body = root.AddComponent(new RigidBody { Mass = 3f, AngularDrag = 0.5f, AngularVelocity = SpinSpeed * Vector3.Normalize(spin + new Vector3(0f, 0f, 0.01f)) });
-        root.AddComponent(new CapsuleCollider { IsTrigger = true, Center = new Vector3(0f, 0.3f, 0f), Radius = 0.3f, Height = 1.4f });
+        var body = root.AddComponent(new RigidBody { Mass = RootMass, AngularDrag = AngularDrag, AngularVelocity = DropSpin() });
+        root.AddComponent(new CapsuleCollider { IsTrigger = true, Center = CapsuleCenter, Radius = CapsuleRadius, Height = CapsuleHeight });
         var shirt = Shirt(kind.Shirt);
 
         Part(root, "Torso", TorsoMesh, shirt, new Vector3(0f, 0.3f, 0f));
@@ -71,7 +84,7 @@ public static class PassengerFigure
             var limb = Limbs[index];
             var isArm = limb.Name.StartsWith("Arm", StringComparison.Ordinal);
             var part = Part(root, limb.Name, LimbMeshes[index], isArm ? shirt : Trousers, limb.Joint - new Vector3(0f, limb.Length / 2f, 0f));
-            part.AddComponent(new RigidBody { Mass = 0.5f, AngularDrag = 0.5f });
+            part.AddComponent(new RigidBody { Mass = LimbMass, AngularDrag = AngularDrag });
             part.AddComponent(new BallSocketJoint
             {
                 ConnectedBody = body,
@@ -92,6 +105,25 @@ public static class PassengerFigure
         var character = root.AddComponent<Character>();
         character.CharacterConfig = assets.Load<CharacterConfig>(kind.ConfigPath)!;
         character.PresentationConfig = assets.Load<PresentationConfig>(PresentationConfig.AssetPath);
+    }
+
+    /// <summary>
+    /// Makes a pooled figure, brought back as built, a new passenger: a new spin, its clips and its rules as before their
+    /// first frame. It draws the same random numbers as <see cref="Build"/>.
+    /// </summary>
+    public static void Renew(SceneObject root)
+    {
+        root.GetComponent<RigidBody>()!.AngularVelocity = DropSpin();
+        root.GetComponent<BasicClipPlayer>()!.Forget();
+        root.GetComponent<Character>()!.Forget();
+    }
+
+    /// <summary>A dropped figure falls evenly and would never turn: a small random spin sets it tumbling.</summary>
+    private static Vector3 DropSpin()
+    {
+        var random = Runtime.Current.Random;
+        var spin = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
+        return SpinSpeed * Vector3.Normalize(spin + new Vector3(0f, 0f, 0.01f));
     }
 
     /// <summary>A disc on the ground under <paramref name="owner"/>.</summary>

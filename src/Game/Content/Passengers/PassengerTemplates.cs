@@ -29,6 +29,9 @@ public static class PassengerTemplates
     public static readonly PassengerKind Level8 = new("PassengerLevel8", 8, 160f, 1.7f, ExpertShirt);
     public static readonly PassengerKind Level9 = new("PassengerLevel9", 9, 250f, 1.8f, ExpertShirt);
 
+    /// <summary>Seconds a passenger lives at most after it was spawned.</summary>
+    public const float PassengerLifetime = 10f;
+
     public static IReadOnlyList<PassengerKind> Kinds { get; } = [Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9];
 
     public static IReadOnlyList<PassengerKind> Easy { get; } = [Level1, Level1, Level1, Level2, Level3];
@@ -39,9 +42,9 @@ public static class PassengerTemplates
 
     public static IReadOnlyList<PassengerKind> Expert { get; } = [Level8, Level8, Level9];
 
-    /// <summary>A template that builds a passenger of <paramref name="kind"/>, with that kind's record.</summary>
+    /// <summary>A template that builds a passenger of <paramref name="kind"/>, with that kind's record; gone passengers are reused.</summary>
     public static ObjectTemplate Template(PassengerKind kind) =>
-        new("Passenger " + kind.Level, root => PassengerFigure.Build(root, kind, Runtime.Current.Assets));
+        new("Passenger " + kind.Level, root => PassengerFigure.Build(root, kind, Runtime.Current.Assets), PassengerFigure.Renew);
 
     /// <summary>Registers every kind's record, the tier lists and the plain passenger list.</summary>
     public static void Register(AssetStore assets)
@@ -74,7 +77,7 @@ public static class PassengerTemplates
             ExpertFromLevel = 8,
             SpawnPeriod = 2f,
             BombPeriod = 80f,
-            PassengerLifetime = 10f,
+            PassengerLifetime = PassengerLifetime,
         });
         assets.Register(CharactersLevel.AssetPath, () => new CharactersLevel { Characters = Of(Kinds) });
     }
