@@ -66,8 +66,11 @@ internal sealed partial class PhysicsBody : ISequenced
 
     public void Attach(Collider collider)
     {
-        var index = colliders.FindIndex(c => c.Sequence > collider.Sequence);
-        colliders.Insert(index < 0 ? colliders.Count : index, collider);
+        // In sequence order; a plain walk, since a predicate would capture the collider on every attach.
+        var index = 0;
+        while (index < colliders.Count && colliders[index].Sequence <= collider.Sequence)
+            index++;
+        colliders.Insert(index, collider);
         collider.Body = this;
         BuildShape(collider, ShapePlacement.Of(collider, Frame));
     }
