@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Hopvale.Engine.Imaging;
 using Hopvale.Engine.Platform;
 
 namespace Hopvale.Packager;
@@ -14,7 +15,7 @@ internal static class IconFiles
     private static readonly (string Type, int Size)[] IcnsEntries =
         [("icp4", 16), ("icp5", 32), ("ic11", 32), ("ic12", 64), ("ic07", 128), ("ic13", 256), ("ic08", 256), ("ic14", 512), ("ic09", 512), ("ic10", 1024)];
 
-    public static byte[] Png(int size) => PngEncoder.Encode(AppIcon.Rgba(size), size);
+    public static byte[] Png(int size) => PngEncoder.Encode(AppIcon.Rgba(size), size, size);
 
     /// <summary>An ICO file of PNG images (read by Windows since Vista): a directory of entries, then the images.</summary>
     public static byte[] Ico()

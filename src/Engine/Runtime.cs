@@ -51,6 +51,7 @@ public sealed class Runtime : IDisposable
         Time = new Time();
         UpdateFrames = new EngineFrameProvider(() => Time.FrameCount);
         FixedUpdateFrames = new EngineFrameProvider(() => Time.FixedStepCount);
+        LateUpdateFrames = new EngineFrameProvider(() => Time.FrameCount);
         FrameWaits = new FrameWaits(() => Time.FrameCount);
         Scenes = new SceneManager(() => Time.FrameCount);
         Destruction = new DestructionQueue(() => Time.GameTime);
@@ -125,6 +126,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Ticked once per fixed step, before the physics step.</summary>
     public EngineFrameProvider FixedUpdateFrames { get; }
+
+    /// <summary>Ticked once per frame after the late updates, so it sees what the frame's tweens set.</summary>
+    public EngineFrameProvider LateUpdateFrames { get; }
 
     public MainThreadContext MainThread { get; } = new();
 
@@ -208,6 +212,7 @@ public sealed class Runtime : IDisposable
 
         Tweens.Update(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
         Behaviours.RunLateUpdate();
+        LateUpdateFrames.Tick();
     }
 
     /// <summary>

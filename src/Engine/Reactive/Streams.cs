@@ -16,6 +16,12 @@ public static class Streams
         where TSource : class =>
         Observable.EveryValueChanged(source, select, Runtime.Current.UpdateFrames);
 
+    /// <summary>As <see cref="EveryValueChanged"/>, but looking after the frame's tweens and late updates, so a change
+    /// is delivered in the frame it is made.</summary>
+    public static Observable<TValue> EveryLateValueChanged<TSource, TValue>(TSource source, Func<TSource, TValue> select)
+        where TSource : class =>
+        Observable.EveryValueChanged(source, select, Runtime.Current.LateUpdateFrames);
+
     /// <summary>Ticks every <paramref name="period"/> of game time; the first tick comes one period after subscribing.</summary>
     public static Observable<Unit> Interval(TimeSpan period) => Observable.Interval(period, Runtime.Current.Time.GameClock);
 }

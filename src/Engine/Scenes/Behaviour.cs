@@ -12,7 +12,7 @@ namespace Hopvale.Engine.Scenes;
 /// <item>pointer-on-collider callbacks, found by a ray from the main camera, then the interface's pointer routing (buttons, scroll views);</item>
 /// <item><see cref="Update"/>, the every-frame stream, timers and delays of the game clock, routine continuations;</item>
 /// <item>tweens (scaled and unscaled);</item>
-/// <item><see cref="LateUpdate"/>;</item>
+/// <item><see cref="LateUpdate"/>, then the late every-frame stream;</item>
 /// <item>drawing (window host only);</item>
 /// <item>end of frame: pending destructions (disable, destroy, lifetime subscriptions end), then pending scene loads,
 /// then <see cref="Runtime.FrameEnded"/> (where changed records are saved).</item>

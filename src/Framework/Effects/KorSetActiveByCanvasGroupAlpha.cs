@@ -6,8 +6,9 @@ using R3;
 namespace Hopvale.Framework.Effects;
 
 /// <summary>
-/// Keeps its object active exactly while its canvas group's alpha is above 0, looking once per frame. The watch goes
-/// on while the object is inactive, so the object comes back when the alpha rises again.
+/// Keeps its object active exactly while its canvas group's alpha is above 0, looking once per frame after the
+/// frame's tweens, so the object follows a fade in the frame the alpha changes. The watch goes on while the object is
+/// inactive, so the object comes back when the alpha rises again.
 /// </summary>
 public class KorSetActiveByCanvasGroupAlpha : Behaviour
 {
@@ -19,5 +20,5 @@ public class KorSetActiveByCanvasGroupAlpha : Behaviour
     protected override void Start() => RegisterEventHandlers();
 
     public virtual void RegisterEventHandlers() =>
-        Observable.EveryValueChanged(CanvasGroup, static group => group.Alpha).Subscribe(alpha => SceneObject.SetActive(alpha > 0f)).AddTo(this);
+        Streams.EveryLateValueChanged(CanvasGroup, static group => group.Alpha).Subscribe(alpha => SceneObject.SetActive(alpha > 0f)).AddTo(this);
 }

@@ -55,11 +55,11 @@ public class PlayerSwerve : Behaviour
             Publish(new Vector2(direction * KeyDragSpeed * Runtime.Time.DeltaTime, 0f));
     }
 
-    private void OnFingerDown(Finger finger) => KorMessageBus.Publish(new TouchEvents.SwerveStates.OnSwerveStart());
+    public virtual void OnFingerDown(Finger finger) => KorMessageBus.Publish(new TouchEvents.SwerveStates.OnSwerveStart());
 
-    private void OnFingerUp(Finger finger) => KorMessageBus.Publish(new TouchEvents.SwerveStates.OnSwerveEnd());
+    public virtual void OnFingerUp(Finger finger) => KorMessageBus.Publish(new TouchEvents.SwerveStates.OnSwerveEnd());
 
-    private void OnFingerUpdate(Finger finger)
+    public virtual void OnFingerUpdate(Finger finger)
     {
         if (Runtime.Input.PointerHeld)
             Publish(finger.ScaledDelta);

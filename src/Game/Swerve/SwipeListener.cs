@@ -117,7 +117,7 @@ public class SwipeListener : Behaviour
         KorMessageBus.OnEvent<GameBehaviourEvents.DontSwipe>().Subscribe(_ => canDrag = false).AddTo(this);
     }
 
-    private void UpdateSensetivity() =>
+    public virtual void UpdateSensetivity() =>
         _minMoveDistance = Math.Min(Runtime.Input.ScreenWidth, Runtime.Input.ScreenHeight) / _sensetivity;
 
     private void SampleSwipeStart()

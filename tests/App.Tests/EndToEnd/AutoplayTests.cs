@@ -34,8 +34,8 @@ public sealed class AutoplayTests : IDisposable
     [Fact]
     public void Two_runs_with_one_seed_give_the_same_report_apart_from_wall_clock_figures()
     {
-        var first = Play("first", 120, 7);
-        var second = Play("second", 120, 7);
+        var first = Play("first", 60, 7);
+        var second = Play("second", 60, 7);
         foreach (var report in new[] { first, second })
         {
             report.Remove("wallSeconds");

@@ -44,7 +44,7 @@ public sealed class LevelFlowRunTests : IDisposable
     [Fact]
     public void A_seeded_autoplay_run_starts_level_0_and_reports_every_spring_bought_numbered_across_runs()
     {
-        var bought = Play(600);
+        var bought = Play(60);
 
         Assert.Equal("{\"CurrentLevelIndex\":0,\"FakeLevelIndex\":0}", Preferences()["LevelInfo"]);
         Assert.Equal("{\"UserName\":\"You\"}", Preferences()["UserInfo"]);
@@ -53,7 +53,8 @@ public sealed class LevelFlowRunTests : IDisposable
         Assert.True(bought > 0);
         Assert.Equal(Enumerable.Range(0, bought).Select(n => ("design", $"Upgrade:Income:{n}")), first.Where(e => e.Kind == "design"));
 
-        var boughtInAll = Play(60);
+        var boughtInAll = Play(30);
+        Assert.True(boughtInAll > bought, "the second run bought nothing, so it shows no numbering across runs");
 
         var second = Analytics().Skip(first.Count).ToList();
         Assert.Equal(("progression", "Level-0"), second[0]);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopvale.Engine.Scenes;
+using Hopvale.Engine.Tweening;
 using Hopvale.Engine.UI;
 using Hopvale.Framework.Effects;
 using Hopvale.Framework.Tests.Support;
@@ -93,6 +94,28 @@ public sealed class EffectsTests : FrameworkTest
         group.Alpha = 0.01f;
         Host.Frame();
 
+        Assert.True(follower.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_follower_goes_and_comes_back_in_the_frame_a_fade_takes_the_alpha_to_0_and_above()
+    {
+        var follower = SceneObject.Create("Badge");
+        var group = follower.AddComponent<CanvasGroup>();
+        follower.AddComponent<KorSetActiveByCanvasGroupAlpha>();
+        Host.Frame();
+
+        group.FadeTo(0f, 0.1f);
+        while (group.Alpha > 0f)
+        {
+            Assert.True(follower.ActiveSelf);
+            Host.Frame();
+        }
+        Assert.False(follower.ActiveSelf);
+
+        group.FadeTo(1f, 0.1f);
+        Host.Frame();
+        Assert.True(group.Alpha > 0f);
         Assert.True(follower.ActiveSelf);
     }
 }

@@ -62,6 +62,32 @@ public sealed class LevelViewTests : FrameworkTest
         Assert.True(IsShown(view));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_later_of_show_and_hide_wins_when_it_comes_during_the_others_fade(bool showLast)
+    {
+        var view = View<KhcGameView>();
+        var group = view.CanvasGroup;
+        group.Alpha = showLast ? 1f : 0f;
+        if (showLast)
+            view.Hide();
+        else
+            view.Show();
+        Host.Frames(5);
+
+        if (showLast)
+            view.Show();
+        else
+            view.Hide();
+        Host.Seconds(KhcBaseView.FadeSeconds * 2);
+
+        Assert.Equal(showLast, view.SceneObject.ActiveSelf);
+        Assert.Equal(showLast ? 1f : 0f, group.Alpha);
+        Assert.Equal(showLast, group.BlocksRaycasts);
+        Assert.Equal(showLast, group.Interactable);
+    }
+
     [Fact]
     public void An_end_view_without_a_next_button_still_shows_hides_and_restarts()
     {

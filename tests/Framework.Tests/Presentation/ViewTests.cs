@@ -50,6 +50,32 @@ public sealed class ViewTests : FrameworkTest
         Assert.False(view.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_later_of_show_and_hide_wins_when_it_comes_during_the_others_fade(bool showLast)
+    {
+        var view = SceneObject.Create("View").AddComponent<KorBaseView>();
+        var group = view.CanvasGroup;
+        group.Alpha = showLast ? 1f : 0f;
+        if (showLast)
+            view.Hide();
+        else
+            view.Show();
+        Host.Frames(5);
+
+        if (showLast)
+            view.Show();
+        else
+            view.Hide();
+        Host.Seconds(KorBaseView.FadeSeconds * 2);
+
+        Assert.Equal(showLast, view.SceneObject.ActiveSelf);
+        Assert.Equal(showLast ? 1f : 0f, group.Alpha);
+        Assert.Equal(showLast, group.BlocksRaycasts);
+        Assert.Equal(showLast, group.Interactable);
+    }
+
     [Fact]
     public void A_view_that_may_not_change_itself_keeps_its_object_active()
     {

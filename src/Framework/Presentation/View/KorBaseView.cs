@@ -7,6 +7,7 @@ namespace Hopvale.Framework.Presentation.View;
 /// <summary>
 /// A screen shown and hidden by fading a canvas group over <see cref="FadeSeconds"/> of unscaled time, with the
 /// tweens' default ease. The group takes hits only once it is fully shown; hiding stops it taking interaction at once.
+/// The latest call wins: a show during a running hide ends shown, a hide during a running show ends hidden.
 /// </summary>
 public class KorBaseView : Behaviour, IKorVisibility, IKorBaseView
 {
@@ -16,6 +17,9 @@ public class KorBaseView : Behaviour, IKorVisibility, IKorBaseView
     public CanvasGroup? canvasGroup;
 
     private bool canChangeVisibilitySelf = true;
+
+    // The latest of Show and Hide; a fade's completion acts only while its own call is still the latest.
+    private bool isHiding;
 
     /// <summary>Whether showing and hiding may activate and deactivate the view's own scene object.</summary>
     public virtual bool CanChangeVisibilitySelf
@@ -28,18 +32,21 @@ public class KorBaseView : Behaviour, IKorVisibility, IKorBaseView
 
     public virtual void Hide()
     {
+        isHiding = true;
         var group = CanvasGroup;
         group.Interactable = false;
         Runtime.Tweens.KillAll(group, complete: true);
         group.FadeTo(0f, FadeSeconds).SetUpdate(true).OnComplete(() =>
         {
             group.BlocksRaycasts = false;
-            ChangeVisibilitySelf(false);
+            if (isHiding)
+                ChangeVisibilitySelf(false);
         });
     }
 
     public virtual void HideInstantly()
     {
+        isHiding = true;
         var group = CanvasGroup;
         group.Interactable = false;
         group.BlocksRaycasts = false;
@@ -48,15 +55,21 @@ public class KorBaseView : Behaviour, IKorVisibility, IKorBaseView
 
     public virtual void Show()
     {
+        isHiding = false;
         ChangeVisibilitySelf(true);
         var group = CanvasGroup;
         group.Interactable = true;
         Runtime.Tweens.KillAll(group, complete: true);
-        group.FadeTo(1f, FadeSeconds).SetUpdate(true).OnComplete(() => group.BlocksRaycasts = true);
+        group.FadeTo(1f, FadeSeconds).SetUpdate(true).OnComplete(() =>
+        {
+            if (!isHiding)
+                group.BlocksRaycasts = true;
+        });
     }
 
     public virtual void ShowInstantly()
     {
+        isHiding = false;
         ChangeVisibilitySelf(true);
         var group = CanvasGroup;
         group.Interactable = true;

@@ -6,7 +6,9 @@ namespace Hopvale.Framework.HyperCasual.Level.View;
 
 /// <summary>
 /// The root of the level views: shows and hides a screen by fading its canvas group over 0.25 s of unscaled time.
-/// A running fade is not stopped by a later <see cref="Show"/> or <see cref="Hide"/>.
+/// A running fade is not stopped by a later <see cref="Show"/> or <see cref="Hide"/>: the later fade, created last,
+/// sets the alpha after it each frame, and only the latest call's completion acts, so a show during a running hide
+/// ends shown and a hide during a running show ends hidden.
 /// </summary>
 public class KhcBaseView : Behaviour
 {
@@ -14,6 +16,8 @@ public class KhcBaseView : Behaviour
 
     /// <summary>The group the view drives; when empty, the group on its own object (added if missing).</summary>
     public CanvasGroup? canvasGroup;
+
+    private bool isHiding;
 
     /// <summary>Whether showing and hiding may activate and deactivate the view's own object.</summary>
     public virtual bool CanChangeVisibilitySelf { get; set; } = true;
@@ -23,10 +27,13 @@ public class KhcBaseView : Behaviour
     /// <summary>Stops taking input at once, fades out, then lets hits through and deactivates the object.</summary>
     public virtual void Hide()
     {
+        isHiding = true;
         var group = CanvasGroup;
         group.Interactable = false;
         group.FadeTo(0f, FadeSeconds).SetUpdate(ignoreTimeScale: true).OnComplete(() =>
         {
+            if (!isHiding)
+                return;
             group.BlocksRaycasts = false;
             ChangeVisibilitySelf(false);
         });
@@ -35,10 +42,15 @@ public class KhcBaseView : Behaviour
     /// <summary>Activates the object and takes input at once, fades in, then blocks hits.</summary>
     public virtual void Show()
     {
+        isHiding = false;
         ChangeVisibilitySelf(true);
         var group = CanvasGroup;
         group.Interactable = true;
-        group.FadeTo(1f, FadeSeconds).SetUpdate(ignoreTimeScale: true).OnComplete(() => group.BlocksRaycasts = true);
+        group.FadeTo(1f, FadeSeconds).SetUpdate(ignoreTimeScale: true).OnComplete(() =>
+        {
+            if (!isHiding)
+                group.BlocksRaycasts = true;
+        });
     }
 
     public virtual void ChangeVisibilitySelf(bool value)

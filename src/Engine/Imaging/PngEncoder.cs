@@ -1,34 +1,38 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Hopvale.Packager;
+namespace Hopvale.Engine.Imaging;
 
 /// <summary>Writes straight-alpha RGBA pixels as a PNG: one IDAT of unfiltered rows, so the same pixels give the same bytes.</summary>
-internal static class PngEncoder
+public static class PngEncoder
 {
-    private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-    private static readonly uint[] CrcTable = MakeCrcTable();
-
-    public static byte[] Encode(byte[] rgba, int size)
+    /// <param name="rgba">Four bytes a pixel, rows from the top.</param>
+    public static byte[] Encode(byte[] rgba, int width, int height)
     {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A PNG needs a positive size, not {width} × {height}.");
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"{width} × {height} RGBA pixels take {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
+
         using var png = new MemoryStream();
-        png.Write(Signature);
+        png.Write(Png.Signature);
 
         var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, size);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), size);
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8; // bits per channel
-        header[9] = 6; // RGBA
+        header[9] = Png.ColorTypeRgba;
         WriteChunk(png, "IHDR", header);
 
         using (var rows = new MemoryStream())
         {
             using (var zlib = new ZLibStream(rows, CompressionLevel.SmallestSize, leaveOpen: true))
             {
-                for (var y = 0; y < size; y++)
+                for (var y = 0; y < height; y++)
                 {
                     zlib.WriteByte(0); // no filter
-                    zlib.Write(rgba, y * size * 4, size * 4);
+                    zlib.Write(rgba, y * width * 4, width * 4);
                 }
             }
             WriteChunk(png, "IDAT", rows.ToArray());
@@ -47,28 +51,7 @@ internal static class PngEncoder
             typeAndData[i] = (byte)type[i];
         data.CopyTo(typeAndData, 4);
         png.Write(typeAndData);
-        BinaryPrimitives.WriteUInt32BigEndian(number, Crc(typeAndData));
+        BinaryPrimitives.WriteUInt32BigEndian(number, Png.Crc(typeAndData));
         png.Write(number);
-    }
-
-    private static uint Crc(byte[] bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var value in bytes)
-            crc = CrcTable[(crc ^ value) & 0xFF] ^ (crc >> 8);
-        return crc ^ 0xFFFFFFFFu;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (var n = 0u; n < 256; n++)
-        {
-            var c = n;
-            for (var bit = 0; bit < 8; bit++)
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }
