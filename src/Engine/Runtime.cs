@@ -1,4 +1,3 @@
-using Hopvale.Engine.Analytics;
 using Hopvale.Engine.Assets;
 using Hopvale.Engine.Audio;
 using Hopvale.Engine.Haptics;
@@ -9,7 +8,6 @@ using Hopvale.Engine.Platform;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
-using Hopvale.Engine.Sdk;
 using Hopvale.Engine.Storage;
 using Hopvale.Engine.Timing;
 using Hopvale.Engine.Tweening;
@@ -31,9 +29,6 @@ public sealed class Runtime : IDisposable
 
     private readonly Dictionary<Type, object> registries = [];
     private readonly SynchronizationContext? previousContext;
-    private AnalyticsLog? analytics;
-    private AdMediationSdk? adMediation;
-    private SocialSdk? social;
     private readonly TimeProvider previousTimeProvider;
     private readonly FrameProvider previousFrameProvider;
     private readonly Action<Exception> previousExceptionHandler;
@@ -109,17 +104,6 @@ public sealed class Runtime : IDisposable
 
     public WebClient Web { get; } = new();
 
-    /// <summary>The analytics back end, "analytics.jsonl" in the persistent data folder; opened on first use.</summary>
-    public AnalyticsLog Analytics => analytics ??= new AnalyticsLog(
-        Path.Combine(Application.PersistentDataPath, AnalyticsLog.FileName),
-        () => Time.RealtimeSinceStartup);
-
-    /// <summary>The ad-mediation SDK; its calls go to <see cref="Analytics"/>.</summary>
-    public AdMediationSdk AdMediation => adMediation ??= new AdMediationSdk(Analytics, MainThread);
-
-    /// <summary>The social SDK; its calls go to <see cref="Analytics"/>.</summary>
-    public SocialSdk Social => social ??= new SocialSdk(Analytics, MainThread);
-
     /// <summary>Ticked once per frame in the update phase; R3's default frame provider.</summary>
     public EngineFrameProvider UpdateFrames { get; }
 
@@ -139,6 +123,12 @@ public sealed class Runtime : IDisposable
     /// settled: listeners write what the frame changed (the configuration records are saved here).
     /// </summary>
     public event Action? FrameEnded;
+
+    /// <summary>
+    /// Raised once when the runtime is disposed, on its thread, while it is still <see cref="Current"/> and its
+    /// main-thread context is installed: what lives as long as the runtime (a log file, say) is released here.
+    /// </summary>
+    public event Action? Disposing;
 
     internal BehaviourRegistry Behaviours { get; } = new();
 
@@ -268,7 +258,7 @@ public sealed class Runtime : IDisposable
             return;
         disposed = true;
         Web.Dispose();
-        analytics?.Dispose();
+        Disposing?.Invoke();
         SynchronizationContext.SetSynchronizationContext(previousContext);
         // R3's providers are process-wide: after this runtime they must not keep its stopped clock and frames.
         ObservableSystem.DefaultTimeProvider = previousTimeProvider;
