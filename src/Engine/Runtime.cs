@@ -102,8 +102,6 @@ public sealed class Runtime : IDisposable
     /// <summary>The canvases, their hit test and the pointer's routing to buttons and scroll views.</summary>
     public UserInterface UserInterface { get; } = new();
 
-    public WebClient Web { get; } = new();
-
     /// <summary>Ticked once per frame in the update phase; R3's default frame provider.</summary>
     public EngineFrameProvider UpdateFrames { get; }
 
@@ -257,7 +255,6 @@ public sealed class Runtime : IDisposable
         if (disposed)
             return;
         disposed = true;
-        Web.Dispose();
         Disposing?.Invoke();
         SynchronizationContext.SetSynchronizationContext(previousContext);
         // R3's providers are process-wide: after this runtime they must not keep its stopped clock and frames.

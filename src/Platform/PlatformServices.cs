@@ -1,12 +1,13 @@
 using Hopvale.Engine;
 using Hopvale.Platform.Analytics;
 using Hopvale.Platform.Sdk;
+using Hopvale.Platform.Web;
 
 namespace Hopvale.Platform;
 
 /// <summary>
 /// The outside services the framework calls, reached as <see cref="Current"/>: the stand-ins for the ad-mediation,
-/// social and analytics SDKs. They belong to the running runtime: made for it on first use and released when it is
+/// social and analytics SDKs, and the web client. They belong to the running runtime: made for it on first use and released when it is
 /// disposed, so each runtime (each test's, say) starts with its own. Main thread.
 /// </summary>
 public sealed class PlatformServices
@@ -46,8 +47,11 @@ public sealed class PlatformServices
     /// <summary>The social SDK; its calls go to <see cref="Analytics"/>.</summary>
     public SocialSdk Social => social ??= new SocialSdk(Analytics, runtime.MainThread);
 
+    public WebClient Web { get; } = new();
+
     private void Release()
     {
+        Web.Dispose();
         analytics?.Dispose();
         if (current == this)
             current = null;
