@@ -7,7 +7,7 @@ namespace Hopvale.Platform;
 
 /// <summary>
 /// The outside services the framework calls, reached as <see cref="Current"/>: the stand-ins for the ad-mediation,
-/// social and analytics SDKs, and the web client. They belong to the running runtime: made for it on first use and released when it is
+/// social and analytics SDKs, the web client and the address opener. They belong to the running runtime: made for it on first use and released when it is
 /// disposed, so each runtime (each test's, say) starts with its own. Main thread.
 /// </summary>
 public sealed class PlatformServices
@@ -48,6 +48,8 @@ public sealed class PlatformServices
     public SocialSdk Social => social ??= new SocialSdk(Analytics, runtime.MainThread);
 
     public WebClient Web { get; } = new();
+
+    public AddressOpener AddressOpener { get; } = new();
 
     private void Release()
     {

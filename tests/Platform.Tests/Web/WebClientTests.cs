@@ -82,6 +82,6 @@ public sealed class WebClientTests : PlatformTest
     {
         var answer = RunUntilAnswered(address, TimeSpan.FromSeconds(1));
         Assert.False(answer!.IsSuccess);
-        Assert.False(Runtime.Application.OpenUrl(address));
+        Assert.False(Platform.AddressOpener.OpenUrl(address));
     }
 }
