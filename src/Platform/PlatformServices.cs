@@ -7,8 +7,9 @@ namespace Hopvale.Platform;
 
 /// <summary>
 /// The outside services the framework calls, reached as <see cref="Current"/>: the stand-ins for the ad-mediation,
-/// social and analytics SDKs, the web client and the address opener. They belong to the running runtime: made for it on first use and released when it is
-/// disposed, so each runtime (each test's, say) starts with its own. Main thread.
+/// social and analytics SDKs, the web client and the address opener. They belong to the running runtime: made for it
+/// on first use and released when it is disposed, so each runtime (each test's, say) starts with fresh ones, whose
+/// seams a test sets (<see cref="WebClient.Clock"/>, <see cref="AddressOpener.SystemOpener"/>). Main thread.
 /// </summary>
 public sealed class PlatformServices
 {
@@ -31,7 +32,7 @@ public sealed class PlatformServices
         get
         {
             var runtime = Runtime.CurrentOrNull
-                ?? throw new InvalidOperationException("No runtime is running: the platform services (ads, social, analytics) belong to one; create a Runtime first.");
+                ?? throw new InvalidOperationException("No runtime is running: the platform services (ads, social, analytics, web client, address opener) belong to one; create a Runtime first.");
             return current is { } services && services.runtime == runtime ? services : current = new PlatformServices(runtime);
         }
     }
