@@ -1,18 +1,12 @@
-using Hopvale.Engine.Analytics;
 using Hopvale.Engine.Assets;
-using Hopvale.Engine.Audio;
-using Hopvale.Engine.Haptics;
 using Hopvale.Engine.Input;
 using Hopvale.Engine.Logging;
-using Hopvale.Engine.Physics;
 using Hopvale.Engine.Platform;
 using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
-using Hopvale.Engine.Sdk;
 using Hopvale.Engine.Storage;
 using Hopvale.Engine.Timing;
-using Hopvale.Engine.Tweening;
 using Hopvale.Engine.UI;
 using R3;
 
@@ -24,16 +18,12 @@ namespace Hopvale.Engine;
 /// that created it; it is reachable as <see cref="Current"/> and installs itself as R3's default time and frame
 /// provider. The frame order is written on <see cref="Behaviour"/>.
 /// </summary>
-public sealed class Runtime : IDisposable
+public sealed partial class Runtime : IDisposable
 {
     private static readonly List<Action> StaticResets = [];
     private static Runtime? current;
 
-    private readonly Dictionary<Type, object> registries = [];
     private readonly SynchronizationContext? previousContext;
-    private AnalyticsLog? analytics;
-    private AdMediationSdk? adMediation;
-    private SocialSdk? social;
     private readonly TimeProvider previousTimeProvider;
     private readonly FrameProvider previousFrameProvider;
     private readonly Action<Exception> previousExceptionHandler;
@@ -80,61 +70,6 @@ public sealed class Runtime : IDisposable
 
     public static Runtime? CurrentOrNull => current;
 
-    public Time Time { get; }
-
-    public InputState Input { get; }
-
-    public SceneManager Scenes { get; }
-
-    public AssetStore Assets { get; }
-
-    public Application Application { get; }
-
-    /// <summary>The key-value preference store, kept in the persistent data folder.</summary>
-    public PreferenceStore Preferences { get; }
-
-    public RandomSource Random { get; }
-
-    public PhysicsWorld Physics { get; } = new();
-
-    public TweenRunner Tweens { get; } = new();
-
-    /// <summary>One-shot sounds; a window host gives it an output device.</summary>
-    public AudioPlayer Audio { get; } = new();
-
-    /// <summary>Rumbles; a window host gives it a gamepad's motors where it can drive them.</summary>
-    public HapticsPlayer Haptics { get; } = new();
-
-    /// <summary>The canvases, their hit test and the pointer's routing to buttons and scroll views.</summary>
-    public UserInterface UserInterface { get; } = new();
-
-    public WebClient Web { get; } = new();
-
-    /// <summary>The analytics back end, "analytics.jsonl" in the persistent data folder; opened on first use.</summary>
-    public AnalyticsLog Analytics => analytics ??= new AnalyticsLog(
-        Path.Combine(Application.PersistentDataPath, AnalyticsLog.FileName),
-        () => Time.RealtimeSinceStartup);
-
-    /// <summary>The ad-mediation SDK; its calls go to <see cref="Analytics"/>.</summary>
-    public AdMediationSdk AdMediation => adMediation ??= new AdMediationSdk(Analytics, MainThread);
-
-    /// <summary>The social SDK; its calls go to <see cref="Analytics"/>.</summary>
-    public SocialSdk Social => social ??= new SocialSdk(Analytics, MainThread);
-
-    /// <summary>Ticked once per frame in the update phase; R3's default frame provider.</summary>
-    public EngineFrameProvider UpdateFrames { get; }
-
-    /// <summary>Ticked once per fixed step, before the physics step.</summary>
-    public EngineFrameProvider FixedUpdateFrames { get; }
-
-    /// <summary>Ticked once per frame after the late updates, so it sees what the frame's tweens set.</summary>
-    public EngineFrameProvider LateUpdateFrames { get; }
-
-    public MainThreadContext MainThread { get; } = new();
-
-    /// <summary>Failures of hooks and subscribers: the first of each kind is logged, repeats are counted.</summary>
-    public FailureLog Failures { get; } = new();
-
     /// <summary>Runs after each draw of a window host; unused headless.</summary>
     public event Action? Drawing;
 
@@ -144,11 +79,11 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public event Action? FrameEnded;
 
-    internal BehaviourRegistry Behaviours { get; } = new();
-
-    internal DestructionQueue Destruction { get; }
-
-    internal FrameWaits FrameWaits { get; }
+    /// <summary>
+    /// Raised once when the runtime is disposed, on its thread, while it is still <see cref="Current"/> and its
+    /// main-thread context is installed: what lives as long as the runtime (a log file, say) is released here.
+    /// </summary>
+    public event Action? Disposing;
 
     /// <summary>
     /// Registers a reset of static state that must not leak from one runtime to the next (a singleton's cached
@@ -158,16 +93,6 @@ public sealed class Runtime : IDisposable
     {
         lock (StaticResets)
             StaticResets.Add(reset);
-    }
-
-    /// <summary>The enabled components of type <typeparamref name="T"/>, for the types that keep themselves in one (renderers, lights, labels, …).</summary>
-    public ComponentRegistry<T> Registry<T>() where T : class
-    {
-        if (registries.TryGetValue(typeof(T), out var registry))
-            return (ComponentRegistry<T>)registry;
-        var created = new ComponentRegistry<T>();
-        registries.Add(typeof(T), created);
-        return created;
     }
 
     /// <summary>Sets the build's scene list and opens its first scene at once, before the first frame.</summary>
@@ -272,8 +197,7 @@ public sealed class Runtime : IDisposable
         if (disposed)
             return;
         disposed = true;
-        Web.Dispose();
-        analytics?.Dispose();
+        Disposing?.Invoke();
         SynchronizationContext.SetSynchronizationContext(previousContext);
         // R3's providers are process-wide: after this runtime they must not keep its stopped clock and frames.
         ObservableSystem.DefaultTimeProvider = previousTimeProvider;

@@ -1,4 +1,5 @@
-using Hopvale.Engine.Analytics;
+using Hopvale.Platform;
+using Hopvale.Platform.Analytics;
 
 namespace Hopvale.Framework.Analytics;
 
@@ -8,7 +9,7 @@ namespace Hopvale.Framework.Analytics;
 /// </summary>
 public class KorAnalyticsSdkAdapter : KorAnalyticsBase<KorAnalyticsSdkAdapter>
 {
-    private AnalyticsLog Sdk => Runtime.Analytics;
+    private AnalyticsLog Sdk => PlatformServices.Current.Analytics;
 
     public override string UserId
     {

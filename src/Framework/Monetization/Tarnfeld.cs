@@ -1,8 +1,9 @@
 using Hopvale.Engine;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Scenes;
-using Hopvale.Engine.Sdk;
 using Hopvale.Framework.Core.Data.Preferences;
+using Hopvale.Platform;
+using Hopvale.Platform.Sdk;
 
 namespace Hopvale.Framework.Monetization;
 
@@ -53,15 +54,15 @@ public sealed class Tarnfeld : Behaviour
     {
         if (instance != this)
             return;
-        var adMediation = Runtime.AdMediation;
+        var adMediation = PlatformServices.Current.AdMediation;
         adMediation.SetSdkKey(KorServicesAppConfig.Current.AdsSdkKey);
         adMediation.Start();
         adMediation.Initialized += HandleOnAdMediationInitialized;
         if (AlsoInitializeSocialSdk)
-            StartSocialSdk(Runtime.Social);
+            StartSocialSdk(PlatformServices.Current.Social);
     }
 
-    protected override void OnDestroy() => Runtime.AdMediation.Initialized -= HandleOnAdMediationInitialized;
+    protected override void OnDestroy() => PlatformServices.Current.AdMediation.Initialized -= HandleOnAdMediationInitialized;
 
     private static void StartSocialSdk(SocialSdk social)
     {

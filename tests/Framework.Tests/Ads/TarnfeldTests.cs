@@ -3,6 +3,7 @@ using Hopvale.Engine.Scenes;
 using Hopvale.Framework.Core.Data.Preferences;
 using Hopvale.Framework.Monetization;
 using Hopvale.Framework.Tests.Support;
+using Hopvale.Platform;
 
 namespace Hopvale.Framework.Tests.Ads;
 
@@ -23,7 +24,7 @@ public sealed class TarnfeldTests : FrameworkTest
             ["[Tarnfeld] The ad-mediation SDK is initialized.", "[Tarnfeld] The social SDK is initialized."],
             LogEntries.Select(entry => entry.Message).Where(message => message.StartsWith("[Tarnfeld]", StringComparison.Ordinal)));
         Assert.Empty(Logged);
-        var log = File.ReadAllText(Runtime.Analytics.FilePath);
+        var log = File.ReadAllText(PlatformServices.Current.Analytics.FilePath);
         Assert.Contains("\"keyLength\":86", log, StringComparison.Ordinal);
         Assert.DoesNotContain("kkkk", log, StringComparison.Ordinal);
         Assert.True(Tarnfeld.Instance!.SceneObject.Scene!.Name == Engine.Scenes.SceneManager.PersistentSceneName);
@@ -40,7 +41,7 @@ public sealed class TarnfeldTests : FrameworkTest
         Host.Frames(3);
 
         Assert.Equal(["adMediation setSdkKey", "adMediation start", "adMediation initialized"], SdkCalls());
-        Assert.Equal(0, Runtime.Social.Activations);
+        Assert.Equal(0, PlatformServices.Current.Social.Activations);
     }
 
     [Fact]
@@ -65,8 +66,8 @@ public sealed class TarnfeldTests : FrameworkTest
 
     private List<string> SdkCalls()
     {
-        Runtime.Analytics.Flush();
-        return File.ReadLines(Runtime.Analytics.FilePath)
+        PlatformServices.Current.Analytics.Flush();
+        return File.ReadLines(PlatformServices.Current.Analytics.FilePath)
             .Select(line => JsonDocument.Parse(line).RootElement)
             .Where(entry => entry.GetProperty("kind").GetString() == "sdk")
             .Select(entry => entry.GetProperty("names").GetProperty("sdk").GetString() + " " + entry.GetProperty("names").GetProperty("call").GetString())

@@ -1,7 +1,8 @@
 using System.Text.Json;
-using Hopvale.Engine.Analytics;
 using Hopvale.Framework.Analytics;
 using Hopvale.Framework.Tests.Support;
+using Hopvale.Platform;
+using Hopvale.Platform.Analytics;
 
 namespace Hopvale.Framework.Tests.Analytics;
 
@@ -14,7 +15,7 @@ public sealed class KorAnalyticsTests : FrameworkTest
     /// <summary>The lines the back end has written, as (kind, codes, names, values) texts.</summary>
     private List<(string Kind, string Codes, string Names, string Values)> Reported()
     {
-        Runtime.Analytics.Flush();
+        PlatformServices.Current.Analytics.Flush();
         return File.ReadAllLines(Path.Combine(DataFolder, AnalyticsLog.FileName))
             .Select(line => JsonDocument.Parse(line).RootElement)
             .Select(line => (line.GetProperty("kind").GetString()!, line.GetProperty("codes").GetRawText(), line.GetProperty("names").GetRawText(), line.GetProperty("values").GetRawText()))

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Hopvale.Engine.Analytics;
 using Hopvale.Engine.Scenes;
 using Hopvale.Framework.Core.Data.Preferences;
 using Hopvale.Framework.Core.DesignPatterns;
@@ -8,6 +7,8 @@ using Hopvale.Framework.HyperCasual;
 using Hopvale.Framework.HyperCasual.Analytics;
 using Hopvale.Framework.HyperCasual.Level;
 using Hopvale.Framework.HyperCasual.User;
+using Hopvale.Platform;
+using Hopvale.Platform.Analytics;
 
 namespace Hopvale.Framework.Tests.HyperCasual;
 
@@ -49,7 +50,7 @@ public sealed class UserAndAutoSaveTests : LevelFlowTest
 
     private List<string> ReportedProgressions()
     {
-        Runtime.Analytics.Flush();
+        PlatformServices.Current.Analytics.Flush();
         return File.ReadAllLines(Path.Combine(DataFolder, AnalyticsLog.FileName))
             .Select(line => JsonDocument.Parse(line).RootElement)
             .Where(line => line.GetProperty("kind").GetString() == "progression")

@@ -2,6 +2,8 @@ using System.Net.Sockets;
 using System.Text;
 using Hopvale.Framework.Tests.Support;
 using Hopvale.Framework.Web.Api.Store;
+using Hopvale.Platform;
+using Hopvale.Platform.Web;
 
 namespace Hopvale.Framework.Tests.Store;
 
@@ -43,7 +45,7 @@ public sealed class StoreFailureTests : StoreCheckTest
         using var server = new LocalHttpServer(Stalls[store]);
         UseStore(server.Address, timeoutSeconds: TimeoutSeconds);
         // On the frames' own clock the wait is counted in frames: frames that kept coming while the store stalled.
-        Runtime.Web.Clock = Runtime.Time.RealClock;
+        PlatformServices.Current.Web.Clock = Runtime.Time.RealClock;
 
         var run = RunCheck("1.0.2");
 
@@ -70,7 +72,7 @@ public sealed class StoreFailureTests : StoreCheckTest
         Assert.DoesNotContain("No answer within", line.Message, StringComparison.Ordinal);
         Assert.StartsWith("The store gave no version (", line.Message, StringComparison.Ordinal);
         Assert.EndsWith("); the running version '1.0.2' is kept.", line.Message, StringComparison.Ordinal);
-        Assert.True((server?.Requests ?? 1) <= 1 + Engine.Platform.WebClient.MaxRedirects, $"{server?.Requests} requests");
+        Assert.True((server?.Requests ?? 1) <= 1 + WebClient.MaxRedirects, $"{server?.Requests} requests");
     }
 
     [Fact]
@@ -79,7 +81,7 @@ public sealed class StoreFailureTests : StoreCheckTest
         using var server = new LocalHttpServer((_, cancellation) => Task.Delay(Timeout.Infinite, cancellation));
         UseStore(server.Address, timeoutSeconds: 0f);
         // The time-out runs on the frames' own real-time clock, so five seconds of it pass in a few hundred quick frames.
-        Runtime.Web.Clock = Runtime.Time.RealClock;
+        PlatformServices.Current.Web.Clock = Runtime.Time.RealClock;
 
         var run = RunCheck("1.0.2");
 

@@ -4,6 +4,7 @@ using Hopvale.Engine.UI;
 using Hopvale.Framework.Core.Data.Preferences;
 using Hopvale.Framework.Presentation.View.Store;
 using Hopvale.Framework.Tests.Support;
+using Hopvale.Platform;
 
 namespace Hopvale.Framework.Tests.Store;
 
@@ -11,7 +12,7 @@ public sealed class StoreLinkTests : FrameworkTest
 {
     private readonly List<string> opened = [];
 
-    public StoreLinkTests() => Runtime.Application.AddressOpener = uri =>
+    public StoreLinkTests() => PlatformServices.Current.AddressOpener.SystemOpener = uri =>
     {
         opened.Add(uri.AbsoluteUri);
         return true;

@@ -4,6 +4,7 @@ using Hopvale.Framework.Core.Events;
 using Hopvale.Framework.Presentation.View.Store;
 using Hopvale.Framework.Tests.Support;
 using Hopvale.Framework.Web.Api.Store;
+using Hopvale.Platform;
 
 namespace Hopvale.Framework.Tests.Store;
 
@@ -16,7 +17,7 @@ public sealed class UpdateAppVersionViewTests : StoreCheckTest
 
     public UpdateAppVersionViewTests()
     {
-        Runtime.Application.AddressOpener = uri =>
+        PlatformServices.Current.AddressOpener.SystemOpener = uri =>
         {
             opened.Add(uri.AbsoluteUri);
             return true;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Hopvale.Engine.Analytics;
 using Hopvale.Engine.UI;
 using Hopvale.Framework.Core.Data.Preferences;
 using Hopvale.Framework.HyperCasual;
@@ -8,6 +7,8 @@ using Hopvale.Game.Content;
 using Hopvale.Game.Content.Interface;
 using Hopvale.Game.Springs;
 using Hopvale.Game.Tests.Board;
+using Hopvale.Platform;
+using Hopvale.Platform.Analytics;
 
 namespace Hopvale.Game.Tests.Level;
 
@@ -19,7 +20,7 @@ public sealed class LevelFlowTests : LevelTest
 
     private List<(string Kind, string Name)> Reported()
     {
-        Runtime.Analytics.Flush();
+        PlatformServices.Current.Analytics.Flush();
         return File.ReadAllLines(Path.Combine(DataFolder, AnalyticsLog.FileName))
             .Select(line => JsonDocument.Parse(line).RootElement)
             .Where(line => line.GetProperty("kind").GetString() is "progression" or "design")

@@ -12,6 +12,7 @@ using Hopvale.Game.Content;
 using Hopvale.Game.Content.Sound;
 using Hopvale.Game.Feedback;
 using Hopvale.Game.Tests.Board;
+using Hopvale.Platform;
 
 namespace Hopvale.Game.Tests.Settings;
 
@@ -132,7 +133,7 @@ public sealed class SettingsMenuInLevelTests : LevelTest
     [Fact]
     public void A_link_that_cannot_be_opened_shows_a_notice_for_a_while_and_copies_its_address()
     {
-        Runtime.Application.AddressOpener = _ => false;
+        PlatformServices.Current.AddressOpener.SystemOpener = _ => false;
         OpenSettings();
         var notice = Runtime.Scenes.FindFirstObjectByType<KorUnopenedAddressNotice>()!;
         Assert.False(notice.IsShowing);

@@ -1,6 +1,7 @@
 using Hopvale.Engine.UI;
 using Hopvale.Framework.Presentation.View.Store;
 using Hopvale.Game.Tests.Board;
+using Hopvale.Platform;
 
 namespace Hopvale.Game.Tests.Store;
 
@@ -8,7 +9,7 @@ public sealed class StoreLinksInLevelTests : LevelTest
 {
     private readonly List<string> opened = [];
 
-    public StoreLinksInLevelTests() => Runtime.Application.AddressOpener = uri =>
+    public StoreLinksInLevelTests() => PlatformServices.Current.AddressOpener.SystemOpener = uri =>
     {
         opened.Add(uri.AbsoluteUri);
         return true;

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Hopvale.Engine;
 using Hopvale.Engine.Platform;
 using Hopvale.Engine.Logging;
 using Hopvale.Framework.Core.Data.Preferences;
 using Hopvale.Framework.Web.Api;
+using Hopvale.Platform;
 
 namespace Hopvale.Framework.Presentation.View.Store;
 
@@ -47,6 +47,6 @@ public static class KorStoreAddresses
     public static void OpenAppPage(string applicationIdentifier)
     {
         if (AppPage(applicationIdentifier) is { } page)
-            Runtime.Current.Application.OpenUrl(page);
+            PlatformServices.Current.AddressOpener.OpenUrl(page);
     }
 }

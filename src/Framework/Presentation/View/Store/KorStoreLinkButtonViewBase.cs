@@ -2,6 +2,7 @@ using System.Numerics;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.Tweening;
 using Hopvale.Engine.UI;
+using Hopvale.Platform;
 
 namespace Hopvale.Framework.Presentation.View.Store;
 
@@ -36,6 +37,6 @@ public abstract class KorStoreLinkButtonViewBase : Behaviour
     private void OpenAddress()
     {
         if (Address is { } address)
-            Runtime.Application.OpenUrl(address);
+            PlatformServices.Current.AddressOpener.OpenUrl(address);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
+using Hopvale.Platform;
 
 namespace Hopvale.Framework.Presentation.View.Store;
 
@@ -34,10 +35,10 @@ public class KorUnopenedAddressNotice : Behaviour
     protected override void Awake()
     {
         Card?.SetActive(false);
-        Runtime.Application.AddressNotOpened += HandleOnAddressNotOpened;
+        PlatformServices.Current.AddressOpener.AddressNotOpened += HandleOnAddressNotOpened;
     }
 
-    protected override void OnDestroy() => Runtime.Application.AddressNotOpened -= HandleOnAddressNotOpened;
+    protected override void OnDestroy() => PlatformServices.Current.AddressOpener.AddressNotOpened -= HandleOnAddressNotOpened;
 
     protected override void Update()
     {

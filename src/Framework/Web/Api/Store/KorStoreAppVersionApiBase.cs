@@ -2,6 +2,7 @@ using Hopvale.Engine;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Platform;
 using Hopvale.Framework.Core.Data.Preferences;
+using Hopvale.Platform;
 
 namespace Hopvale.Framework.Web.Api.Store;
 
@@ -44,7 +45,7 @@ public abstract class KorStoreAppVersionApiBase : IKorStoreAppVersionApi
     /// <summary>The body of a successful GET, or null with the reason when the request failed or the body is empty.</summary>
     protected async Task<(string? Body, string? Failure)> GetBody(string address)
     {
-        var answer = await Runtime.Current.Web.GetAsync(address, Timeout);
+        var answer = await PlatformServices.Current.Web.GetAsync(address, Timeout);
         if (!answer.IsSuccess)
             return (null, $"the store did not answer '{LogText.Quote(address)}': {LogText.Quote(answer.Error!)}");
         return string.IsNullOrEmpty(answer.Text) ? (null, $"the store sent an empty page for '{LogText.Quote(address)}'") : (answer.Text, null);

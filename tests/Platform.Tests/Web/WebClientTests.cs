@@ -2,11 +2,12 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Hopvale.Engine.Routines;
-using Hopvale.Engine.Tests.Support;
+using Hopvale.Platform.Tests.Support;
+using WebResponse = Hopvale.Platform.Web.WebResponse;
 
-namespace Hopvale.Engine.Tests.Platform;
+namespace Hopvale.Platform.Tests.Web;
 
-public sealed class WebClientTests : EngineTest
+public sealed class WebClientTests : PlatformTest
 {
     /// <summary>A one-shot HTTP server on the loopback address that answers after <paramref name="delay"/>.</summary>
     private static (string Address, Task Served) Serve(string body, TimeSpan delay, int status = 200)
@@ -30,14 +31,14 @@ public sealed class WebClientTests : EngineTest
         return (address, served);
     }
 
-    private Engine.Platform.WebResponse? RunUntilAnswered(string address, TimeSpan timeout)
+    private WebResponse? RunUntilAnswered(string address, TimeSpan timeout)
     {
-        Engine.Platform.WebResponse? answer = null;
+        WebResponse? answer = null;
         int? answeredOn = null;
         var mainThread = Environment.CurrentManagedThreadId;
         Routine.Run(async () =>
         {
-            answer = await Runtime.Web.GetAsync(address, timeout);
+            answer = await Platform.Web.GetAsync(address, timeout);
             answeredOn = Environment.CurrentManagedThreadId;
         });
         Host.Frame();
@@ -81,6 +82,6 @@ public sealed class WebClientTests : EngineTest
     {
         var answer = RunUntilAnswered(address, TimeSpan.FromSeconds(1));
         Assert.False(answer!.IsSuccess);
-        Assert.False(Runtime.Application.OpenUrl(address));
+        Assert.False(Platform.AddressOpener.OpenUrl(address));
     }
 }

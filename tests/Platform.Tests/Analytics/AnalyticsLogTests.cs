@@ -1,9 +1,9 @@
 using System.Text.Json;
-using Hopvale.Engine.Analytics;
 using Hopvale.Engine.Logging;
-using Hopvale.Engine.Tests.Support;
+using Hopvale.Platform.Analytics;
+using Hopvale.Platform.Tests.Support;
 
-namespace Hopvale.Engine.Tests.Analytics;
+namespace Hopvale.Platform.Tests.Analytics;
 
 public sealed class AnalyticsLogTests : IDisposable
 {

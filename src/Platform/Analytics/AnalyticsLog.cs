@@ -4,7 +4,7 @@ using System.Threading.Channels;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Storage;
 
-namespace Hopvale.Engine.Analytics;
+namespace Hopvale.Platform.Analytics;
 
 /// <summary>
 /// The analytics back end: every call becomes one JSON object on its own line of a local file, with the members

@@ -1,7 +1,7 @@
-using Hopvale.Engine.Analytics;
+using Hopvale.Platform.Analytics;
 using Hopvale.Engine.Routines;
 
-namespace Hopvale.Engine.Sdk;
+namespace Hopvale.Platform.Sdk;
 
 /// <summary>
 /// The social SDK of this build: it initialises once, completing on the main thread in the update phase after the

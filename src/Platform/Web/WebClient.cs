@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text;
 
-namespace Hopvale.Engine.Platform;
+namespace Hopvale.Platform.Web;
 
 /// <summary>
 /// HTTP GET with a time-out that covers the whole request, body included. The request runs on the thread pool, so

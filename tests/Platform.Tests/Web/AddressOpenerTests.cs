@@ -1,9 +1,10 @@
 using Hopvale.Engine.Timing;
+using Hopvale.Platform.Tests.Support;
 
-namespace Hopvale.Engine.Tests.Platform;
+namespace Hopvale.Platform.Tests.Web;
 
 /// <summary>The system's opener, stood in for by a script of the same name on the search path.</summary>
-public sealed class AddressOpenerTests : Support.EngineTest
+public sealed class AddressOpenerTests : PlatformTest
 {
     [Theory]
     [InlineData(3, true)]
@@ -18,11 +19,11 @@ public sealed class AddressOpenerTests : Support.EngineTest
         File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var path = Environment.GetEnvironmentVariable("PATH");
         var failures = new List<(string Address, bool OnMainThread)>();
-        Runtime.Application.AddressNotOpened += address => failures.Add((address, Runtime.MainThread.IsMainThread));
+        Platform.AddressOpener.AddressNotOpened += address => failures.Add((address, Runtime.MainThread.IsMainThread));
         try
         {
             Environment.SetEnvironmentVariable("PATH", folder + Path.PathSeparator + path);
-            var started = Runtime.Application.OpenUrl("https://example.com/page");
+            var started = Platform.AddressOpener.OpenUrl("https://example.com/page");
             Assert.True(started);
             var wall = new WallStopwatch();
             while (failures.Count == 0 && wall.ElapsedSeconds < (reported ? 10 : 1.5))
@@ -44,9 +45,9 @@ public sealed class AddressOpenerTests : Support.EngineTest
     public void A_refused_address_is_reported_at_once()
     {
         var failures = new List<string>();
-        Runtime.Application.AddressNotOpened += failures.Add;
+        Platform.AddressOpener.AddressNotOpened += failures.Add;
 
-        Assert.False(Runtime.Application.OpenUrl("file:///etc/passwd"));
+        Assert.False(Platform.AddressOpener.OpenUrl("file:///etc/passwd"));
 
         Assert.Equal(["file:///etc/passwd"], failures);
     }

@@ -1,7 +1,7 @@
-using Hopvale.Engine.Analytics;
+using Hopvale.Platform.Analytics;
 using Hopvale.Engine.Routines;
 
-namespace Hopvale.Engine.Sdk;
+namespace Hopvale.Platform.Sdk;
 
 /// <summary>
 /// The ad-mediation SDK of this build: it keeps its key, starts once and reports that it is initialised on the main
