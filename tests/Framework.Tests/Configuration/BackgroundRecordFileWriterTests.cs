@@ -1,5 +1,5 @@
 using Hopvale.Engine.Assets;
-using Hopvale.Framework.Core.Data.Configuration;
+using Hopvale.Engine.Storage;
 using Hopvale.Framework.Tests.Support;
 
 namespace Hopvale.Framework.Tests.Configuration;
@@ -17,10 +17,10 @@ public sealed class BackgroundRecordFileWriterTests : FrameworkTest
     {
         var first = DataAsset.CreateInstance<SampleRecord>();
         var second = DataAsset.CreateInstance<SampleRecord>();
-        var performed = new List<KorRecordFileWrite>();
+        var performed = new List<FileWrite>();
         using var started = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
-        var writer = new KorBackgroundRecordFileWriter(group =>
+        var writer = new BackgroundFileWriter(group =>
         {
             started.Set();
             _ = release.Wait(Patience);
@@ -56,10 +56,10 @@ public sealed class BackgroundRecordFileWriterTests : FrameworkTest
         var file = Path.Combine(FolderPath, "A.cache");
         var blockedFile = Path.Combine(FolderPath, "B.cache");
         Directory.CreateDirectory(blockedFile);
-        using var writer = new KorBackgroundRecordFileWriter();
+        using var writer = new BackgroundFileWriter();
 
-        var failing = new KorRecordFileWrite(blocked, blockedFile, [9]);
-        var replacing = new KorRecordFileWrite(record, file, [1, 2, 3]);
+        var failing = new FileWrite(blocked, blockedFile, [9]);
+        var replacing = new FileWrite(record, file, [1, 2, 3]);
         writer.Enqueue([failing]);
         writer.Enqueue([replacing]);
         Assert.True(writer.WaitUntilIdle(Patience));
@@ -70,7 +70,7 @@ public sealed class BackgroundRecordFileWriterTests : FrameworkTest
         Assert.Equal([1, 2, 3], File.ReadAllBytes(file));
         Assert.Empty(Directory.GetFiles(FolderPath, "*.tmp"));
 
-        var deletion = new KorRecordFileWrite(record, file, bytes: null);
+        var deletion = new FileWrite(record, file, bytes: null);
         writer.Enqueue([deletion]);
         Assert.True(writer.WaitUntilIdle(Patience));
 
@@ -79,11 +79,11 @@ public sealed class BackgroundRecordFileWriterTests : FrameworkTest
         Assert.False(File.Exists(file));
     }
 
-    private KorRecordFileWrite Write(SampleRecord record, byte content) => new(record, Path.Combine(FolderPath, $"{record.InstanceId}.cache"), [content]);
+    private FileWrite Write(SampleRecord record, byte content) => new(record, Path.Combine(FolderPath, $"{record.InstanceId}.cache"), [content]);
 
-    private static List<KorRecordFileWrite> TakeAll(IKorRecordFileWriter writer)
+    private static List<FileWrite> TakeAll(IFileWriter writer)
     {
-        var taken = new List<KorRecordFileWrite>();
+        var taken = new List<FileWrite>();
         while (writer.TryTakeFinished(out var write))
             taken.Add(write);
         return taken;
