@@ -56,7 +56,7 @@ public sealed class Runtime : IDisposable
         Destruction = new DestructionQueue(() => Time.GameTime);
         Input = new InputState(options.InputSource ?? new ScriptedInput());
         Application = new Application(options.PersistentDataPath);
-        Preferences = new PreferenceStore(Path.Combine(options.PersistentDataPath, PreferenceStore.DefaultFileName));
+        Preferences = new PreferenceStore(Path.Combine(options.PersistentDataPath, PreferenceStore.DefaultFileName), new BackgroundFileWriter());
         Random = new RandomSource(options.Seed);
         Assets = new AssetStore();
 
@@ -89,7 +89,10 @@ public sealed class Runtime : IDisposable
 
     public Application Application { get; }
 
-    /// <summary>The key-value preference store, kept in the persistent data folder.</summary>
+    /// <summary>
+    /// The key-value preference store, kept in the persistent data folder: written at the end of a frame that changed
+    /// it, when the application goes to the background and when the runtime is disposed.
+    /// </summary>
     public PreferenceStore Preferences { get; }
 
     public RandomSource Random { get; }
@@ -219,12 +222,13 @@ public sealed class Runtime : IDisposable
     /// <summary>Draw phase: the window host draws, then calls this.</summary>
     public void RaiseDrawing() => Drawing?.Invoke();
 
-    /// <summary>End of the frame: pending destructions, then pending scene loads, then <see cref="FrameEnded"/>.</summary>
+    /// <summary>End of the frame: pending destructions, then pending scene loads, then <see cref="FrameEnded"/>, then the preferences' write.</summary>
     public void EndFrame()
     {
         Destruction.Run();
         Scenes.RunPendingLoads();
         FrameEnded?.Invoke();
+        Preferences.Flush();
     }
 
     /// <summary>Runs a whole frame without drawing: <see cref="Step"/> then <see cref="EndFrame"/>.</summary>
@@ -246,6 +250,8 @@ public sealed class Runtime : IDisposable
         foreach (var behaviour in Scenes.FindObjectsByType<Behaviour>(includeInactive: true))
             Lifecycle.Invoke(behaviour, b => b.CallOnApplicationPause(paused));
         Application.SetPaused(paused);
+        if (paused)
+            Preferences.Flush();
     }
 
     /// <summary>Quits: quit notifications, then every object is destroyed and every asset disabled.</summary>
@@ -267,6 +273,7 @@ public sealed class Runtime : IDisposable
         if (disposed)
             return;
         disposed = true;
+        Preferences.Dispose();
         Web.Dispose();
         analytics?.Dispose();
         SynchronizationContext.SetSynchronizationContext(previousContext);
