@@ -56,7 +56,7 @@ public sealed class Runtime : IDisposable
         Destruction = new DestructionQueue(() => Time.GameTime);
         Input = new InputState(options.InputSource ?? new ScriptedInput());
         Application = new Application(options.PersistentDataPath);
-        Preferences = new PreferenceStore(Path.Combine(options.PersistentDataPath, PreferenceStore.DefaultFileName), new BackgroundFileWriter());
+        Preferences = new PreferenceStore(Path.Combine(options.PersistentDataPath, PreferenceStore.DefaultFileName), FileWriter);
         Random = new RandomSource(options.Seed);
         Assets = new AssetStore();
 
@@ -88,6 +88,12 @@ public sealed class Runtime : IDisposable
     public AssetStore Assets { get; }
 
     public Application Application { get; }
+
+    /// <summary>
+    /// The thread that replaces files for the configuration records and the preferences, so that a frame's writes
+    /// land together, behind the frame; it ends with the runtime.
+    /// </summary>
+    public IFileWriter FileWriter { get; } = new BackgroundFileWriter();
 
     /// <summary>
     /// The key-value preference store, kept in the persistent data folder: written at the end of a frame that changed
@@ -273,7 +279,8 @@ public sealed class Runtime : IDisposable
         if (disposed)
             return;
         disposed = true;
-        Preferences.Dispose();
+        Preferences.Finish();
+        FileWriter.Dispose();
         Web.Dispose();
         analytics?.Dispose();
         SynchronizationContext.SetSynchronizationContext(previousContext);

@@ -6,8 +6,8 @@ namespace Hopvale.Engine.Storage;
 /// Does file work on one background thread, started with the first write: a single ordered queue, so two writes
 /// of one owner land in the order they were handed over, and a write of an owner whose write is still queued
 /// replaces the queued one. The thread takes everything queued at once, which is one or more whole
-/// groups, and performs it as one group (see <see cref="FileGroupJournal"/>). Finished writes wait in a
-/// second queue until the main thread takes them.
+/// groups, and performs it as one group (see <see cref="FileGroupJournal"/>). Finished writes wait until
+/// their takers take them, on the main thread.
 /// After <see cref="Dispose"/> the thread still finishes what is queued, then ends; it never keeps the process
 /// alive.
 /// </summary>
@@ -19,7 +19,7 @@ public sealed class BackgroundFileWriter : IFileWriter
     private readonly object gate = new();
     private readonly Queue<object> order = new();
     private readonly Dictionary<object, FileWrite> queued = new(ReferenceEqualityComparer.Instance);
-    private readonly Queue<FileWrite> finished = new();
+    private readonly FinishedFileWrites finished = new();
     private readonly ManualResetEventSlim idle = new(initialState: true);
     private readonly Action<IReadOnlyList<FileWrite>> perform;
     private Thread? thread;
@@ -61,14 +61,14 @@ public sealed class BackgroundFileWriter : IFileWriter
         }
     }
 
-    public bool TryTakeFinished([NotNullWhen(true)] out FileWrite? write)
+    public bool TryTakeFinished(object taker, [NotNullWhen(true)] out FileWrite? write)
     {
         write = null;
         if (Volatile.Read(ref finishedCount) == 0)
             return false;
         lock (gate)
         {
-            if (!finished.TryDequeue(out write))
+            if (!finished.TryTake(taker, out write))
                 return false;
             finishedCount--;
             return true;
@@ -107,7 +107,7 @@ public sealed class BackgroundFileWriter : IFileWriter
             lock (gate)
             {
                 foreach (var write in group)
-                    finished.Enqueue(write);
+                    finished.Add(write);
                 finishedCount += group.Count;
                 if (order.Count == 0)
                     idle.Set();

@@ -11,6 +11,9 @@ public sealed class FileWrite(object owner, string path, byte[]? bytes)
     /// <summary>Whose file this is: a newer write of the same owner replaces this one while it waits in the queue.</summary>
     public object Owner { get; } = owner;
 
+    /// <summary>Who takes the write back finished (<see cref="IFileWriter.TryTakeFinished"/>): the owner unless set.</summary>
+    public object Taker { get; init; } = owner;
+
     public string Path { get; } = path;
 
     /// <summary>The whole new content of the file; null to delete the file. Never changed once handed over.</summary>

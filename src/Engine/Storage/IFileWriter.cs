@@ -3,8 +3,8 @@ using System.Diagnostics.CodeAnalysis;
 namespace Hopvale.Engine.Storage;
 
 /// <summary>
-/// Does file work (<see cref="FileWrite"/>) in the order it was handed over, and hands each piece back finished.
-/// Its user calls it from the main thread only; where the work runs is the writer's choice.
+/// Does file work (<see cref="FileWrite"/>) in the order it was handed over, and hands each piece back finished to
+/// its taker. Its users share it and call it from the main thread only; where the work runs is the writer's choice.
 /// </summary>
 public interface IFileWriter : IDisposable
 {
@@ -16,8 +16,8 @@ public interface IFileWriter : IDisposable
     /// </summary>
     void Enqueue(IReadOnlyList<FileWrite> writes);
 
-    /// <summary>The oldest finished write not taken yet; false when there is none.</summary>
-    bool TryTakeFinished([NotNullWhen(true)] out FileWrite? write);
+    /// <summary>The oldest finished write of <paramref name="taker"/> not taken yet; false when there is none.</summary>
+    bool TryTakeFinished(object taker, [NotNullWhen(true)] out FileWrite? write);
 
     /// <summary>Blocks until every queued write has finished, at most <paramref name="timeout"/>; true when none is left.</summary>
     bool WaitUntilIdle(TimeSpan timeout);

@@ -5,16 +5,16 @@ namespace Hopvale.Engine.Storage;
 /// <summary>Does each write on the calling thread as it is handed over: a save is on disk when the frame ends.</summary>
 public sealed class ImmediateFileWriter : IFileWriter
 {
-    private readonly Queue<FileWrite> finished = new();
+    private readonly FinishedFileWrites finished = new();
 
     public void Enqueue(IReadOnlyList<FileWrite> writes)
     {
         FileGroupJournal.PerformAll(writes);
         foreach (var write in writes)
-            finished.Enqueue(write);
+            finished.Add(write);
     }
 
-    public bool TryTakeFinished([NotNullWhen(true)] out FileWrite? write) => finished.TryDequeue(out write);
+    public bool TryTakeFinished(object taker, [NotNullWhen(true)] out FileWrite? write) => finished.TryTake(taker, out write);
 
     public bool WaitUntilIdle(TimeSpan timeout) => true;
 

@@ -7,15 +7,15 @@ namespace Hopvale.Engine.Storage;
 /// <summary>
 /// The key-value preference store: each key holds an int, a float or a text. The whole store lives in one JSON file
 /// that is read when the store is created. A change only marks the store changed; <see cref="Flush"/> (at the end of
-/// every frame, when the application goes to the background, and when the store is disposed at the quit) hands the
-/// whole file to its <see cref="IFileWriter"/>, which replaces it atomically (temporary file, flush to disk, rename),
+/// every frame, when the application goes to the background, and at the end in <see cref="Finish"/>) hands the whole
+/// file to the <see cref="IFileWriter"/> it shares, which replaces it atomically (temporary file, flush to disk, rename),
 /// so a frame's changes make one write and a crash leaves either the old or the new file, never a torn one. A damaged
 /// file is logged, moved aside as "&lt;name&gt;.bad", and the store starts empty; a file that cannot be read at all (a
 /// named pipe, a device, a link out of its folder, more than <see cref="MaxFileBytes"/>) is left as it is and never
 /// overwritten in that run (the store lives in memory). Temporary files that interrupted saves left are removed at
 /// creation. A failing save is logged once until one succeeds again. Main thread only.
 /// </summary>
-public sealed class PreferenceStore : IDisposable
+public sealed class PreferenceStore
 {
     public const string DefaultFileName = "preferences.json";
 
@@ -29,7 +29,7 @@ public sealed class PreferenceStore : IDisposable
     private const string FloatKind = "float";
     private const string StringKind = "string";
 
-    /// <summary>How long disposing the store waits for the writes handed over before.</summary>
+    /// <summary>How long <see cref="Finish"/> waits for the writes handed over before.</summary>
     public const int QuitWaitSeconds = 5;
 
     private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(QuitWaitSeconds);
@@ -39,9 +39,9 @@ public sealed class PreferenceStore : IDisposable
     private bool isSuspended;
     private bool isFailing;
     private bool isChanged;
-    private bool isDisposed;
+    private bool isFinished;
 
-    /// <summary>Reads the store from <paramref name="filePath"/>; its writes go to <paramref name="writer"/>, which the store disposes with itself.</summary>
+    /// <summary>Reads the store from <paramref name="filePath"/>; its writes go to <paramref name="writer"/>.</summary>
     public PreferenceStore(string filePath, IFileWriter writer)
     {
         FilePath = filePath;
@@ -94,7 +94,7 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public void Flush()
     {
-        if (isDisposed)
+        if (isFinished)
             return;
         TakeFinishedWrites();
         if (!isChanged)
@@ -113,23 +113,25 @@ public sealed class PreferenceStore : IDisposable
         TakeFinishedWrites();
     }
 
-    /// <summary>Flushes, waits at most <see cref="QuitWaitSeconds"/> for the writer to finish, and disposes it.</summary>
-    public void Dispose()
+    /// <summary>
+    /// The last flush, when the runtime ends: hands a pending change over and waits, at most
+    /// <see cref="QuitWaitSeconds"/>, until the writer has written it. Changes after it stay in memory.
+    /// </summary>
+    public void Finish()
     {
-        if (isDisposed)
+        if (isFinished)
             return;
         Flush();
-        isDisposed = true;
+        isFinished = true;
         var isIdle = writer.WaitUntilIdle(QuitWait);
         TakeFinishedWrites();
         if (!isIdle)
             Log.Warning($"The preferences file '{FilePath}' has not been written within {QuitWaitSeconds} s; it may keep its previous content.");
-        writer.Dispose();
     }
 
     private void TakeFinishedWrites()
     {
-        while (writer.TryTakeFinished(out var write))
+        while (writer.TryTakeFinished(this, out var write))
         {
             if (write.Warning is not null)
                 Log.Warning(write.Warning);

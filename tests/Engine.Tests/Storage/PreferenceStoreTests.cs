@@ -76,14 +76,15 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Disposing_the_store_writes_the_pending_change_and_waits_for_the_writer_thread()
+    public void Finishing_the_store_writes_the_pending_change_and_waits_for_the_writer_thread()
     {
-        var store = new PreferenceStore(FilePath, new BackgroundFileWriter());
+        using var writer = new BackgroundFileWriter();
+        var store = new PreferenceStore(FilePath, writer);
         store.SetInt("level", 1);
         store.Flush();
         store.SetInt("level", 2);
 
-        store.Dispose();
+        store.Finish();
 
         Assert.Equal(2, Open().GetInt("level"));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
@@ -269,7 +270,7 @@ public sealed class PreferenceStoreTests : IDisposable
             inner.Enqueue(writes);
         }
 
-        public bool TryTakeFinished([NotNullWhen(true)] out FileWrite? write) => inner.TryTakeFinished(out write);
+        public bool TryTakeFinished(object taker, [NotNullWhen(true)] out FileWrite? write) => inner.TryTakeFinished(taker, out write);
 
         public bool WaitUntilIdle(TimeSpan timeout) => true;
 

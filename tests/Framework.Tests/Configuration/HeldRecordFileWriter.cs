@@ -10,7 +10,7 @@ namespace Hopvale.Framework.Tests.Configuration;
 internal sealed class HeldRecordFileWriter : IFileWriter
 {
     private readonly Queue<FileWrite> held = new();
-    private readonly Queue<FileWrite> finished = new();
+    private readonly FinishedFileWrites finished = new();
 
     /// <summary>Every write handed over, in order.</summary>
     public List<FileWrite> Handed { get; } = [];
@@ -32,11 +32,11 @@ internal sealed class HeldRecordFileWriter : IFileWriter
         while (held.TryDequeue(out var write))
         {
             write.Perform();
-            finished.Enqueue(write);
+            finished.Add(write);
         }
     }
 
-    public bool TryTakeFinished([NotNullWhen(true)] out FileWrite? write) => finished.TryDequeue(out write);
+    public bool TryTakeFinished(object taker, [NotNullWhen(true)] out FileWrite? write) => finished.TryTake(taker, out write);
 
     public bool WaitUntilIdle(TimeSpan timeout)
     {

@@ -58,13 +58,13 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
         ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' needs a {nameof(KorCustomAssetConfigLoadService)} on the same scene object.");
 
     /// <summary>
-    /// Does the file work: a <see cref="BackgroundFileWriter"/> unless another is set (a test sets a
-    /// <see cref="ImmediateFileWriter"/>). Setting another first waits for the current one, as quitting does,
-    /// and disposes it.
+    /// Does the file work: the runtime's writer thread, which the preferences share, unless another is set (a test
+    /// sets an <see cref="ImmediateFileWriter"/>). Setting another first waits for the current one, as quitting does,
+    /// and disposes it unless it is the runtime's.
     /// </summary>
     public IFileWriter Writer
     {
-        get => writer ??= new BackgroundFileWriter();
+        get => writer ??= Runtime.FileWriter;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
@@ -73,7 +73,7 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
             if (writer is not null)
             {
                 FinishWriter();
-                writer.Dispose();
+                DisposeOwnWriter();
             }
             writer = value;
         }
@@ -164,9 +164,15 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
             Runtime.Application.Quitting -= HandleOnQuitting;
             isHooked = false;
         }
-        // A background writer still finishes what it holds, then its thread ends.
-        writer?.Dispose();
+        DisposeOwnWriter();
         base.OnDestroy();
+    }
+
+    /// <summary>Disposes a writer that was set in place of the runtime's; a background one still finishes what it holds, then its thread ends.</summary>
+    private void DisposeOwnWriter()
+    {
+        if (writer is not null && !ReferenceEquals(writer, Runtime.FileWriter))
+            writer.Dispose();
     }
 
     /// <summary>Going to the background hands everything over at once; the writer carries on meanwhile.</summary>
@@ -265,8 +271,8 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     }
 
     /// <summary>The work of replacing (or, without bytes, deleting) a record's file, through the journal of its folder.</summary>
-    private static FileWrite FileWriteOf(KorCustomAssetConfigBase record, string path, byte[]? bytes) =>
-        new(record, path, bytes) { JournalPath = KorCustomAssetConfigLoadService.JournalPath(Path.GetDirectoryName(path)!) };
+    private FileWrite FileWriteOf(KorCustomAssetConfigBase record, string path, byte[]? bytes) =>
+        new(record, path, bytes) { Taker = this, JournalPath = KorCustomAssetConfigLoadService.JournalPath(Path.GetDirectoryName(path)!) };
 
     /// <summary>Remembers the values the file's expected bytes were just made from, so that values that come back need no serialization.</summary>
     private void TakeValues(KorCustomAssetConfigBase record)
@@ -285,7 +291,7 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     {
         if (writer is null)
             return;
-        while (writer.TryTakeFinished(out var write))
+        while (writer.TryTakeFinished(this, out var write))
         {
             var record = (KorCustomAssetConfigBase)write.Owner;
             var state = record.FileState;
