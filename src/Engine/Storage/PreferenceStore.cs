@@ -25,12 +25,12 @@ public sealed class PreferenceStore
     /// </summary>
     public const int MaxFileBytes = 1 << 20;
 
+    /// <summary>How long <see cref="Finish"/> waits for the writes handed over before.</summary>
+    public const int QuitWaitSeconds = 5;
+
     private const string IntKind = "int";
     private const string FloatKind = "float";
     private const string StringKind = "string";
-
-    /// <summary>How long <see cref="Finish"/> waits for the writes handed over before.</summary>
-    public const int QuitWaitSeconds = 5;
 
     private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(QuitWaitSeconds);
 
