@@ -4,8 +4,8 @@ using Hopvale.Framework.Tests.Support;
 
 namespace Hopvale.Framework.Tests.Configuration;
 
-/// <summary>The writer thread on its own: order, coalescing, the real file work, its end.</summary>
-public sealed class BackgroundRecordFileWriterTests : FrameworkTest
+/// <summary>The writer thread on its own, with record writes: order, coalescing, the real file work, its users, its end.</summary>
+public sealed class BackgroundFileWriterTests : FrameworkTest
 {
     // Only a broken writer makes a test wait this long; a sound one answers in milliseconds.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
