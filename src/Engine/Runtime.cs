@@ -279,8 +279,6 @@ public sealed class Runtime : IDisposable
         if (disposed)
             return;
         disposed = true;
-        Preferences.Finish();
-        FileWriter.Dispose();
         Web.Dispose();
         analytics?.Dispose();
         SynchronizationContext.SetSynchronizationContext(previousContext);
@@ -290,5 +288,7 @@ public sealed class Runtime : IDisposable
         ObservableSystem.RegisterUnhandledExceptionHandler(previousExceptionHandler);
         if (current == this)
             current = null;
+        Preferences.Finish();
+        FileWriter.Dispose();
     }
 }
