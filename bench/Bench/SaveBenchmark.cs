@@ -1,4 +1,5 @@
 using Hopvale.Engine.Hosting;
+using Hopvale.Engine.Storage;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Game.Content;
 using Hopvale.Game.Records;
@@ -16,14 +17,14 @@ public static class SaveBenchmark
 
     public static int Run()
     {
-        var frameEnd = Measure.InTemporaryFolder(folder => Time(folder, new KorBackgroundRecordFileWriter()));
-        var fileWork = Measure.InTemporaryFolder(folder => Time(folder, new KorImmediateRecordFileWriter()));
+        var frameEnd = Measure.InTemporaryFolder(folder => Time(folder, new BackgroundFileWriter()));
+        var fileWork = Measure.InTemporaryFolder(folder => Time(folder, new ImmediateFileWriter()));
         Console.WriteLine($"save: {Saves} saves of the economy record, frame end median {Measure.Median(frameEnd.Times):0.000} ms, p99 {Measure.Percentile(frameEnd.Times, 0.99):0.000} ms (goal <= 1 ms); {frameEnd.Writes} files written by the writer thread");
         Console.WriteLine($"save: the same with the file work at the frame end, median {Measure.Median(fileWork.Times):0.000} ms, p99 {Measure.Percentile(fileWork.Times, 0.99):0.000} ms; {fileWork.Writes} files written");
         return 0;
     }
 
-    private static (List<double> Times, int Writes) Time(string folder, IKorRecordFileWriter writer)
+    private static (List<double> Times, int Writes) Time(string folder, IFileWriter writer)
     {
         using var host = new HeadlessHost(folder);
         GameStartup.Start(host.Runtime);

@@ -29,7 +29,16 @@ public sealed partial class Runtime
 
     public Application Application { get; }
 
-    /// <summary>The key-value preference store, kept in the persistent data folder.</summary>
+    /// <summary>
+    /// The thread that replaces files for the configuration records and the preferences, so that a frame's writes
+    /// land together, behind the frame; it ends with the runtime.
+    /// </summary>
+    public IFileWriter FileWriter { get; } = new BackgroundFileWriter();
+
+    /// <summary>
+    /// The key-value preference store, kept in the persistent data folder: written at the end of a frame that changed
+    /// it, when the application goes to the background and when the runtime is disposed.
+    /// </summary>
     public PreferenceStore Preferences { get; }
 
     public RandomSource Random { get; }

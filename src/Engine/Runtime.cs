@@ -47,7 +47,7 @@ public sealed partial class Runtime : IDisposable
         Destruction = new DestructionQueue(() => Time.GameTime);
         Input = new InputState(options.InputSource ?? new ScriptedInput());
         Application = new Application(options.PersistentDataPath);
-        Preferences = new PreferenceStore(Path.Combine(options.PersistentDataPath, PreferenceStore.DefaultFileName));
+        Preferences = new PreferenceStore(Path.Combine(options.PersistentDataPath, PreferenceStore.DefaultFileName), FileWriter);
         Random = new RandomSource(options.Seed);
         Assets = new AssetStore();
 
@@ -149,12 +149,13 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Draw phase: the window host draws, then calls this.</summary>
     public void RaiseDrawing() => Drawing?.Invoke();
 
-    /// <summary>End of the frame: pending destructions, then pending scene loads, then <see cref="FrameEnded"/>.</summary>
+    /// <summary>End of the frame: pending destructions, then pending scene loads, then <see cref="FrameEnded"/>, then the preferences' write.</summary>
     public void EndFrame()
     {
         Destruction.Run();
         Scenes.RunPendingLoads();
         FrameEnded?.Invoke();
+        Preferences.Flush();
     }
 
     /// <summary>Runs a whole frame without drawing: <see cref="Step"/> then <see cref="EndFrame"/>.</summary>
@@ -176,6 +177,8 @@ public sealed partial class Runtime : IDisposable
         foreach (var behaviour in Scenes.FindObjectsByType<Behaviour>(includeInactive: true))
             Lifecycle.Invoke(behaviour, b => b.CallOnApplicationPause(paused));
         Application.SetPaused(paused);
+        if (paused)
+            Preferences.Flush();
     }
 
     /// <summary>Quits: quit notifications, then every object is destroyed and every asset disabled.</summary>
@@ -205,5 +208,7 @@ public sealed partial class Runtime : IDisposable
         ObservableSystem.RegisterUnhandledExceptionHandler(previousExceptionHandler);
         if (current == this)
             current = null;
+        Preferences.Finish();
+        FileWriter.Dispose();
     }
 }

@@ -58,7 +58,7 @@ public static class OutputFile
     }
 
     /// <summary>A temporary name beside <paramref name="full"/> that no other process uses: its name, this process's id, <paramref name="purpose"/>.</summary>
-    public static string TemporaryPath(string full, string purpose) =>
+    private static string TemporaryPath(string full, string purpose) =>
         Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Environment.ProcessId}.{purpose}.tmp");
 
     /// <summary>The absolute path with every link along it followed, as far as the path exists.</summary>

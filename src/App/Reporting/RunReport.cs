@@ -1,9 +1,10 @@
+using System.Runtime.ExceptionServices;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Hopvale.App.CommandLine;
 using Hopvale.Engine.Platform;
+using Hopvale.Engine.Storage;
 
 namespace Hopvale.App.Reporting;
 
@@ -66,30 +67,19 @@ public sealed record RunReport
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 
     /// <summary>
-    /// Writes the report. A new file is written through a temporary file renamed into place, so a reader never sees
-    /// half of it; an existing target (a regular file: the command line refuses others) is written in place, so a link stays a link.
+    /// Writes the report atomically (<see cref="AtomicFile"/>), so a reader never sees half of it and an interrupted
+    /// write leaves the previous report whole. A link (the command line has checked where it ends) stays a link: the
+    /// file it leads to is replaced.
     /// </summary>
     public void WriteTo(string path)
     {
         var full = Path.GetFullPath(path);
         var bytes = Encoding.UTF8.GetBytes(ToJson() + Environment.NewLine);
-        if (File.Exists(full))
-        {
-            using var target = new FileStream(full, FileMode.Truncate, FileAccess.Write, FileShare.ReadWrite);
-            target.Write(bytes);
+        if (AtomicFile.TryReplace(full, bytes, out var warning, root: Path.GetPathRoot(full)) is not { } failure)
             return;
-        }
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = OutputFile.TemporaryPath(full, "report");
-        try
-        {
-            File.WriteAllBytes(temporary, bytes);
-            File.Move(temporary, full, overwrite: false);
-        }
-        finally
-        {
-            File.Delete(temporary);
-        }
+        if (warning is not null)
+            throw new IOException($"{failure.Message} {warning}", failure);
+        ExceptionDispatchInfo.Throw(failure);
     }
 
     /// <summary>A number the report can hold: null in place of NaN and the infinities, which JSON has no literal for.</summary>

@@ -6,12 +6,14 @@ namespace Hopvale.Engine.Storage;
 
 /// <summary>
 /// The key-value preference store: each key holds an int, a float or a text. The whole store lives in one JSON file
-/// that is read when the store is created and rewritten atomically (temporary file, flush to disk, rename) after
-/// every change, so a crash leaves either the old or the new file, never a torn one. A damaged file is logged, moved
-/// aside as "&lt;name&gt;.bad", and the store starts empty; a file that cannot be read at all (a named pipe, a
-/// device, a link out of its folder, more than <see cref="MaxFileBytes"/>) is left as it is and never overwritten in
-/// that run (the store lives in memory). Temporary files that interrupted saves left are removed at creation. A
-/// failing save is logged once until one succeeds again. Main thread only.
+/// that is read when the store is created. A change only marks the store changed; <see cref="Flush"/> (at the end of
+/// every frame, when the application goes to the background, and at the end in <see cref="Finish"/>) hands the whole
+/// file to the <see cref="IFileWriter"/> it shares, which replaces it atomically (temporary file, flush to disk, rename),
+/// so a frame's changes make one write and a crash leaves either the old or the new file, never a torn one. A damaged
+/// file is logged, moved aside as "&lt;name&gt;.bad", and the store starts empty; a file that cannot be read at all (a
+/// named pipe, a device, a link out of its folder, more than <see cref="MaxFileBytes"/>) is left as it is and never
+/// overwritten in that run (the store lives in memory). Temporary files that interrupted saves left are removed at
+/// creation. A failing save is logged once until one succeeds again. Main thread only.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -23,17 +25,27 @@ public sealed class PreferenceStore
     /// </summary>
     public const int MaxFileBytes = 1 << 20;
 
+    /// <summary>How long <see cref="Finish"/> waits for the writes handed over before.</summary>
+    public const int QuitWaitSeconds = 5;
+
     private const string IntKind = "int";
     private const string FloatKind = "float";
     private const string StringKind = "string";
 
+    private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(QuitWaitSeconds);
+
     private readonly Dictionary<string, object> entries = new(StringComparer.Ordinal);
+    private readonly IFileWriter writer;
     private bool isSuspended;
     private bool isFailing;
+    private bool isChanged;
+    private bool isFinished;
 
-    public PreferenceStore(string filePath)
+    /// <summary>Reads the store from <paramref name="filePath"/>; its writes go to <paramref name="writer"/>.</summary>
+    public PreferenceStore(string filePath, IFileWriter writer)
     {
         FilePath = filePath;
+        this.writer = writer;
         ReadFile();
     }
 
@@ -66,40 +78,79 @@ public sealed class PreferenceStore
     public void DeleteKey(string key)
     {
         if (entries.Remove(key))
-            Save();
+            isChanged = true;
     }
 
     public void DeleteAll()
     {
         entries.Clear();
-        Save();
+        isChanged = true;
     }
 
     /// <summary>
-    /// Writes the store to its file. Every change already does; a failure is logged and the values stay in memory,
-    /// to be written by the next change.
+    /// Takes back the writes that finished, then hands the whole store to the writer when it changed since the last
+    /// flush. A failure is logged and the values stay in memory, to be written after the next change. Allocates
+    /// nothing when nothing changed.
     /// </summary>
-    public void Save()
+    public void Flush()
     {
+        if (isFinished)
+            return;
+        TakeFinishedWrites();
+        if (!isChanged)
+            return;
+        isChanged = false;
         if (isSuspended)
             return;
         var bytes = Serialize();
-        string? warning = null;
-        var failure = bytes.Length > MaxFileBytes
-            ? new IOException($"they would take {bytes.Length} bytes, more than the {MaxFileBytes} a start reads back")
-            : AtomicFile.TryReplace(FilePath, bytes, out warning);
-        if (warning is not null)
-            Log.Warning(warning);
-        if (failure is not null)
+        if (bytes.Length > MaxFileBytes)
         {
-            if (!isFailing)
-                Log.Error($"Could not save the preferences to '{FilePath}'; retrying with every change while it fails: {failure.Message}");
-            isFailing = true;
+            TellFailure(new IOException($"they would take {bytes.Length} bytes, more than the {MaxFileBytes} a start reads back"));
             return;
         }
-        if (isFailing)
-            Log.Info($"Saved the preferences to '{FilePath}' again.");
-        isFailing = false;
+        writer.Enqueue([new FileWrite(this, FilePath, bytes)]);
+        // A writer that works on this thread has finished already.
+        TakeFinishedWrites();
+    }
+
+    /// <summary>
+    /// The last flush, when the runtime ends: hands a pending change over and waits, at most
+    /// <see cref="QuitWaitSeconds"/>, until the writer has written it. Changes after it stay in memory.
+    /// </summary>
+    public void Finish()
+    {
+        if (isFinished)
+            return;
+        Flush();
+        isFinished = true;
+        var isIdle = writer.WaitUntilIdle(QuitWait);
+        TakeFinishedWrites();
+        if (!isIdle)
+            Log.Warning($"The preferences file '{FilePath}' has not been written within {QuitWaitSeconds} s; it may keep its previous content.");
+    }
+
+    private void TakeFinishedWrites()
+    {
+        while (writer.TryTakeFinished(this, out var write))
+        {
+            if (write.Warning is not null)
+                Log.Warning(write.Warning);
+            if (write.Failure is { } failure)
+            {
+                TellFailure(failure);
+                continue;
+            }
+            if (isFailing)
+                Log.Info($"Saved the preferences to '{FilePath}' again.");
+            isFailing = false;
+        }
+    }
+
+    private void TellFailure(Exception failure)
+    {
+        if (!isFailing)
+            Log.Error($"Could not save the preferences to '{FilePath}'; retrying with every change while it fails: {failure.Message}");
+        isFailing = true;
     }
 
     private void Set(string key, object value)
@@ -108,7 +159,7 @@ public sealed class PreferenceStore
         if (entries.TryGetValue(key, out var old) && old.Equals(value))
             return;
         entries[key] = value;
-        Save();
+        isChanged = true;
     }
 
     private byte[] Serialize()

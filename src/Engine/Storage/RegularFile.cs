@@ -90,7 +90,10 @@ public static class RegularFile
         if (info.LinkTarget is null)
             return full;
         var end = Path.GetFullPath(info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full);
-        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root ?? Path.GetDirectoryName(full)!)) + Path.DirectorySeparatorChar;
+        var folder = Path.GetFullPath(root ?? Path.GetDirectoryName(full)!);
+        // The root of the file system keeps its separator when trimmed: "/" stays "/".
+        if (!Path.EndsInDirectorySeparator(folder))
+            folder += Path.DirectorySeparatorChar;
         if (!end.StartsWith(folder, StringComparison.Ordinal))
             throw new RegularFileException($"'{path}' is a link to '{end}', outside '{folder}'.");
         return end;

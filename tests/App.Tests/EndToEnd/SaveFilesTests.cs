@@ -44,6 +44,35 @@ public sealed class SaveFilesTests : IDisposable
         Assert.Contains("\"TotalMoney\":{\"Value\":123.5,\"HasValue\":true}", envelope.Decode(reread), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(400)]
+    [InlineData(1200)]
+    public void A_game_killed_while_it_saves_leaves_whole_files_that_the_next_start_reads(int playMilliseconds)
+    {
+        using (var game = HopvaleProcess.Start(new Dictionary<string, string?>(), "--headless", "--autoplay", "--seconds", "100000", "--data-dir", folder))
+        {
+            try
+            {
+                // The preferences are written once the game plays; from then on the bot's play saves records every few frames.
+                var preferences = Path.Combine(folder, "preferences.json");
+                for (var tries = 0; tries < 600 && !File.Exists(preferences); tries++)
+                    Assert.False(game.WaitForExit(TimeSpan.FromMilliseconds(100)), "the game stopped early");
+                Assert.False(game.WaitForExit(TimeSpan.FromMilliseconds(playMilliseconds)), "the game stopped early");
+            }
+            finally
+            {
+                // SIGKILL: no quit notification, no last flush, whatever write is under way stops where it is.
+                game.Kill(entireProcessTree: true);
+                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
+            }
+        }
+
+        RunOnce();
+
+        Assert.Empty(Directory.GetFiles(folder, "*.bad", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories));
+    }
+
     [Fact]
     public void A_damaged_save_file_costs_only_its_own_record()
     {

@@ -31,7 +31,7 @@ public sealed class RunReportTests : IDisposable
     }
 
     [Fact]
-    public void An_existing_target_is_written_in_place_so_a_link_stays_a_link()
+    public void An_existing_target_behind_a_link_is_replaced_and_the_link_stays()
     {
         var target = Path.Combine(folder, "target.json");
         File.WriteAllText(target, new string('x', 10_000));

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Storage;
 using Hopvale.Engine.Tests.Support;
@@ -12,16 +13,20 @@ public sealed class PreferenceStoreTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    /// <summary>The store over <see cref="FilePath"/>, whose flushes write on the calling thread.</summary>
+    private PreferenceStore Open() => new(FilePath, new ImmediateFileWriter());
+
     [Fact]
     public void Every_kind_survives_a_reload_and_a_missing_or_other_kind_reads_the_default()
     {
-        var store = new PreferenceStore(FilePath);
+        var store = Open();
         store.SetInt("level", 3);
         store.SetFloat("volume", 0.25f);
         store.SetFloat("odd", float.NaN);
         store.SetString("user", "{\"Name\":\"ä\"}");
+        store.Flush();
 
-        var reloaded = new PreferenceStore(FilePath);
+        var reloaded = Open();
 
         Assert.Equal(3, reloaded.GetInt("level"));
         Assert.Equal(0.25f, reloaded.GetFloat("volume"));
@@ -31,19 +36,70 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Each_change_is_written_at_once_and_deletions_too()
+    public void Changes_wait_for_the_flush_and_deletions_too()
     {
-        var store = new PreferenceStore(FilePath);
+        var store = Open();
         store.SetInt("a", 1);
         store.SetInt("b", 2);
-        Assert.True(new PreferenceStore(FilePath).HasKey("b"));
+        Assert.False(File.Exists(FilePath));
+        store.Flush();
+        Assert.True(Open().HasKey("b"));
 
         store.DeleteKey("a");
-        Assert.Equal(["b"], new PreferenceStore(FilePath).Keys);
+        Assert.Equal(["a", "b"], Open().Keys.Order());
+        store.Flush();
+        Assert.Equal(["b"], Open().Keys);
 
         store.DeleteAll();
-        Assert.Empty(new PreferenceStore(FilePath).Keys);
+        store.Flush();
+        Assert.Empty(Open().Keys);
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void The_changes_of_one_frame_make_one_write_and_a_flush_without_changes_writes_nothing()
+    {
+        var writer = new CountingFileWriter();
+        var store = new PreferenceStore(FilePath, writer);
+        // The window placement: four keys when the window closes.
+        store.SetInt("x", 10);
+        store.SetInt("y", 20);
+        store.SetInt("width", 800);
+        store.SetInt("height", 600);
+        store.Flush();
+        store.SetInt("x", 10);
+        store.Flush();
+
+        Assert.Equal(1, writer.Writes);
+        var reloaded = Open();
+        Assert.Equal((10, 20, 800, 600), (reloaded.GetInt("x"), reloaded.GetInt("y"), reloaded.GetInt("width"), reloaded.GetInt("height")));
+    }
+
+    [Fact]
+    public void Finishing_the_store_writes_the_pending_change_and_waits_for_the_writer_thread()
+    {
+        using var writer = new BackgroundFileWriter();
+        var store = new PreferenceStore(FilePath, writer);
+        store.SetInt("level", 1);
+        store.Flush();
+        store.SetInt("level", 2);
+
+        store.Finish();
+
+        Assert.Equal(2, Open().GetInt("level"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void Going_to_the_background_hands_the_preferences_to_the_writer_before_the_frame_ends()
+    {
+        using var host = new Hosting.HeadlessHost(folder);
+        host.Runtime.Preferences.SetInt("level", 3);
+
+        host.Runtime.SetPaused(true);
+
+        // The writer thread lands the file on its own time; the frame never ends here.
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(FilePath) && File.ReadAllText(FilePath).Contains("\"level\"", StringComparison.Ordinal), TimeSpan.FromSeconds(10)));
     }
 
     [Theory]
@@ -65,7 +121,7 @@ public sealed class PreferenceStoreTests : IDisposable
         PreferenceStore store;
         try
         {
-            store = new PreferenceStore(FilePath);
+            store = Open();
         }
         finally
         {
@@ -77,22 +133,26 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(FilePath + ".bad"));
         Assert.False(File.Exists(FilePath));
         store.SetInt("fresh", 1);
-        Assert.Equal(1, new PreferenceStore(FilePath).GetInt("fresh"));
+        store.Flush();
+        Assert.Equal(1, Open().GetInt("fresh"));
     }
 
     [Fact]
     public void Failed_writes_are_logged_once_until_one_succeeds_and_the_values_stay_in_memory()
     {
         Directory.CreateDirectory(FilePath);
-        var store = new PreferenceStore(FilePath);
+        var store = Open();
         var logged = new List<LogEntry>();
         Log.Written += logged.Add;
         try
         {
             store.SetInt("a", 1);
+            store.Flush();
             store.SetInt("b", 2);
+            store.Flush();
             Directory.Delete(FilePath);
             store.SetInt("c", 3);
+            store.Flush();
         }
         finally
         {
@@ -102,21 +162,22 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Single(logged, entry => entry.Level == LogLevel.Error);
         Assert.Single(logged, entry => entry.Level == LogLevel.Information);
         Assert.Equal((1, 2, 3), (store.GetInt("a"), store.GetInt("b"), store.GetInt("c")));
-        Assert.Equal(2, new PreferenceStore(FilePath).GetInt("b"));
+        Assert.Equal(2, Open().GetInt("b"));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 
     [Fact]
     public void A_file_that_cannot_be_read_is_never_overwritten()
     {
-        new PreferenceStore(FilePath).SetInt("level", 4);
+        Write("level", 4);
         var bytes = File.ReadAllBytes(FilePath);
 
         // An exclusive hold on the file makes every other open of it fail, as missing permissions would.
         using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
-            var store = new PreferenceStore(FilePath);
+            var store = Open();
             store.SetInt("level", 5);
+            store.Flush();
             Assert.Equal(5, store.GetInt("level"));
         }
 
@@ -150,8 +211,9 @@ public sealed class PreferenceStoreTests : IDisposable
         }
         var before = new FileInfo(FilePath).LinkTarget;
 
-        var store = new PreferenceStore(FilePath);
+        var store = Open();
         store.SetInt("level", 5);
+        store.Flush();
 
         Assert.Equal(5, store.GetInt("level"));
         Assert.Equal("{\"level\":{\"int\":4}}", File.ReadAllText(outside));
@@ -165,12 +227,12 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Temporary_files_of_interrupted_saves_are_removed_at_start_and_saves_use_names_of_their_own()
     {
-        new PreferenceStore(FilePath).SetInt("level", 4);
+        Write("level", 4);
         File.WriteAllText(FilePath + ".tmp", "{");
         File.WriteAllText(FilePath + ".4242.tmp", "{");
         File.WriteAllText(Path.Combine(folder, "other.json.4242.tmp"), "{");
 
-        var store = new PreferenceStore(FilePath);
+        var store = Open();
 
         Assert.Equal(4, store.GetInt("level"));
         Assert.Equal(["other.json.4242.tmp"], Directory.GetFiles(folder, "*.tmp").Select(Path.GetFileName));
@@ -186,5 +248,32 @@ public sealed class PreferenceStoreTests : IDisposable
         using var again = new Hosting.HeadlessHost(folder);
         Assert.Equal(FilePath, again.Runtime.Preferences.FilePath);
         Assert.Equal("{}", again.Runtime.Preferences.GetString("LevelInfo"));
+    }
+
+    private void Write(string key, int value)
+    {
+        var store = Open();
+        store.SetInt(key, value);
+        store.Flush();
+    }
+
+    /// <summary>Writes on the calling thread and counts the writes handed over.</summary>
+    private sealed class CountingFileWriter : IFileWriter
+    {
+        private readonly ImmediateFileWriter inner = new();
+
+        public int Writes { get; private set; }
+
+        public void Enqueue(IReadOnlyList<FileWrite> writes)
+        {
+            Writes += writes.Count;
+            inner.Enqueue(writes);
+        }
+
+        public bool TryTakeFinished(object taker, [NotNullWhen(true)] out FileWrite? write) => inner.TryTakeFinished(taker, out write);
+
+        public bool WaitUntilIdle(TimeSpan timeout) => true;
+
+        public void Dispose() => inner.Dispose();
     }
 }

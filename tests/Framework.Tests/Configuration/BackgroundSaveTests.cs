@@ -1,11 +1,11 @@
-using Hopvale.Framework.Core.Data.Configuration;
+using Hopvale.Engine.Storage;
 
 namespace Hopvale.Framework.Tests.Configuration;
 
 /// <summary>The save service with the writer thread the game runs with.</summary>
 public sealed class BackgroundSaveTests : ConfigurationTest
 {
-    public BackgroundSaveTests() => SaveService.Writer = new KorBackgroundRecordFileWriter();
+    public BackgroundSaveTests() => SaveService.Writer = new BackgroundFileWriter();
 
     [Fact]
     public void Every_change_made_before_quitting_is_on_disk_after_it_and_the_writes_came_back()

@@ -1,4 +1,5 @@
 using Hopvale.Engine.Assets;
+using Hopvale.Engine.Storage;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Framework.Tests.Support;
 
@@ -54,7 +55,7 @@ public abstract class ConfigurationTest : FrameworkTest
     {
         KorSerializerInitializer.Init();
         KorCustomAssetConfigUtils.RegisterBuiltInAssets(Runtime.Assets);
-        SaveService.Writer = new KorImmediateRecordFileWriter();
+        SaveService.Writer = new ImmediateFileWriter();
         SaveService.Saved += (record, _) => Saves.Add(((DataAsset)record).Name);
     }
 }

@@ -1,4 +1,5 @@
 using Hopvale.Engine.Logging;
+using Hopvale.Engine.Storage;
 using Hopvale.Framework.Core.Data.Configuration;
 
 namespace Hopvale.Framework.Tests.Configuration;
@@ -154,9 +155,9 @@ public sealed class DeferredSaveTests : ConfigurationTest
         Assert.Single(Errors);
     }
 
-    private IEnumerable<KorRecordFileWrite> HandedFor(SampleRecord record) => writer.Handed.Where(write => write.Record == record);
+    private IEnumerable<FileWrite> HandedFor(SampleRecord record) => writer.Handed.Where(write => write.Owner == record);
 
-    private static int CoinsOf(KorRecordFileWrite write)
+    private static int CoinsOf(FileWrite write)
     {
         var text = KorCustomAssetConfigLoadServiceConfigReader.Decode(write.Bytes!, isBinary: true)!;
         var match = System.Text.RegularExpressions.Regex.Match(text, "\"Coins\":\\{\"Value\":(-?[0-9]+)");

@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Hopvale.Framework.Core.Data.Configuration;
+using Hopvale.Engine.Storage;
 
 namespace Hopvale.Framework.Tests.Configuration;
 
@@ -7,18 +7,18 @@ namespace Hopvale.Framework.Tests.Configuration;
 /// Holds every write until the test lets them run, on the test's thread: a writer thread that is slower than the
 /// frames, step by step.
 /// </summary>
-internal sealed class HeldRecordFileWriter : IKorRecordFileWriter
+internal sealed class HeldRecordFileWriter : IFileWriter
 {
-    private readonly Queue<KorRecordFileWrite> held = new();
-    private readonly Queue<KorRecordFileWrite> finished = new();
+    private readonly Queue<FileWrite> held = new();
+    private readonly FinishedFileWrites finished = new();
 
     /// <summary>Every write handed over, in order.</summary>
-    public List<KorRecordFileWrite> Handed { get; } = [];
+    public List<FileWrite> Handed { get; } = [];
 
     /// <summary>Whether a wait (quitting) lets the held writes run; false plays a writer stuck on a slow disk.</summary>
     public bool FinishesOnWait { get; set; } = true;
 
-    public void Enqueue(IReadOnlyList<KorRecordFileWrite> writes)
+    public void Enqueue(IReadOnlyList<FileWrite> writes)
     {
         foreach (var write in writes)
         {
@@ -32,11 +32,11 @@ internal sealed class HeldRecordFileWriter : IKorRecordFileWriter
         while (held.TryDequeue(out var write))
         {
             write.Perform();
-            finished.Enqueue(write);
+            finished.Add(write);
         }
     }
 
-    public bool TryTakeFinished([NotNullWhen(true)] out KorRecordFileWrite? write) => finished.TryDequeue(out write);
+    public bool TryTakeFinished(object taker, [NotNullWhen(true)] out FileWrite? write) => finished.TryTake(taker, out write);
 
     public bool WaitUntilIdle(TimeSpan timeout)
     {

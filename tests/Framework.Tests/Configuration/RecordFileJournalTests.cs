@@ -9,7 +9,7 @@ public sealed class RecordFileJournalTests : ConfigurationTest
 {
     private static readonly KorBinaryEnvelope Envelope = new();
 
-    private string JournalPath => Path.Combine(FolderPath, KorRecordFileJournal.FileName);
+    private string JournalPath => KorCustomAssetConfigLoadService.JournalPath(FolderPath);
 
     private static string Coins(int value) => $$$"""{"Coins":{"Value":{{{value}}},"HasValue":true}}""";
 

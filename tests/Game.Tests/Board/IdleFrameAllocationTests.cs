@@ -1,5 +1,6 @@
 using Hopvale.Engine.Hosting;
 using Hopvale.Engine.Input;
+using Hopvale.Engine.Storage;
 using Hopvale.Engine.UI;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Framework.Core.Events;
@@ -30,7 +31,7 @@ public sealed class IdleFrameAllocationTests : LevelTest
         for (var frame = 0; frame < MostFramesForTheVersionCheck && !versionChecked; frame++)
             Runtime.RunFrame(HeadlessHost.FrameTime);
         versionCheckAnswer.Dispose();
-        ((KorCustomAssetConfigSaveService)KorCustomAssetConfigSaveService.Instance!).Writer = new KorImmediateRecordFileWriter();
+        ((KorCustomAssetConfigSaveService)KorCustomAssetConfigSaveService.Instance!).Writer = new ImmediateFileWriter();
         Runtime.RunFrame(HeadlessHost.FrameTime);
     }
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Hopvale.Engine.Input;
 using Hopvale.Engine.Scenes;
+using Hopvale.Engine.Storage;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Framework.Core.Events;
-using Hopvale.Game.Events;
 using Hopvale.Game.Content.Car;
+using Hopvale.Game.Events;
 using Hopvale.Game.Swerve;
 using Hopvale.Game.Tests.Car;
 using R3;
@@ -142,7 +143,7 @@ public sealed class SwerveTests : PlayTest
         using var subscription = KorMessageBus.OnEvent<EconomyEvent.StopTutorial>().Subscribe(_ => stops++);
         var saves = (KorCustomAssetConfigSaveService)KorCustomAssetConfigSaveService.Instance!;
         // Written as each frame ends, so a write of the economy would be heard before the assertion.
-        saves.Writer = new KorImmediateRecordFileWriter();
+        saves.Writer = new ImmediateFileWriter();
         saves.Saved += (record, _) => economyWrites += record == Economy ? 1 : 0;
 
         Drag(new Vector2(20f, 0f), 3);

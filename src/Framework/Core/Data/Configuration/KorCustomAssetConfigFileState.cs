@@ -1,3 +1,5 @@
+using Hopvale.Engine.Storage;
+
 namespace Hopvale.Framework.Core.Data.Configuration;
 
 /// <summary>
@@ -11,7 +13,7 @@ internal sealed class KorCustomAssetConfigFileState
     public byte[]? Bytes { get; set; }
 
     /// <summary>The newest write of the file handed to the writer that has not come back finished; null when none.</summary>
-    public KorRecordFileWrite? Pending { get; set; }
+    public FileWrite? Pending { get; set; }
 
     /// <summary>What the file holds once the writer has done what it was given: a record whose bytes equal these needs no write.</summary>
     public byte[]? ExpectedBytes => Pending is null ? Bytes : Pending.Bytes;

@@ -26,6 +26,9 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
     /// <summary>Appended to a record file's path for the copy of a file that could not be fully used.</summary>
     public const string DamagedExtension = ".bad";
 
+    /// <summary>The journal through which the records that one frame changes land together (see <see cref="FileGroupJournal"/>).</summary>
+    public const string JournalFileName = "records.journal";
+
     private KorCustomAssetConfigLoadServiceConfigBase? config;
     private KorCustomAssetConfigLoadServiceConfigJsonConverter? configJsonConverter;
     // The build index of the active scene when the service was initialised; -1 before.
@@ -96,6 +99,9 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
     /// <summary>The path of <paramref name="record"/>'s file (no add-ons) under the current configuration.</summary>
     public string GetFilePath(KorCustomAssetConfigBase record) => Config.GetFilePath(record);
 
+    /// <summary>The journal of the records in <paramref name="folder"/>.</summary>
+    public static string JournalPath(string folder) => Path.Combine(folder, JournalFileName);
+
     protected virtual void HandleOnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (scene.BuildIndex != initializedSceneBuildIndex)
@@ -137,7 +143,7 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
 
     /// <summary>
     /// Once, before the first pass: finishes the group of record writes that a kill interrupted (see
-    /// <see cref="KorRecordFileJournal"/>), then removes the temporary files that interrupted saves left.
+    /// <see cref="FileGroupJournal"/>), then removes the temporary files that interrupted saves left.
     /// </summary>
     private void TidyFolder()
     {
@@ -146,12 +152,13 @@ public abstract class KorCustomAssetConfigLoadServiceBase<TInstance, TConcrete> 
         isFolderTidied = true;
         try
         {
-            if (KorRecordFileJournal.Recover(folder, Config.FileExtension, out var problem) is { } finished)
-                Log.Warning($"The last run was stopped while it saved {finished} configuration records together; their save was finished from '{Path.Combine(folder, KorRecordFileJournal.FileName)}'.");
+            var journal = JournalPath(folder);
+            if (FileGroupJournal.Recover(journal, Config.FileExtension, KorCustomAssetConfigLoadServiceConfigReader.MaxFileBytes, out var problem) is { } finished)
+                Log.Warning($"The last run was stopped while it saved {finished} configuration records together; their save was finished from '{journal}'.");
             if (problem is not null)
                 Log.Warning(problem);
             var (records, recordFailure) = AtomicFile.RemoveStale(folder, Config.FileExtension);
-            var (journals, journalFailure) = AtomicFile.RemoveStale(folder, KorRecordFileJournal.FileName);
+            var (journals, journalFailure) = AtomicFile.RemoveStale(folder, JournalFileName);
             if (records + journals > 0)
                 Log.Info($"Removed {records + journals} temporary file(s) of interrupted record saves from '{folder}'.");
             if ((recordFailure ?? journalFailure) is { } failure)

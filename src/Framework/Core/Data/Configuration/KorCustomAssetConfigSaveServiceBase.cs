@@ -1,4 +1,5 @@
 using Hopvale.Engine.Logging;
+using Hopvale.Engine.Storage;
 using Hopvale.Framework.Core.DesignPatterns;
 using Newtonsoft.Json;
 
@@ -33,11 +34,11 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
 
     private readonly List<KorCustomAssetConfigBase> changed = [];
     // The writes of the flush under way, handed to the writer together.
-    private readonly List<KorRecordFileWrite> handing = [];
+    private readonly List<FileWrite> handing = [];
     private readonly KorRecordProblems problems = new(tellsEachCauseOnce: true);
     private KorCustomAssetConfigLoadService? loadService;
     private KorCustomAssetConfigLoadServiceConfigJsonWriter? configJsonWriter;
-    private IKorRecordFileWriter? writer;
+    private IFileWriter? writer;
     private bool isHooked;
 
     /// <summary>After each successful write, with the record and its path; raised on the main thread when the write comes back.</summary>
@@ -57,13 +58,13 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
         ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' needs a {nameof(KorCustomAssetConfigLoadService)} on the same scene object.");
 
     /// <summary>
-    /// Does the file work: a <see cref="KorBackgroundRecordFileWriter"/> unless another is set (a test sets a
-    /// <see cref="KorImmediateRecordFileWriter"/>). Setting another first waits for the current one, as quitting does,
-    /// and disposes it.
+    /// Does the file work: the runtime's writer thread, which the preferences share, unless another is set (a test
+    /// sets an <see cref="ImmediateFileWriter"/>). Setting another first waits for the current one, as quitting does,
+    /// and disposes it unless it is the runtime's.
     /// </summary>
-    public IKorRecordFileWriter Writer
+    public IFileWriter Writer
     {
-        get => writer ??= new KorBackgroundRecordFileWriter();
+        get => writer ??= Runtime.FileWriter;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
@@ -72,7 +73,7 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
             if (writer is not null)
             {
                 FinishWriter();
-                writer.Dispose();
+                DisposeOwnWriter();
             }
             writer = value;
         }
@@ -92,10 +93,10 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     /// <summary>Hands the deletion of every registered record's file to the writer, behind the writes already handed over.</summary>
     public virtual void DeleteAllSave()
     {
-        var deletions = new List<KorRecordFileWrite>();
+        var deletions = new List<FileWrite>();
         foreach (var record in LoadService.Configs.ToList())
         {
-            var deletion = new KorRecordFileWrite(record, LoadService.GetFilePath(record), bytes: null);
+            var deletion = FileWriteOf(record, LoadService.GetFilePath(record), bytes: null);
             record.FileState.Pending = deletion;
             deletions.Add(deletion);
         }
@@ -163,9 +164,15 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
             Runtime.Application.Quitting -= HandleOnQuitting;
             isHooked = false;
         }
-        // A background writer still finishes what it holds, then its thread ends.
-        writer?.Dispose();
+        DisposeOwnWriter();
         base.OnDestroy();
+    }
+
+    /// <summary>Disposes a writer that was set in place of the runtime's; a background one still finishes what it holds, then its thread ends.</summary>
+    private void DisposeOwnWriter()
+    {
+        if (writer is not null && !ReferenceEquals(writer, Runtime.FileWriter))
+            writer.Dispose();
     }
 
     /// <summary>Going to the background hands everything over at once; the writer carries on meanwhile.</summary>
@@ -248,7 +255,7 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
             path = LoadService.GetFilePath(record);
             if (ConfigJsonWriter.EncodeIfChanged(record, state.ExpectedBytes) is { } bytes)
             {
-                var write = new KorRecordFileWrite(record, path, bytes);
+                var write = FileWriteOf(record, path, bytes);
                 state.Pending = write;
                 handing.Add(write);
                 HandedOverCount++;
@@ -262,6 +269,10 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
             return false;
         }
     }
+
+    /// <summary>The work of replacing (or, without bytes, deleting) a record's file, through the journal of its folder.</summary>
+    private FileWrite FileWriteOf(KorCustomAssetConfigBase record, string path, byte[]? bytes) =>
+        new(record, path, bytes) { Taker = this, JournalPath = KorCustomAssetConfigLoadService.JournalPath(Path.GetDirectoryName(path)!) };
 
     /// <summary>Remembers the values the file's expected bytes were just made from, so that values that come back need no serialization.</summary>
     private void TakeValues(KorCustomAssetConfigBase record)
@@ -280,9 +291,9 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
     {
         if (writer is null)
             return;
-        while (writer.TryTakeFinished(out var write))
+        while (writer.TryTakeFinished(this, out var write))
         {
-            var record = write.Record;
+            var record = (KorCustomAssetConfigBase)write.Owner;
             var state = record.FileState;
             var isNewest = ReferenceEquals(state.Pending, write);
             if (isNewest)
@@ -298,27 +309,28 @@ public abstract class KorCustomAssetConfigSaveServiceBase<TInstance, TConcrete> 
         }
     }
 
-    private void TakeFinishedDeletion(KorRecordFileWrite deletion)
+    private void TakeFinishedDeletion(FileWrite deletion)
     {
-        var record = deletion.Record;
+        var record = (KorCustomAssetConfigBase)deletion.Owner;
         if (deletion.Failure is not { } failure)
             record.FileState.Bytes = null;
         else
             problems.Add(LogLevel.Error, "could not have their files deleted", failure, record, $"Could not delete the file of the configuration record '{record.Name}' at '{deletion.Path}': {failure.Message}");
     }
 
-    private void TakeFailedWrite(KorRecordFileWrite write, Exception failure, bool isNewest)
+    private void TakeFailedWrite(FileWrite write, Exception failure, bool isNewest)
     {
-        RecordFailure(write.Record, write.Path, failure, Runtime.Time.FrameCount);
+        var record = (KorCustomAssetConfigBase)write.Owner;
+        RecordFailure(record, write.Path, failure, Runtime.Time.FrameCount);
         // The file keeps its old bytes; the record is written again, with its values then, at its next retry. A newer
         // write already handed over is that retry.
         if (isNewest)
-            MarkChanged(write.Record);
+            MarkChanged(record);
     }
 
-    private void TakeSucceededWrite(KorRecordFileWrite write)
+    private void TakeSucceededWrite(FileWrite write)
     {
-        var record = write.Record;
+        var record = (KorCustomAssetConfigBase)write.Owner;
         var state = record.FileState;
         state.Bytes = write.Bytes;
         WriteCount++;

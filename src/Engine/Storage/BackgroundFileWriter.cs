@@ -1,39 +1,40 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Hopvale.Framework.Core.Data.Configuration;
+namespace Hopvale.Engine.Storage;
 
 /// <summary>
-/// Does the file work of record saves on one background thread, started with the first write: a single ordered
-/// queue, so two writes of one record land in the order they were handed over, and a write of a record that is
-/// still queued replaces the queued one. The thread takes everything queued at once, which is one or more whole
-/// groups, and performs it as one group (see <see cref="KorRecordFileJournal"/>). Finished writes wait in a second queue until the main thread takes them.
+/// Does file work on one background thread, started with the first write: a single ordered queue, so two writes
+/// of one owner land in the order they were handed over, and a write of an owner whose write is still queued
+/// replaces the queued one. The thread takes everything queued at once, which is one or more whole
+/// groups, and performs it as one group (see <see cref="FileGroupJournal"/>). Finished writes wait until
+/// their takers take them, on the main thread.
 /// After <see cref="Dispose"/> the thread still finishes what is queued, then ends; it never keeps the process
 /// alive.
 /// </summary>
-public sealed class KorBackgroundRecordFileWriter : IKorRecordFileWriter
+public sealed class BackgroundFileWriter : IFileWriter
 {
     // The thread wakes this often while idle only to look for its end; new work wakes it at once.
     private static readonly TimeSpan IdleWake = TimeSpan.FromSeconds(1);
 
     private readonly object gate = new();
-    private readonly Queue<KorCustomAssetConfigBase> order = new();
-    private readonly Dictionary<KorCustomAssetConfigBase, KorRecordFileWrite> queued = new(ReferenceEqualityComparer.Instance);
-    private readonly Queue<KorRecordFileWrite> finished = new();
+    private readonly Queue<object> order = new();
+    private readonly Dictionary<object, FileWrite> queued = new(ReferenceEqualityComparer.Instance);
+    private readonly FinishedFileWrites finished = new();
     private readonly ManualResetEventSlim idle = new(initialState: true);
-    private readonly Action<IReadOnlyList<KorRecordFileWrite>> perform;
+    private readonly Action<IReadOnlyList<FileWrite>> perform;
     private Thread? thread;
     private int finishedCount;
     private bool isDisposed;
 
-    public KorBackgroundRecordFileWriter()
-        : this(KorRecordFileJournal.PerformAll)
+    public BackgroundFileWriter()
+        : this(FileGroupJournal.PerformAll)
     {
     }
 
     /// <summary>A writer whose file work on each group taken is <paramref name="perform"/>, which must not throw.</summary>
-    internal KorBackgroundRecordFileWriter(Action<IReadOnlyList<KorRecordFileWrite>> perform) => this.perform = perform;
+    internal BackgroundFileWriter(Action<IReadOnlyList<FileWrite>> perform) => this.perform = perform;
 
-    public void Enqueue(IReadOnlyList<KorRecordFileWrite> writes)
+    public void Enqueue(IReadOnlyList<FileWrite> writes)
     {
         lock (gate)
         {
@@ -42,15 +43,15 @@ public sealed class KorBackgroundRecordFileWriter : IKorRecordFileWriter
                 return;
             foreach (var write in writes)
             {
-                if (queued.TryAdd(write.Record, write))
-                    order.Enqueue(write.Record);
+                if (queued.TryAdd(write.Owner, write))
+                    order.Enqueue(write.Owner);
                 else
-                    queued[write.Record] = write;
+                    queued[write.Owner] = write;
             }
             idle.Reset();
             if (thread is null)
             {
-                thread = new Thread(Run) { IsBackground = true, Name = "Record file writer" };
+                thread = new Thread(Run) { IsBackground = true, Name = "File writer" };
                 thread.Start();
             }
             else
@@ -60,14 +61,14 @@ public sealed class KorBackgroundRecordFileWriter : IKorRecordFileWriter
         }
     }
 
-    public bool TryTakeFinished([NotNullWhen(true)] out KorRecordFileWrite? write)
+    public bool TryTakeFinished(object taker, [NotNullWhen(true)] out FileWrite? write)
     {
         write = null;
         if (Volatile.Read(ref finishedCount) == 0)
             return false;
         lock (gate)
         {
-            if (!finished.TryDequeue(out write))
+            if (!finished.TryTake(taker, out write))
                 return false;
             finishedCount--;
             return true;
@@ -89,7 +90,7 @@ public sealed class KorBackgroundRecordFileWriter : IKorRecordFileWriter
     {
         while (true)
         {
-            var group = new List<KorRecordFileWrite>();
+            var group = new List<FileWrite>();
             lock (gate)
             {
                 while (order.Count == 0)
@@ -98,15 +99,15 @@ public sealed class KorBackgroundRecordFileWriter : IKorRecordFileWriter
                         return;
                     Monitor.Wait(gate, IdleWake);
                 }
-                while (order.TryDequeue(out var record))
-                    group.Add(queued[record]);
+                while (order.TryDequeue(out var owner))
+                    group.Add(queued[owner]);
                 queued.Clear();
             }
             perform(group);
             lock (gate)
             {
                 foreach (var write in group)
-                    finished.Enqueue(write);
+                    finished.Add(write);
                 finishedCount += group.Count;
                 if (order.Count == 0)
                     idle.Set();

@@ -1,20 +1,29 @@
-using Hopvale.Engine.Storage;
-
-namespace Hopvale.Framework.Core.Data.Configuration;
+namespace Hopvale.Engine.Storage;
 
 /// <summary>
-/// One piece of file work handed to an <see cref="IKorRecordFileWriter"/>: replace the file of <see cref="Record"/>
-/// at <see cref="Path"/> with <see cref="Bytes"/> atomically, or delete it when <see cref="Bytes"/> is null. The
-/// writer performs it on its own thread and hands it back finished, with <see cref="Failure"/> set when it failed.
+/// One piece of file work handed to an <see cref="IFileWriter"/>: replace the file of <see cref="Owner"/> at
+/// <see cref="Path"/> with <see cref="Bytes"/> atomically (<see cref="AtomicFile"/>), or delete it when
+/// <see cref="Bytes"/> is null. The writer performs it on its own thread and hands it back finished, with
+/// <see cref="Failure"/> set when it failed.
 /// </summary>
-public sealed class KorRecordFileWrite(KorCustomAssetConfigBase record, string path, byte[]? bytes)
+public sealed class FileWrite(object owner, string path, byte[]? bytes)
 {
-    public KorCustomAssetConfigBase Record { get; } = record;
+    /// <summary>Whose file this is: a newer write of the same owner replaces this one while it waits in the queue.</summary>
+    public object Owner { get; } = owner;
+
+    /// <summary>Who takes the write back finished (<see cref="IFileWriter.TryTakeFinished"/>): the owner unless set.</summary>
+    public object Taker { get; init; } = owner;
 
     public string Path { get; } = path;
 
     /// <summary>The whole new content of the file; null to delete the file. Never changed once handed over.</summary>
     public byte[]? Bytes { get; } = bytes;
+
+    /// <summary>
+    /// The journal through which the writes of one group that name it land together (see
+    /// <see cref="FileGroupJournal"/>); null when this write lands on its own.
+    /// </summary>
+    public string? JournalPath { get; init; }
 
     public bool IsDeletion => Bytes is null;
 

@@ -1,14 +1,16 @@
 using Hopvale.Engine.Assets;
-using Hopvale.Framework.Core.Data.Configuration;
+using Hopvale.Engine.Storage;
 using Hopvale.Framework.Tests.Support;
 
 namespace Hopvale.Framework.Tests.Configuration;
 
-/// <summary>The writer thread on its own: order, coalescing, the real file work, its end.</summary>
-public sealed class BackgroundRecordFileWriterTests : FrameworkTest
+/// <summary>The writer thread on its own, with record writes: order, coalescing, the real file work, its users, its end.</summary>
+public sealed class BackgroundFileWriterTests : FrameworkTest
 {
     // Only a broken writer makes a test wait this long; a sound one answers in milliseconds.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private readonly object taker = new();
 
     private string FolderPath => Path.Combine(DataFolder, "Data", "Configuration");
 
@@ -17,10 +19,10 @@ public sealed class BackgroundRecordFileWriterTests : FrameworkTest
     {
         var first = DataAsset.CreateInstance<SampleRecord>();
         var second = DataAsset.CreateInstance<SampleRecord>();
-        var performed = new List<KorRecordFileWrite>();
+        var performed = new List<FileWrite>();
         using var started = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
-        var writer = new KorBackgroundRecordFileWriter(group =>
+        var writer = new BackgroundFileWriter(group =>
         {
             started.Set();
             _ = release.Wait(Patience);
@@ -56,10 +58,10 @@ public sealed class BackgroundRecordFileWriterTests : FrameworkTest
         var file = Path.Combine(FolderPath, "A.cache");
         var blockedFile = Path.Combine(FolderPath, "B.cache");
         Directory.CreateDirectory(blockedFile);
-        using var writer = new KorBackgroundRecordFileWriter();
+        using var writer = new BackgroundFileWriter();
 
-        var failing = new KorRecordFileWrite(blocked, blockedFile, [9]);
-        var replacing = new KorRecordFileWrite(record, file, [1, 2, 3]);
+        var failing = new FileWrite(blocked, blockedFile, [9]) { Taker = taker };
+        var replacing = new FileWrite(record, file, [1, 2, 3]) { Taker = taker };
         writer.Enqueue([failing]);
         writer.Enqueue([replacing]);
         Assert.True(writer.WaitUntilIdle(Patience));
@@ -70,7 +72,7 @@ public sealed class BackgroundRecordFileWriterTests : FrameworkTest
         Assert.Equal([1, 2, 3], File.ReadAllBytes(file));
         Assert.Empty(Directory.GetFiles(FolderPath, "*.tmp"));
 
-        var deletion = new KorRecordFileWrite(record, file, bytes: null);
+        var deletion = new FileWrite(record, file, bytes: null) { Taker = taker };
         writer.Enqueue([deletion]);
         Assert.True(writer.WaitUntilIdle(Patience));
 
@@ -79,12 +81,41 @@ public sealed class BackgroundRecordFileWriterTests : FrameworkTest
         Assert.False(File.Exists(file));
     }
 
-    private KorRecordFileWrite Write(SampleRecord record, byte content) => new(record, Path.Combine(FolderPath, $"{record.InstanceId}.cache"), [content]);
-
-    private static List<KorRecordFileWrite> TakeAll(IKorRecordFileWriter writer)
+    [Fact]
+    public void Users_sharing_the_writer_take_back_only_their_own_writes_and_only_the_journaled_ones_share_a_journal()
     {
-        var taken = new List<KorRecordFileWrite>();
-        while (writer.TryTakeFinished(out var write))
+        var first = DataAsset.CreateInstance<SampleRecord>();
+        var second = DataAsset.CreateInstance<SampleRecord>();
+        var preferences = new object();
+        var journal = Path.Combine(FolderPath, "group.journal");
+        var journaled = new List<string>();
+        using var writer = new BackgroundFileWriter(group =>
+        {
+            journaled.AddRange(group.Where(write => write.JournalPath == journal).Select(write => Path.GetFileName(write.Path)));
+            FileGroupJournal.PerformAll(group);
+        });
+        var records = new[] { first, second }.Select(record => new FileWrite(record, Path.Combine(FolderPath, $"{record.InstanceId}.cache"), [1]) { Taker = taker, JournalPath = journal }).ToList();
+        var preference = new FileWrite(preferences, Path.Combine(DataFolder, "preferences.json"), "{}"u8.ToArray());
+
+        writer.Enqueue([.. records, preference]);
+        Assert.True(writer.WaitUntilIdle(Patience));
+
+        Assert.Equal([preference], TakeAll(writer, preferences));
+        Assert.Equal(records, TakeAll(writer, taker));
+        Assert.Equal(records.Select(write => Path.GetFileName(write.Path)), journaled);
+        Assert.All([.. records, preference], write => Assert.Null(write.Failure));
+        Assert.False(File.Exists(journal));
+        Assert.Equal("{}", File.ReadAllText(preference.Path));
+    }
+
+    private FileWrite Write(SampleRecord record, byte content) => new(record, Path.Combine(FolderPath, $"{record.InstanceId}.cache"), [content]) { Taker = taker };
+
+    private List<FileWrite> TakeAll(IFileWriter writer) => TakeAll(writer, taker);
+
+    private static List<FileWrite> TakeAll(IFileWriter writer, object taker)
+    {
+        var taken = new List<FileWrite>();
+        while (writer.TryTakeFinished(taker, out var write))
             taken.Add(write);
         return taken;
     }
