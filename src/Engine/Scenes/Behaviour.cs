@@ -24,6 +24,7 @@ namespace Hopvale.Engine.Scenes;
 public abstract class Behaviour : Component
 {
     private bool enabled = true;
+    private CancellationTokenSource? destroyCancellation;
 
     protected Behaviour() => PhysicsCallbacks = Physics.PhysicsCallbacks.Of(this);
 
@@ -41,6 +42,21 @@ public abstract class Behaviour : Component
     }
 
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.IsLive && SceneObject.ActiveInHierarchy;
+
+    /// <summary>
+    /// Cancelled when this behaviour or its object is destroyed, right after <see cref="OnDestroy"/>; already cancelled
+    /// once it is gone. Created on first use, so a behaviour that never asks costs nothing.
+    /// </summary>
+    public CancellationToken DestroyCancellation
+    {
+        get
+        {
+            if (IsDestroyed)
+                return new CancellationToken(canceled: true);
+            destroyCancellation ??= new CancellationTokenSource();
+            return destroyCancellation.Token;
+        }
+    }
 
     internal LifecycleState State { get; } = new();
 
@@ -143,6 +159,16 @@ public abstract class Behaviour : Component
     internal int PhysicsCallbacks { get; }
 
     internal void CallOnDestroy() => OnDestroy();
+
+    /// <summary>Ends <see cref="DestroyCancellation"/>; its waiters continue, cancelled, through their own contexts.</summary>
+    internal void CancelDestroyCancellation()
+    {
+        if (destroyCancellation is null)
+            return;
+        destroyCancellation.Cancel();
+        destroyCancellation.Dispose();
+        destroyCancellation = null;
+    }
 
     internal void CallOnApplicationQuit() => OnApplicationQuit();
 

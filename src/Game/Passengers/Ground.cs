@@ -32,7 +32,7 @@ public class Ground : Behaviour
     {
     }
 
-    protected override void OnTriggerEnter(Collider other) => Routine.Run(() => HandleContact(other.SceneObject));
+    protected override void OnTriggerEnter(Collider other) => Routine.Run(this, () => HandleContact(other.SceneObject));
 
     private async Task HandleContact(SceneObject target)
     {

@@ -163,7 +163,7 @@ public class Upgrade : Behaviour
     {
         Haptic();
         index = ev.index;
-        Routine.Run(() =>
+        Routine.Run(this, () =>
         {
             if (EmptyGrindFinder?.FindEmptyCell() is not { } cell || TemplateOf(index) is not { } template)
                 return Task.CompletedTask;
@@ -188,9 +188,9 @@ public class Upgrade : Behaviour
     {
         Haptic();
         index = ev.index;
-        Routine.Run(async () =>
+        Routine.Run(this, async () =>
         {
-            await Routine.Delay(0.2f);
+            await Routine.Delay(this, 0.2f);
             if (EmptyGrindFinder?.FindEmptyCellCar() is not { } cell || TemplateOf(index) is not { } template)
                 return;
             KorMessageBus.Publish(new CarEvent.CarLevelEvent());
@@ -211,14 +211,14 @@ public class Upgrade : Behaviour
     /// <summary>After a level-up: two level-0 springs on the car, 0.2 s and 0.3 s after the purchase.</summary>
     public virtual async Task BeginAfterReset()
     {
-        await Routine.Delay(0.2f);
+        await Routine.Delay(this, 0.2f);
         if (PlaceOnCar(0) is not { } first)
             return;
-        await Routine.Delay(0.1f);
+        await Routine.Delay(this, 0.1f);
         first.Transform.ScaleTo(Vector3.One, 0.1f).SetEase(Ease.InOutSine);
         if (PlaceOnCar(0) is not { } second)
             return;
-        await Routine.Delay(0.1f);
+        await Routine.Delay(this, 0.1f);
         second.Transform.ScaleTo(Vector3.One, 0.1f).SetEase(Ease.InOutSine);
     }
 

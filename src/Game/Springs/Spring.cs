@@ -94,7 +94,7 @@ public class Spring : Behaviour
 
     protected override void Start()
     {
-        Routine.Run(SpawnParticle);
+        Routine.Run(this, SpawnParticle);
         RegisterEventHandlers();
         Car.Car.CarSpringsChanged();
         if (_index == NextLevelSpringLevel)
@@ -200,13 +200,13 @@ public class Spring : Behaviour
             {
                 BeginCarMerge(lower);
                 GetComponent<Collider>()!.Enabled = false;
-                Routine.Run(DeleteLowerSpring);
+                Routine.Run(this, DeleteLowerSpring);
                 return;
             }
             if (level == lower._index && CanMergeInto(level + 1))
             {
                 BeginCarMerge(lower);
-                Routine.Run(() => DeleteLowerSpringEqual(lower.SceneObject));
+                Routine.Run(this, () => DeleteLowerSpringEqual(lower.SceneObject));
                 return;
             }
         }
@@ -249,7 +249,10 @@ public class Spring : Behaviour
         SceneObject.Destroy(parentGO.SceneObject);
     }
 
-    /// <summary>Grid merge: both springs go at once; the merge is announced half a second later.</summary>
+    /// <summary>
+    /// Grid merge: both springs go at once; the merge is announced half a second later. The announcement outlives
+    /// the springs it is about, so its wait belongs to no behaviour.
+    /// </summary>
     public virtual async Task DelayDestroy(SceneObject other)
     {
         var position = other.Transform.Position;
@@ -264,7 +267,7 @@ public class Spring : Behaviour
     public virtual async Task DeleteLowerSpring()
     {
         var parent = DetectLowestSpring()?.Transform.Parent;
-        await Routine.Delay(0.51f);
+        await Routine.Delay(this, 0.51f);
         DetectLowestSpring()?.RemoveRoot();
         RemoveRoot();
         KorMessageBus.Publish(new SpringleEvent.SpringOnMergeCar { index = SpringConfig.SpringLevel.Value, position = parent?.LocalPosition ?? Vector3.Zero });
@@ -275,7 +278,7 @@ public class Spring : Behaviour
     {
         var parent = other.Transform.Parent;
         var merged = other.GetComponent<Spring>();
-        await Routine.Delay(0.51f);
+        await Routine.Delay(this, 0.51f);
         merged?.RemoveRoot();
         RemoveRoot();
         KorMessageBus.Publish(new SpringleEvent.SpringOnMergeCar { index = SpringConfig.SpringLevel.Value + 1, position = parent?.LocalPosition ?? Vector3.Zero });
@@ -284,11 +287,11 @@ public class Spring : Behaviour
     /// <summary>The appearance smoke of a new grid spring; a spring that is on the car 0.1 s after it starts gets none.</summary>
     public virtual async Task SpawnParticle()
     {
-        await Routine.Delay(0.1f);
+        await Routine.Delay(this, 0.1f);
         if (CompareTag(SpringTags.BounceSpring) || SmokeParticle is null)
             return;
-        await Routine.Delay(0.2f);
-        if (IsDestroyed || SmokeParticle.IsDestroyed)
+        await Routine.Delay(this, 0.2f);
+        if (SmokeParticle.IsDestroyed)
             return;
         SmokeParticle.Transform.SetParent(Transform, worldPositionStays: false);
         SmokeParticle.Transform.LocalPosition = Vector3.Zero;

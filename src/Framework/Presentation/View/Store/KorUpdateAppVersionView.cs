@@ -38,13 +38,13 @@ public class KorUpdateAppVersionView : KorBaseView
     }
 
     /// <summary>Cancelled when the view is destroyed.</summary>
-    public virtual CancellationToken CancellationToken => this.DestroyCancellation();
+    public virtual CancellationToken CancellationToken => DestroyCancellation;
 
     protected override void Awake()
     {
         RegisterEventHandlers();
         HideInstantly();
-        Routine.Run(RemoveAfterLifetime);
+        Routine.Run(this, RemoveAfterLifetime);
     }
 
     /// <summary>While the prompt shows, the world waits for the answer.</summary>
