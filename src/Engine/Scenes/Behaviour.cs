@@ -26,7 +26,11 @@ public abstract class Behaviour : Component
     private bool enabled = true;
     private CancellationTokenSource? destroyCancellation;
 
-    protected Behaviour() => PhysicsCallbacks = Physics.PhysicsCallbacks.Of(this);
+    protected Behaviour()
+    {
+        PhysicsCallbacks = Physics.PhysicsCallbacks.Of(this);
+        RegistryType = RegistryMembership.Of(this);
+    }
 
     public bool Enabled
     {
@@ -157,6 +161,9 @@ public abstract class Behaviour : Component
 
     /// <summary>The physics callbacks this behaviour's type overrides.</summary>
     internal int PhysicsCallbacks { get; }
+
+    /// <summary>The type whose registry holds this behaviour while it is enabled, or null.</summary>
+    internal Type? RegistryType { get; }
 
     internal void CallOnDestroy() => OnDestroy();
 

@@ -22,6 +22,7 @@ namespace Hopvale.Game.Springs;
 /// on the plane y = <see cref="DragHeight"/>; touching an equal grid spring merges both, touching the car's merge
 /// zone raises or merges the lower car spring; a spring dropped without effect jumps home.
 /// </summary>
+[Registered]
 public class Spring : Behaviour
 {
     public const float DragHeight = 0.65f;
@@ -100,10 +101,6 @@ public class Spring : Behaviour
         if (_index == NextLevelSpringLevel)
             KorMessageBus.Publish(new EconomyEvent.NextLevelAppear());
     }
-
-    protected override void OnEnable() => Runtime.Registry<Spring>().Add(this);
-
-    protected override void OnDisable() => Runtime.Registry<Spring>().Remove(this);
 
     protected override void OnDestroy()
     {
