@@ -1,7 +1,7 @@
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Framework.Core.Events;
 using Hopvale.Game.Events;
-using Hopvale.Game.Records;
+using R3;
 
 namespace Hopvale.Game.Shop;
 
@@ -10,32 +10,36 @@ public partial class Upgrade
     /// <summary>The first purchase completes the buy step of the tutorial.</summary>
     private void CountPurchaseForTutorial()
     {
-        if (EconomyConfig.BuildIndex.Value != 1)
-            return;
-        EconomyConfig.ClickButtonTutorial.Value = true;
-        AnnounceTutorialStep();
+        if (EconomyConfig.BuildIndex.Value == 1)
+            CompleteTutorialStep(EconomyConfig.ClickButtonTutorial);
     }
 
     /// <summary>Counts a placed grid merge; the first completes the merge step of the tutorial.</summary>
     private void CountGridMergeForTutorial()
     {
-        var economy = EconomyConfig;
-        economy.MergeIndex.Increment();
-        if (economy.MergeIndex.Value != 1)
-            return;
-        economy.MergeTutorial.Value = true;
-        AnnounceTutorialStep();
+        if (CountIsFirst(EconomyConfig.MergeIndex))
+            CompleteTutorialStep(EconomyConfig.MergeTutorial);
     }
 
     /// <summary>Counts a placed car merge; the first completes the car step of the tutorial and lets springs be dragged again.</summary>
     private void CountCarMergeForTutorial()
     {
-        var economy = EconomyConfig;
-        economy.MergeCarIndex.Increment();
-        if (economy.MergeCarIndex.Value != 1)
+        if (!CountIsFirst(EconomyConfig.MergeCarIndex))
             return;
-        economy.MergeCarTutorial.Value = true;
+        EconomyConfig.MergeCarTutorial.Value = true;
         CarInfoConfig.CanDrag.Value = true;
+        AnnounceTutorialStep();
+    }
+
+    private static bool CountIsFirst(ReactiveProperty<int> counter)
+    {
+        counter.Increment();
+        return counter.Value == 1;
+    }
+
+    private void CompleteTutorialStep(ReactiveProperty<bool> flag)
+    {
+        flag.Value = true;
         AnnounceTutorialStep();
     }
 
