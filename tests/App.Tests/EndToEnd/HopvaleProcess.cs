@@ -53,6 +53,30 @@ public static class HopvaleProcess
         return Process.Start(start)!;
     }
 
+    /// <summary>
+    /// Starts a headless game on <paramref name="dataFolder"/> that would play for more than a day, with
+    /// <paramref name="arguments"/> besides, and returns once it plays: its preferences are written once it has
+    /// started, well after it took the data folder's lock and opened its log. The caller ends it; a game that stops
+    /// early or never starts is ended here and the test fails.
+    /// </summary>
+    public static Process StartPlaying(string dataFolder, params string[] arguments)
+    {
+        var game = Start(new Dictionary<string, string?>(), ["--headless", "--seconds", "100000", "--data-dir", dataFolder, .. arguments]);
+        var preferences = Path.Combine(dataFolder, "preferences.json");
+        for (var tries = 0; tries < 600 && !File.Exists(preferences); tries++)
+        {
+            if (game.WaitForExit(TimeSpan.FromMilliseconds(100)))
+                break;
+        }
+        if (File.Exists(preferences))
+            return game;
+        var stoppedEarly = game.HasExited;
+        if (!stoppedEarly)
+            game.Kill(entireProcessTree: true);
+        game.Dispose();
+        throw new InvalidOperationException(stoppedEarly ? "The game stopped before it played." : "The game never started playing.");
+    }
+
     /// <summary>Reads a child's output to its end on a thread of its own, so that neither pipe fills up and stalls the child.</summary>
     private sealed class StreamDrain
     {
