@@ -14,7 +14,7 @@ namespace Hopvale.Engine.Scenes;
 /// <item>tweens (scaled and unscaled);</item>
 /// <item><see cref="LateUpdate"/>;</item>
 /// <item>drawing (window host only);</item>
-/// <item>end of frame: pending destructions (disable, destroy, lifetime subscriptions end), then pending scene loads,
+/// <item>end of frame: pending destructions (disable, destroy, <see cref="DestroyCancellation"/> cancelled, lifetime subscriptions end), then pending scene loads,
 /// then <see cref="Runtime.FrameEnded"/> (where changed records are saved).</item>
 /// </list>
 /// All hooks run on the main thread. <see cref="Awake"/> and <see cref="OnEnable"/> run at instantiation when the
