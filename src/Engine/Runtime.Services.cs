@@ -76,13 +76,23 @@ public sealed partial class Runtime
 
     internal FrameWaits FrameWaits { get; }
 
-    /// <summary>The enabled components of type <typeparamref name="T"/>, for the types that keep themselves in one (renderers, lights, labels, …).</summary>
+    /// <summary>The enabled components of type <typeparamref name="T"/>: kept by the engine for types marked <see cref="RegisteredAttribute"/> (renderers, lights, labels, …).</summary>
     public ComponentRegistry<T> Registry<T>() where T : class
     {
         if (registries.TryGetValue(typeof(T), out var registry))
             return (ComponentRegistry<T>)registry;
         var created = new ComponentRegistry<T>();
         registries.Add(typeof(T), created);
+        return created;
+    }
+
+    /// <summary>The registry of <paramref name="type"/>, for the behaviours the engine keeps in one.</summary>
+    internal IComponentRegistry Registry(Type type)
+    {
+        if (registries.TryGetValue(type, out var registry))
+            return (IComponentRegistry)registry;
+        var created = (IComponentRegistry)Activator.CreateInstance(typeof(ComponentRegistry<>).MakeGenericType(type))!;
+        registries.Add(type, created);
         return created;
     }
 }

@@ -93,30 +93,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
 
     private static (int ExitCode, string Log) RunToEnd(ProcessStartInfo start)
     {
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
-        var standardOutput = new StreamDrain(process.StandardOutput);
-        var standardError = new StreamDrain(process.StandardError);
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The window program did not finish within 90 s.");
-        }
-        return (process.ExitCode, standardOutput.Text(TimeSpan.FromSeconds(10)) + standardError.Text(TimeSpan.FromSeconds(10)));
-    }
-
-    /// <summary>Reads a child's output to its end on a thread of its own, so that neither pipe fills up and stalls the child.</summary>
-    private sealed class StreamDrain
-    {
-        private readonly Thread reader;
-        private string text = string.Empty;
-
-        public StreamDrain(StreamReader stream)
-        {
-            reader = new Thread(() => text = stream.ReadToEnd()) { IsBackground = true };
-            reader.Start();
-        }
-
-        public string Text(TimeSpan timeout) =>
-            reader.Join(timeout) ? text : throw new TimeoutException("The child's output did not end after it exited.");
+        var result = Testing.ChildProcess.RunToEnd(start, TimeSpan.FromSeconds(90));
+        return (result.ExitCode, result.Output + result.Errors);
     }
 }

@@ -30,7 +30,8 @@ public static class PopupDemo
         "popups",
         "name tags and \"+N\" pop-ups from templates follow moving balls; a button removes and restores them",
         Build,
-        input => new PopupPilot(input));
+        // Presses the toggle now and then, so the tags go away and come back.
+        input => new ButtonPresser(input, "Toggle Names", pressEvery: 5f));
 
     /// <summary>The demo's pop-up templates, among the built-in assets under the manager's folder.</summary>
     public static void RegisterTemplates(AssetStore assets)

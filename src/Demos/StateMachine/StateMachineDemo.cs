@@ -38,7 +38,8 @@ public static class StateMachineDemo
         "state-machine",
         "a traffic light cycles its states; cars come from a pool that grows on demand and go back into it",
         Build,
-        input => new StateMachinePilot(input));
+        // Presses Next now and then, as a curious person would.
+        input => new ButtonPresser(input, "Next", pressEvery: 6.5f));
 
     private static void Build(Scene scene)
     {

@@ -4,20 +4,8 @@ namespace Hopvale.Engine.Reactive;
 internal sealed class LifetimeDisposables
 {
     private List<IDisposable>? items;
-    private CancellationTokenSource? cancellation;
 
     public bool IsDisposed { get; private set; }
-
-    public CancellationToken Token
-    {
-        get
-        {
-            if (IsDisposed)
-                return new CancellationToken(canceled: true);
-            cancellation ??= new CancellationTokenSource();
-            return cancellation.Token;
-        }
-    }
 
     public void Add(IDisposable disposable)
     {
@@ -33,7 +21,6 @@ internal sealed class LifetimeDisposables
     public void Reset()
     {
         IsDisposed = false;
-        cancellation = null;
         items?.Clear();
     }
 
@@ -42,8 +29,6 @@ internal sealed class LifetimeDisposables
         if (IsDisposed)
             return;
         IsDisposed = true;
-        cancellation?.Cancel();
-        cancellation?.Dispose();
         if (items is null)
             return;
         foreach (var item in items)

@@ -20,7 +20,4 @@ public static class LifetimeExtensions
         owner.Lifetime.Add(subscription);
         return subscription;
     }
-
-    /// <summary>Cancelled when <paramref name="owner"/>'s scene object is destroyed.</summary>
-    public static CancellationToken DestroyCancellation(this Component owner) => owner.SceneObject.Lifetime.Token;
 }

@@ -10,6 +10,7 @@ namespace Hopvale.Engine.Rendering;
 /// <see cref="ViewPosition"/>, in world units. A screen wider than <see cref="WidestHorizontalFieldOfView"/> allows
 /// is seen through a narrower lens from farther back, so its corners are not stretched.
 /// </summary>
+[Registered]
 public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
@@ -93,10 +94,6 @@ public sealed class Camera : Behaviour
     }
 
     public Matrix4x4 ProjectionMatrix => Matrix4x4.CreatePerspectiveFieldOfView(2f * MathF.Atan(ViewTanHalf), Aspect, NearClip, FarClip);
-
-    protected override void OnEnable() => Runtime.Registry<Camera>().Add(this);
-
-    protected override void OnDisable() => Runtime.Registry<Camera>().Remove(this);
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

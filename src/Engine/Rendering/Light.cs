@@ -4,6 +4,7 @@ using Hopvale.Engine.Scenes;
 namespace Hopvale.Engine.Rendering;
 
 /// <summary>A directional light: its rays travel along its transform's forward. The scene is lit by the first enabled light.</summary>
+[Registered]
 public sealed class Light : Behaviour
 {
     public Color Color { get; set; } = new(1f, 0.96f, 0.88f);
@@ -16,8 +17,4 @@ public sealed class Light : Behaviour
 
     /// <summary>The world direction the light travels in.</summary>
     public Vector3 Direction => Transform.Forward;
-
-    protected override void OnEnable() => Runtime.Registry<Light>().Add(this);
-
-    protected override void OnDisable() => Runtime.Registry<Light>().Remove(this);
 }

@@ -4,6 +4,7 @@ using Hopvale.Engine.Scenes;
 namespace Hopvale.Engine.Rendering;
 
 /// <summary>A strip of straight segments through <see cref="Points"/>, drawn with one width and colour.</summary>
+[Registered]
 public sealed class LineRenderer : Behaviour
 {
     public List<Vector3> Points { get; } = [];
@@ -27,8 +28,4 @@ public sealed class LineRenderer : Behaviour
 
     /// <summary>Point <paramref name="index"/> of <see cref="Points"/> in world space.</summary>
     public Vector3 WorldPoint(int index) => UseWorldSpace ? Points[index] : Transform.TransformPoint(Points[index]);
-
-    protected override void OnEnable() => Runtime.Registry<LineRenderer>().Add(this);
-
-    protected override void OnDisable() => Runtime.Registry<LineRenderer>().Remove(this);
 }

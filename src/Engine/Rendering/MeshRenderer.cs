@@ -3,6 +3,7 @@ using Hopvale.Engine.Scenes;
 namespace Hopvale.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform with one material, while enabled and active.</summary>
+[Registered]
 public sealed class MeshRenderer : Behaviour
 {
     private Material? ownMaterial;
@@ -37,8 +38,4 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>True when a host would draw it this frame: enabled, active and with a mesh.</summary>
     public bool IsVisible => IsActiveAndEnabled && Mesh is not null;
-
-    protected override void OnEnable() => Runtime.Registry<MeshRenderer>().Add(this);
-
-    protected override void OnDisable() => Runtime.Registry<MeshRenderer>().Remove(this);
 }

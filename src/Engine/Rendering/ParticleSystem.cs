@@ -11,6 +11,7 @@ namespace Hopvale.Engine.Rendering;
 /// same particles; a host only draws them.
 /// Emission happens in the simulation step, so the emitter may be moved after <see cref="Play"/> in the same frame.
 /// </summary>
+[Registered]
 public sealed class ParticleSystem : Behaviour
 {
     public const int MaximumParticles = 1000;
@@ -158,11 +159,7 @@ public sealed class ParticleSystem : Behaviour
             Play();
     }
 
-    protected override void OnEnable() => Runtime.Registry<ParticleSystem>().Add(this);
-
     protected override void LateUpdate() => Simulate(UnscaledTime ? Runtime.Time.UnscaledDeltaTime : Runtime.Time.DeltaTime);
-
-    protected override void OnDisable() => Runtime.Registry<ParticleSystem>().Remove(this);
 
     private void Emit()
     {

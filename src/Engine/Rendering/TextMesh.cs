@@ -3,6 +3,7 @@ using Hopvale.Engine.Scenes;
 namespace Hopvale.Engine.Rendering;
 
 /// <summary>A text label in the world, centred on its object and always facing the camera.</summary>
+[Registered]
 public sealed class TextMesh : Behaviour
 {
     public string Value { get; set; } = string.Empty;
@@ -16,8 +17,4 @@ public sealed class TextMesh : Behaviour
 
     /// <summary>A dark rim around the letters keeps them legible on any background; clear for none.</summary>
     public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.7f);
-
-    protected override void OnEnable() => Runtime.Registry<TextMesh>().Add(this);
-
-    protected override void OnDisable() => Runtime.Registry<TextMesh>().Remove(this);
 }

@@ -1,14 +1,25 @@
 using Hopvale.Engine.Logging;
+using Hopvale.Engine.Scenes;
 
 namespace Hopvale.Engine.Routines;
 
 /// <summary>
 /// Awaitable waits for routines on the main thread. A routine is an <c>async</c> method; its continuations run in
-/// the update phase. It is tied to nothing unless a cancellation token is given, so it goes on after the object
-/// that started it is gone. Start one without awaiting through <see cref="Forget"/>, which logs its failure.
+/// the update phase. A routine a behaviour starts belongs to it: <see cref="Run(Behaviour, Func{Task})"/> and
+/// <see cref="Delay(Behaviour, float, bool)"/> take the owner, and a wait of a destroyed owner ends cancelled, so
+/// the code after it never runs on a behaviour that is gone. The overloads without an owner are for work that
+/// belongs to no behaviour (services, or an announcement that outlives the objects it is about). Start one without
+/// awaiting through <see cref="Forget"/>, which logs its failure.
 /// </summary>
 public static class Routine
 {
+    /// <summary>
+    /// Waits <paramref name="seconds"/> of game time, or of real time with <paramref name="ignoreTimeScale"/>; ends
+    /// cancelled when <paramref name="owner"/> is destroyed first.
+    /// </summary>
+    public static Task Delay(Behaviour owner, float seconds, bool ignoreTimeScale = false) =>
+        Delay(seconds, ignoreTimeScale, owner.DestroyCancellation);
+
     /// <summary>Waits <paramref name="seconds"/> of game time, or of real time with <paramref name="ignoreTimeScale"/>.</summary>
     public static Task Delay(float seconds, bool ignoreTimeScale = false, CancellationToken cancellation = default)
     {
@@ -23,7 +34,17 @@ public static class Routine
     /// <summary>Continues in the update phase <paramref name="count"/> frames later.</summary>
     public static Task Frames(int count, CancellationToken cancellation = default) => Runtime.Current.FrameWaits.Wait(count, cancellation);
 
-    /// <summary>Starts a routine without awaiting it; a failure reaches the log.</summary>
+    /// <summary>
+    /// Starts a routine of <paramref name="owner"/> without awaiting it, unless the owner is already destroyed; its
+    /// owner's waits end it when the owner goes. A failure reaches the log.
+    /// </summary>
+    public static void Run(Behaviour owner, Func<Task> routine)
+    {
+        if (!owner.IsDestroyed)
+            Run(routine);
+    }
+
+    /// <summary>Starts a routine that belongs to no behaviour without awaiting it; a failure reaches the log.</summary>
     public static void Run(Func<Task> routine) => Forget(Invoke(routine));
 
     /// <summary>Lets <paramref name="task"/> run on; if it fails, the failure is logged (a cancellation is not a failure).</summary>

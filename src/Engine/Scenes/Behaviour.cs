@@ -14,7 +14,7 @@ namespace Hopvale.Engine.Scenes;
 /// <item>tweens (scaled and unscaled);</item>
 /// <item><see cref="LateUpdate"/>, then the late every-frame stream;</item>
 /// <item>drawing (window host only);</item>
-/// <item>end of frame: pending destructions (disable, destroy, lifetime subscriptions end), then pending scene loads,
+/// <item>end of frame: pending destructions (disable, destroy, <see cref="DestroyCancellation"/> cancelled, lifetime subscriptions end), then pending scene loads,
 /// then <see cref="Runtime.FrameEnded"/> (where changed records are saved).</item>
 /// </list>
 /// All hooks run on the main thread. <see cref="Awake"/> and <see cref="OnEnable"/> run at instantiation when the
@@ -25,8 +25,13 @@ public abstract class Behaviour : Component
 {
     private bool enabled = true;
     private bool builtEnabled = true;
+    private CancellationTokenSource? destroyCancellation;
 
-    protected Behaviour() => PhysicsCallbacks = Physics.PhysicsCallbacks.Of(this);
+    protected Behaviour()
+    {
+        PhysicsCallbacks = Physics.PhysicsCallbacks.Of(this);
+        RegistryType = RegistryMembership.Of(this);
+    }
 
     public bool Enabled
     {
@@ -42,6 +47,21 @@ public abstract class Behaviour : Component
     }
 
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.IsLive && SceneObject.ActiveInHierarchy;
+
+    /// <summary>
+    /// Cancelled when this behaviour or its object is destroyed, right after <see cref="OnDestroy"/>; already cancelled
+    /// once it is gone. Created on first use, so a behaviour that never asks costs nothing.
+    /// </summary>
+    public CancellationToken DestroyCancellation
+    {
+        get
+        {
+            if (IsDestroyed)
+                return new CancellationToken(canceled: true);
+            destroyCancellation ??= new CancellationTokenSource();
+            return destroyCancellation.Token;
+        }
+    }
 
     internal LifecycleState State { get; } = new();
 
@@ -152,7 +172,20 @@ public abstract class Behaviour : Component
     /// <summary>The physics callbacks this behaviour's type overrides.</summary>
     internal int PhysicsCallbacks { get; }
 
+    /// <summary>The type whose registry holds this behaviour while it is enabled, or null.</summary>
+    internal Type? RegistryType { get; }
+
     internal void CallOnDestroy() => OnDestroy();
+
+    /// <summary>Ends <see cref="DestroyCancellation"/>; its waiters continue, cancelled, through their own contexts.</summary>
+    internal void CancelDestroyCancellation()
+    {
+        if (destroyCancellation is null)
+            return;
+        destroyCancellation.Cancel();
+        destroyCancellation.Dispose();
+        destroyCancellation = null;
+    }
 
     internal void CallOnApplicationQuit() => OnApplicationQuit();
 

@@ -72,6 +72,7 @@ public abstract class Component
         if (this is Behaviour behaviour)
             Lifecycle.Destroying(behaviour, wasLive);
         IsDestroyed = true;
+        (this as Behaviour)?.CancelDestroyCancellation();
         if (GetType() != typeof(Transform))
             sceneObject?.RemoveComponent(this);
     }

@@ -1,13 +1,14 @@
 namespace Hopvale.Engine.Scenes;
 
 /// <summary>
-/// The enabled components of one type in the order they were enabled, kept by the components themselves from
-/// their enable and disable hooks, so per-frame code reaches them without searching the scene. Safe to change
+/// The enabled components of one type in the order they were enabled, so per-frame code reaches them without
+/// searching the scene. The engine keeps the registry of a type marked <see cref="RegisteredAttribute"/>; other
+/// types may be added and removed by their own code. Safe to change
 /// while it is walked: a removed item is skipped, an added one is first visited by the next walk. Removed items leave
 /// gaps that the next walk closes, or a removal once they outnumber the items, so a registry nobody walks (a renderer
 /// registry without a window) stays as large as its items. Reach one through <see cref="Runtime.Registry{T}"/>.
 /// </summary>
-public sealed class ComponentRegistry<T> where T : class
+public sealed class ComponentRegistry<T> : IComponentRegistry where T : class
 {
     private readonly List<T?> items = [];
     private readonly Dictionary<T, int> slots = new(ReferenceEqualityComparer.Instance);
@@ -44,6 +45,10 @@ public sealed class ComponentRegistry<T> where T : class
         if (walking == 0 && gaps > slots.Count)
             Compact();
     }
+
+    void IComponentRegistry.Add(Behaviour behaviour) => Add((T)(object)behaviour);
+
+    void IComponentRegistry.Remove(Behaviour behaviour) => Remove((T)(object)behaviour);
 
     /// <summary>Walks the items in enable order without allocating.</summary>
     public Enumerator GetEnumerator()

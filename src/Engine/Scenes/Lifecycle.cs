@@ -99,6 +99,8 @@ internal static class Lifecycle
         if (behaviour.State.IsEnabledNow)
             return;
         behaviour.State.IsEnabledNow = true;
+        if (behaviour.RegistryType is { } registered)
+            Runtime.Current.Registry(registered).Add(behaviour);
         Invoke(behaviour, static b => b.CallOnEnable());
         if (behaviour.State.IsEnabledNow)
             Runtime.Current.Behaviours.Enabled(behaviour);
@@ -110,6 +112,8 @@ internal static class Lifecycle
             return;
         behaviour.State.IsEnabledNow = false;
         Runtime.CurrentOrNull?.Behaviours.Disabled(behaviour);
+        if (behaviour.RegistryType is { } registered)
+            Runtime.CurrentOrNull?.Registry(registered).Remove(behaviour);
         Invoke(behaviour, static b => b.CallOnDisable());
     }
 

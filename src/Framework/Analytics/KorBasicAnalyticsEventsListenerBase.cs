@@ -1,4 +1,3 @@
-using Hopvale.Engine.Reactive;
 using Hopvale.Framework.Core.DesignPatterns;
 
 namespace Hopvale.Framework.Analytics;
@@ -16,7 +15,7 @@ public abstract class KorBasicAnalyticsEventsListenerBase<T> : KorGlobalSingleto
     public virtual bool IsElapsedTimeValid => ElapsedTime.TotalSeconds > InitialListenDelay;
 
     /// <summary>Cancelled when the listener is destroyed.</summary>
-    public virtual CancellationToken CancellationToken => this.DestroyCancellation();
+    public virtual CancellationToken CancellationToken => DestroyCancellation;
 
     public virtual IKorAnalytics? Analytics { get; set; }
 

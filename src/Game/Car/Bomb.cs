@@ -9,6 +9,7 @@ namespace Hopvale.Game.Car;
 /// that reaches the car is used up there (the ground ends the others in an explosion); one that lands nowhere is
 /// gone after <see cref="Lifetime"/> seconds.
 /// </summary>
+[Registered]
 public class Bomb : Behaviour
 {
     public const float Lifetime = 10f;
@@ -20,10 +21,6 @@ public class Bomb : Behaviour
         Runtime.Physics.Gravity = BombGravity;
         SceneObject.Destroy(SceneObject, Lifetime);
     }
-
-    protected override void OnEnable() => Runtime.Registry<Bomb>().Add(this);
-
-    protected override void OnDisable() => Runtime.Registry<Bomb>().Remove(this);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -20,6 +20,7 @@ namespace Hopvale.Game.Car;
 /// its trigger volume (<c>Car.Catching.cs</c>); and dresses its body for the bought level (<c>Car.Body.cs</c>).
 /// This file holds its references and its wiring.
 /// </summary>
+[Registered]
 public partial class Car : Behaviour
 {
     public const string BombTag = "Bomb";
@@ -141,10 +142,6 @@ public partial class Car : Behaviour
         RegisterEventHandlers();
         ApplyMaterial();
     }
-
-    protected override void OnEnable() => Runtime.Registry<Car>().Add(this);
-
-    protected override void OnDisable() => Runtime.Registry<Car>().Remove(this);
 
     protected override void OnDestroy() => UnRegisterEventHandlers();
 

@@ -3,12 +3,9 @@ using Hopvale.Engine.Scenes;
 namespace Hopvale.Game.Car;
 
 /// <summary>A drop point: its object's position is where passengers and bombs are dropped from.</summary>
+[Registered]
 public class CheckPoint : Behaviour
 {
-    protected override void OnEnable() => Runtime.Registry<CheckPoint>().Add(this);
-
-    protected override void OnDisable() => Runtime.Registry<CheckPoint>().Remove(this);
-
     protected override void Start() => RegisterEventHandlers();
 
     protected override void OnDestroy() => UnRegisterEventHandlers();

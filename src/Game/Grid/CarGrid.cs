@@ -9,6 +9,7 @@ using R3;
 namespace Hopvale.Game.Grid;
 
 /// <summary>One of the car's two cells. It always starts with a spring and records the level of the car spring in it.</summary>
+[Registered]
 public class CarGrid : Behaviour
 {
     /// <summary>Spring templates by level: entry L is level L; entry 0 also serves an empty saved cell.</summary>
@@ -22,10 +23,6 @@ public class CarGrid : Behaviour
         if (target.CompareTag(SpringTags.BounceSpring) && target.GetComponent<Spring>() is { } spring)
             GridConfig.SpringLevel.Value = spring._index;
     }
-
-    protected override void OnEnable() => Runtime.Registry<CarGrid>().Add(this);
-
-    protected override void OnDisable() => Runtime.Registry<CarGrid>().Remove(this);
 
     protected override void Start() => RegisterEventHandlers();
 

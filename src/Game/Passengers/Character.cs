@@ -18,6 +18,7 @@ namespace Hopvale.Game.Passengers;
 /// A passenger: a ragdoll that drops from a drop point and is pulled down hard; when the car saves it, it hops to an
 /// exit and walks off; when the car cannot carry it, it is thrown up to <see cref="ThrowHeight"/> and falls again.
 /// </summary>
+[Registered]
 public class Character : Behaviour, ICharacter
 {
     public const float ThrowHeight = 7.5f;
@@ -155,14 +156,11 @@ public class Character : Behaviour, ICharacter
 
     protected override void OnEnable()
     {
-        Runtime.Registry<Character>().Add(this);
         Transform.Rotation = Quaternion.Identity;
         DropRagdoll();
         if (Anim is not null)
             Anim.Enabled = false;
     }
-
-    protected override void OnDisable() => Runtime.Registry<Character>().Remove(this);
 
     protected override void Start() => RegisterEventHandlers();
 

@@ -8,12 +8,11 @@ public class DisableAfterTime : Behaviour
 {
     public float lifeTime = 4f;
 
-    protected override void OnEnable() => Routine.Run(DisableLater);
+    protected override void OnEnable() => Routine.Run(this, DisableLater);
 
     private async Task DisableLater()
     {
-        await Routine.Delay(lifeTime);
-        if (!IsDestroyed)
-            SceneObject.SetActive(false);
+        await Routine.Delay(this, lifeTime);
+        SceneObject.SetActive(false);
     }
 }

@@ -5,10 +5,8 @@ using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
-using Hopvale.Engine.Tweening;
 using Hopvale.Framework.Core.Events;
 using Hopvale.Game.Events;
-using Hopvale.Game.Grid;
 using Hopvale.Game.Records;
 using Hopvale.Game.SceneScripts;
 using Hopvale.Game.Shop;
@@ -22,7 +20,8 @@ namespace Hopvale.Game.Springs;
 /// on the plane y = <see cref="DragHeight"/>; touching an equal grid spring merges both, touching the car's merge
 /// zone raises or merges the lower car spring; a spring dropped without effect jumps home.
 /// </summary>
-public class Spring : Behaviour
+[Registered]
+public partial class Spring : Behaviour
 {
     public const float DragHeight = 0.65f;
 
@@ -94,16 +93,12 @@ public class Spring : Behaviour
 
     protected override void Start()
     {
-        Routine.Run(SpawnParticle);
+        Routine.Run(this, SpawnParticle);
         RegisterEventHandlers();
         Car.Car.CarSpringsChanged();
         if (_index == NextLevelSpringLevel)
             KorMessageBus.Publish(new EconomyEvent.NextLevelAppear());
     }
-
-    protected override void OnEnable() => Runtime.Registry<Spring>().Add(this);
-
-    protected override void OnDisable() => Runtime.Registry<Spring>().Remove(this);
 
     protected override void OnDestroy()
     {
@@ -121,206 +116,5 @@ public class Spring : Behaviour
 
     public virtual void UnRegisterEventHandlers()
     {
-    }
-
-    protected override void OnPointerDown()
-    {
-        if (CompareTag(SpringTags.BounceSpring))
-            return;
-        isCountDown = true;
-        Tag = Mergeable;
-        SetCapsule(false);
-    }
-
-    protected override void Update()
-    {
-        if (Runtime.Input.PointerReleased)
-        {
-            SetCapsule(true);
-            CarInfoConfig.CanDrag.Value = true;
-            Transform.ScaleTo(Vector3.One, 0.3f).SetRecyclable();
-        }
-        if (isCountDown && !CompareTag(SpringTags.BounceSpring))
-        {
-            Transform.ScaleTo(CompareTag(Mergeable) ? new Vector3(1.15f) : Vector3.One, 0.3f).SetRecyclable();
-            isDragging = true;
-        }
-    }
-
-    protected override void FixedUpdate()
-    {
-        if (!isDragging || CompareTag(SpringTags.BounceSpring) || CompareTag(SpringTag) || Camera is not { } camera || Rigidbody is not { } body)
-            return;
-        CarInfoConfig.CanDrag.Value = false;
-        var depth = camera.WorldToScreenPoint(Transform.Position).Z;
-        var pointer = Runtime.Input.PointerPosition;
-        var world = camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, depth));
-        body.MovePosition(new Vector3(Math.Clamp(world.X, DragMinimumX, DragMaximumX), DragHeight, world.Z));
-    }
-
-    protected override void OnPointerUp()
-    {
-        if (CompareTag(Mergeable))
-        {
-            Transform.ScaleTo(Vector3.One, 0.3f);
-            Transform.LocalJumpTo(beforeClickPosition, 2.5f, 1, 1f).OnComplete(() => SetCapsule(true));
-        }
-        isCountDown = false;
-        if (isMerge)
-            return;
-        SetCapsule(true);
-        isDragging = false;
-        if (Camera is { } camera && Runtime.Physics.Raycast(camera.ScreenPointToRay(Runtime.Input.PointerPosition), out var hit))
-        {
-            if (CompareTag(SpringTags.BounceSpring))
-                return;
-            if (hit.Collider.SceneObject.Name == SpringObjectName)
-            {
-                SetCapsule(true);
-                Tag = Mergeable;
-            }
-        }
-        SetCapsule(true);
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (hasMerged)
-            return;
-        var target = other.SceneObject;
-        if (target.CompareTag(SpringTags.BounceSpring) && CompareTag(SpringTags.BounceSpring))
-            return;
-        if (CompareTag(SpringTag) && target.CompareTag(SpringTags.CarGrid))
-            Tag = SpringTags.BounceSpring;
-
-        var level = SpringConfig.SpringLevel.Value;
-        if (target.CompareTag(SpringTags.HighMerge) && CompareTag(Mergeable) && DetectLowestSpring() is { } lower)
-        {
-            if (level > lower._index)
-            {
-                BeginCarMerge(lower);
-                GetComponent<Collider>()!.Enabled = false;
-                Routine.Run(DeleteLowerSpring);
-                return;
-            }
-            if (level == lower._index && CanMergeInto(level + 1))
-            {
-                BeginCarMerge(lower);
-                Routine.Run(() => DeleteLowerSpringEqual(lower.SceneObject));
-                return;
-            }
-        }
-
-        if (target.CompareTag(SpringTags.Spring) && target.GetComponent<Spring>() is { } resting && resting._index == level
-            && CompareTag(Mergeable) && CanMergeInto(level + 1))
-        {
-            hasMerged = true;
-            resting.SetCapsule(false);
-            SetCapsule(false);
-            Transform.MoveTo(resting.Transform.Position, 0.3f);
-            Transform.ScaleTo(Vector3.Zero, 0.3f);
-            resting.Transform.ScaleTo(Vector3.Zero, 0.3f);
-            resting.Enabled = false;
-            Routine.Run(() => DelayDestroy(target));
-        }
-    }
-
-    /// <summary>The lower of the two car springs (the first car cell's on equal levels), or null unless both cells hold one.</summary>
-    public virtual Spring? DetectLowestSpring() =>
-        CarGrid.SpringsOnCar() is var (first, second) ? (second._index < first._index ? second : first) : null;
-
-    /// <summary>Plays the bounce of a car spring: its clip, sped up, and a quick swell.</summary>
-    public virtual void BounceSprings()
-    {
-        if (!CompareTag(SpringTags.BounceSpring))
-            return;
-        if (ClipPlayer is { } player)
-        {
-            player.PlayAnimation(SceneObject.Name);
-            player.SetStateSpeed(5.5f);
-        }
-        Transform.ScaleTo(new Vector3(1.1f), 0.2f).SetRecyclable().OnComplete(static transform => transform.ScaleTo(Vector3.One, 0.15f).SetRecyclable(), Transform);
-    }
-
-    /// <summary>The next level was bought: the spring goes with its root.</summary>
-    public virtual void ResetSprings()
-    {
-        SceneObject.Destroy(SceneObject);
-        SceneObject.Destroy(parentGO.SceneObject);
-    }
-
-    /// <summary>Grid merge: both springs go at once; the merge is announced half a second later.</summary>
-    public virtual async Task DelayDestroy(SceneObject other)
-    {
-        var position = other.Transform.Position;
-        if (other.GetComponent<Spring>() is { } merged)
-            merged.RemoveRoot();
-        RemoveRoot();
-        await Routine.Delay(0.5f);
-        KorMessageBus.Publish(new SpringleEvent.SpringOnMerge { index = SpringConfig.SpringLevel.Value + 1, position = position });
-    }
-
-    /// <summary>The held spring, higher than the lower car spring, takes its place.</summary>
-    public virtual async Task DeleteLowerSpring()
-    {
-        var parent = DetectLowestSpring()?.Transform.Parent;
-        await Routine.Delay(0.51f);
-        DetectLowestSpring()?.RemoveRoot();
-        RemoveRoot();
-        KorMessageBus.Publish(new SpringleEvent.SpringOnMergeCar { index = SpringConfig.SpringLevel.Value, position = parent?.LocalPosition ?? Vector3.Zero });
-    }
-
-    /// <summary>The held spring and the equal lower car spring become one of the next level on the car.</summary>
-    public virtual async Task DeleteLowerSpringEqual(SceneObject other)
-    {
-        var parent = other.Transform.Parent;
-        var merged = other.GetComponent<Spring>();
-        await Routine.Delay(0.51f);
-        merged?.RemoveRoot();
-        RemoveRoot();
-        KorMessageBus.Publish(new SpringleEvent.SpringOnMergeCar { index = SpringConfig.SpringLevel.Value + 1, position = parent?.LocalPosition ?? Vector3.Zero });
-    }
-
-    /// <summary>The appearance smoke of a new grid spring; a spring that is on the car 0.1 s after it starts gets none.</summary>
-    public virtual async Task SpawnParticle()
-    {
-        await Routine.Delay(0.1f);
-        if (CompareTag(SpringTags.BounceSpring) || SmokeParticle is null)
-            return;
-        await Routine.Delay(0.2f);
-        if (IsDestroyed || SmokeParticle.IsDestroyed)
-            return;
-        SmokeParticle.Transform.SetParent(Transform, worldPositionStays: false);
-        SmokeParticle.Transform.LocalPosition = Vector3.Zero;
-        SmokeParticle.Play();
-    }
-
-    private void BeginCarMerge(Spring lower)
-    {
-        hasMerged = true;
-        isMerge = true;
-        SetCapsule(false);
-        lower.SetCapsule(false);
-        Transform.MoveTo(lower.Transform.Position, 0.3f);
-        Transform.ScaleTo(Vector3.Zero, 0.3f);
-        lower.Transform.ScaleTo(Vector3.Zero, 0.3f);
-        lower.Enabled = false;
-    }
-
-    /// <summary>A merge may only ask for a level the shop can place, so the top level never merges away.</summary>
-    private bool CanMergeInto(int level) => Shop is not { } upgrade || level < upgrade.SpringList.Count;
-
-    /// <summary>Destroys every child of the root, then the root; both at the end of the frame.</summary>
-    private void RemoveRoot()
-    {
-        foreach (var child in parentGO.Children.ToArray())
-            SceneObject.Destroy(child.SceneObject);
-        SceneObject.Destroy(parentGO.SceneObject);
-    }
-
-    private void SetCapsule(bool enabled)
-    {
-        if (Collider is { } collider)
-            collider.Enabled = enabled;
     }
 }

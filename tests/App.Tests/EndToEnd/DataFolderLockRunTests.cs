@@ -11,17 +11,7 @@ public sealed class DataFolderLockRunTests : IDisposable
 
     private string DataFolder => Path.Combine(folder, "data");
 
-    /// <summary>Starts a long run on the data folder and waits until it plays; the caller ends it.</summary>
-    private Process StartHolder()
-    {
-        var holder = HopvaleProcess.Start(new Dictionary<string, string?>(), "--headless", "--seconds", "100000", "--data-dir", DataFolder);
-        // The preferences are written once the game has started, well after it took the lock and opened its log.
-        var preferences = Path.Combine(DataFolder, "preferences.json");
-        for (var tries = 0; tries < 600 && !File.Exists(preferences); tries++)
-            Assert.False(holder.WaitForExit(TimeSpan.FromMilliseconds(100)), "the first game stopped early");
-        Assert.True(File.Exists(preferences), "the first game never started");
-        return holder;
-    }
+    private Process StartHolder() => HopvaleProcess.StartPlaying(DataFolder);
 
     private static void End(Process holder)
     {

@@ -66,19 +66,10 @@ public sealed class LevelFlowRunTests : IDisposable
     [InlineData("INT")]
     public async Task A_termination_signal_quits_like_the_close_button(string signal)
     {
-        using var written = new AutoResetEvent(false);
-        Directory.CreateDirectory(DataFolder);
-        using var watcher = new FileSystemWatcher(DataFolder, "preferences.json") { EnableRaisingEvents = true };
-        watcher.Created += (_, _) => written.Set();
-        watcher.Renamed += (_, _) => written.Set();
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "hopvale.dll"), "--headless", "--autoplay", "--seconds", "100000", "--data-dir", DataFolder, "--report", ReportPath })
-            start.ArgumentList.Add(argument);
-        using var game = Process.Start(start)!;
+        using var game = HopvaleProcess.StartPlaying(DataFolder, "--autoplay", "--report", ReportPath);
         var errors = game.StandardError.ReadToEndAsync();
         try
         {
-            Assert.True(written.WaitOne(TimeSpan.FromMinutes(1)), "the game never wrote its preferences");
             using (var kill = Process.Start("kill", [$"-{signal}", game.Id.ToString(CultureInfo.InvariantCulture)]))
                 Assert.True(kill.WaitForExit(TimeSpan.FromSeconds(10)), "kill did not return");
             Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not stop on the signal");

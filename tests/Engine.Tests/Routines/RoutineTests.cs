@@ -1,5 +1,6 @@
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Routines;
+using Hopvale.Engine.Scenes;
 using Hopvale.Engine.Tests.Support;
 
 namespace Hopvale.Engine.Tests.Routines;
@@ -124,6 +125,50 @@ public sealed class RoutineTests : EngineTest
 
         Assert.False(resumed);
         Assert.Equal(0, Log.Count(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_stops_when_its_owner_or_the_owners_object_is_destroyed(bool destroyObject)
+    {
+        var owner = SceneObject.Create("Owner").AddComponent<HookRecorder>();
+        var steps = new List<string>();
+        Routine.Run(owner, async () =>
+        {
+            await Routine.Delay(owner, 0.1f);
+            steps.Add("first");
+            await Routine.Delay(owner, 0.5f);
+            steps.Add("second");
+        });
+
+        Host.Frames(10);
+        if (destroyObject)
+            SceneObject.Destroy(owner.SceneObject);
+        else
+            Component.Destroy(owner);
+        Host.Frames(60);
+
+        Assert.Equal(["first"], steps);
+        Assert.True(owner.DestroyCancellation.IsCancellationRequested);
+        Assert.Equal(0, Log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_routine_of_a_destroyed_owner_does_not_start()
+    {
+        var owner = SceneObject.Create("Owner").AddComponent<HookRecorder>();
+        Component.Destroy(owner);
+        Host.Frame();
+        var started = false;
+
+        Routine.Run(owner, () =>
+        {
+            started = true;
+            return Task.CompletedTask;
+        });
+
+        Assert.False(started);
     }
 
     [Fact]

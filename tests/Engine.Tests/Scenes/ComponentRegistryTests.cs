@@ -73,6 +73,37 @@ public sealed class ComponentRegistryTests : EngineTest
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_subclass_of_a_registered_type_is_in_its_registry_from_before_its_enable_until_before_its_disable()
+    {
+        var child = Create("child").AddComponent<RegisteredChild>();
+        var registry = Runtime.Registry<RegisteredBase>();
+        Assert.Equal([true], child.InRegistryAtHook);
+        Assert.True(registry.Contains(child));
+        Assert.Equal(0, Runtime.Registry<RegisteredChild>().Count);
+
+        child.Enabled = false;
+        Assert.Equal([true, false], child.InRegistryAtHook);
+        Assert.Equal(0, registry.Count);
+
+        child.Enabled = true;
+        SceneObject.Destroy(child.SceneObject);
+        Host.Frame();
+        Assert.Equal(0, registry.Count);
+    }
+
+    [Registered]
+    private class RegisteredBase : Behaviour;
+
+    private sealed class RegisteredChild : RegisteredBase
+    {
+        public List<bool> InRegistryAtHook { get; } = [];
+
+        protected override void OnEnable() => InRegistryAtHook.Add(Runtime.Registry<RegisteredBase>().Contains(this));
+
+        protected override void OnDisable() => InRegistryAtHook.Add(Runtime.Registry<RegisteredBase>().Contains(this));
+    }
+
     private static List<MeshRenderer> Walk(ComponentRegistry<MeshRenderer> registry)
     {
         var items = new List<MeshRenderer>();

@@ -6,6 +6,7 @@ namespace Hopvale.Engine.Rendering.VirtualCameras;
 /// A place the main camera can be driven to: while enabled it competes by <see cref="Priority"/>, and the
 /// <see cref="CameraBrain"/> puts the main camera where the live one is, with the shake of its <see cref="CameraNoise"/>.
 /// </summary>
+[Registered]
 public sealed class VirtualCamera : Behaviour
 {
     private static long lastRecency;
@@ -49,11 +50,5 @@ public sealed class VirtualCamera : Behaviour
 
     protected override void Awake() => Noise = GetComponent<CameraNoise>();
 
-    protected override void OnEnable()
-    {
-        Runtime.Registry<VirtualCamera>().Add(this);
-        Recency = ++lastRecency;
-    }
-
-    protected override void OnDisable() => Runtime.Registry<VirtualCamera>().Remove(this);
+    protected override void OnEnable() => Recency = ++lastRecency;
 }

@@ -17,19 +17,19 @@ public class KorSceneInvokerAfterSeconds : Behaviour
     protected override void Awake()
     {
         if (InitializeOnAwake)
-            Routine.Run(Invoke);
+            Routine.Run(this, Invoke);
     }
 
     protected override void Start()
     {
         if (InitializeOnStart)
-            Routine.Run(Invoke);
+            Routine.Run(this, Invoke);
     }
 
     private async Task Invoke()
     {
         if (Seconds > 0f)
-            await Routine.Delay(Seconds);
+            await Routine.Delay(this, Seconds);
         SceneLoader?.Load();
     }
 }

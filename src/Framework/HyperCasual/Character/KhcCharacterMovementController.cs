@@ -8,22 +8,14 @@ namespace Hopvale.Framework.HyperCasual.Character;
 /// </summary>
 public class KhcCharacterMovementController : Behaviour, IKhcCharacterMovementController
 {
-    private IKhcCharacterAnimationController? animationController;
-    private IKhcCharacterInputController? inputController;
+    private readonly KhcCharacterPart<IKhcCharacterAnimationController> animationController = new();
+    private readonly KhcCharacterPart<IKhcCharacterInputController> inputController = new();
 
     /// <summary>The one set in the scene, or on first use the one on this object, else the first in its children.</summary>
-    public virtual IKhcCharacterAnimationController? AnimationController
-    {
-        get => animationController ??= GetComponent<IKhcCharacterAnimationController>() ?? GetComponentInChildren<IKhcCharacterAnimationController>();
-        set => animationController = value;
-    }
+    public virtual IKhcCharacterAnimationController? AnimationController { get => animationController.Get(this); set => animationController.Set(value); }
 
     /// <summary>The one set in the scene, or on first use the one on this object, else the first in its children.</summary>
-    public virtual IKhcCharacterInputController? InputController
-    {
-        get => inputController ??= GetComponent<IKhcCharacterInputController>() ?? GetComponentInChildren<IKhcCharacterInputController>();
-        set => inputController = value;
-    }
+    public virtual IKhcCharacterInputController? InputController { get => inputController.Get(this); set => inputController.Set(value); }
 
     /// <summary>The authored settings; their defaults until a scene sets its own.</summary>
     public virtual KhcCharacterMovementSettings Settings { get; set; } = new();

@@ -1,4 +1,3 @@
-using Hopvale.Engine.Reactive;
 using Hopvale.Engine.Routines;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
@@ -46,9 +45,9 @@ public class KhcLevelsView : Behaviour
             if (level > UnlockedMaxLevelIndex)
                 entry.Lock();
         }
-        Routine.Run(async () =>
+        Routine.Run(this, async () =>
         {
-            await Routine.Delay(ScrollDelaySeconds, cancellation: this.DestroyCancellation());
+            await Routine.Delay(this, ScrollDelaySeconds);
             scrollView.GoToPage(UnlockedMaxLevelIndex);
         });
     }

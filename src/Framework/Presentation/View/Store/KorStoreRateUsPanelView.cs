@@ -35,15 +35,10 @@ public class KorStoreRateUsPanelView : KorBaseView
     public virtual void RegisterEventHandlers()
     {
         KorMessageBus.OnEvent<KorStoreEvents.OnOpenRateUs>().Subscribe(HandleOnOpenRateUs).AddTo(this);
-        CancelButton?.OnClick.AddListener(HandleOnCancelButtonClick);
-        OkButton?.OnClick.AddListener(HandleOnOkButtonClick);
+        KorAnswerButtons.Listen(CancelButton, OkButton, HandleOnCancelButtonClick, HandleOnOkButtonClick);
     }
 
-    public virtual void UnRegisterEventHandlers()
-    {
-        CancelButton?.OnClick.RemoveListener(HandleOnCancelButtonClick);
-        OkButton?.OnClick.RemoveListener(HandleOnOkButtonClick);
-    }
+    public virtual void UnRegisterEventHandlers() => KorAnswerButtons.StopListening(CancelButton, OkButton, HandleOnCancelButtonClick, HandleOnOkButtonClick);
 
     public virtual void HandleOnCancelButtonClick() => Destroy();
 

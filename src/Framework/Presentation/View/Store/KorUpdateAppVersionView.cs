@@ -38,13 +38,13 @@ public class KorUpdateAppVersionView : KorBaseView
     }
 
     /// <summary>Cancelled when the view is destroyed.</summary>
-    public virtual CancellationToken CancellationToken => this.DestroyCancellation();
+    public virtual CancellationToken CancellationToken => DestroyCancellation;
 
     protected override void Awake()
     {
         RegisterEventHandlers();
         HideInstantly();
-        Routine.Run(RemoveAfterLifetime);
+        Routine.Run(this, RemoveAfterLifetime);
     }
 
     /// <summary>While the prompt shows, the world waits for the answer.</summary>
@@ -60,15 +60,10 @@ public class KorUpdateAppVersionView : KorBaseView
     {
         KorMessageBus.OnEvent<KorStoreAppVersionEvents.OnLatest>().Subscribe(HandleOnVersionLatestEvent).AddTo(this);
         KorMessageBus.OnEvent<KorStoreAppVersionEvents.OnUpdate>().Subscribe(HandleOnVersionUpdateEvent).AddTo(this);
-        CancelButton?.OnClick.AddListener(HandleOnCancelButtonClick);
-        OkButton?.OnClick.AddListener(HandleOnOkButtonClick);
+        KorAnswerButtons.Listen(CancelButton, OkButton, HandleOnCancelButtonClick, HandleOnOkButtonClick);
     }
 
-    public virtual void UnRegisterEventHandlers()
-    {
-        CancelButton?.OnClick.RemoveListener(HandleOnCancelButtonClick);
-        OkButton?.OnClick.RemoveListener(HandleOnOkButtonClick);
-    }
+    public virtual void UnRegisterEventHandlers() => KorAnswerButtons.StopListening(CancelButton, OkButton, HandleOnCancelButtonClick, HandleOnOkButtonClick);
 
     public virtual void HandleOnCancelButtonClick() => Destroy();
 

@@ -61,7 +61,7 @@ public class KorStoreAppVersionApi : KorGlobalSingletonBase<IKorStoreAppVersionA
         if (string.IsNullOrEmpty(ApplicationIdentifier))
             ApplicationIdentifier = Application.Identifier;
         var current = KorAppVersion.Running;
-        Routine.Run(() => Check(current));
+        Routine.Run(this, () => Check(current));
     }
 
     private async Task Check(Version current)
