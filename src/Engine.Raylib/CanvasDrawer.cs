@@ -28,8 +28,10 @@ internal sealed class CanvasDrawer(FontSet fonts)
     {
         var screenHeight = GetScreenHeight();
         var viewport = CanvasViewport.ForScreen(GetScreenWidth(), screenHeight);
-        foreach (var canvas in runtime.UserInterface.CanvasesInDrawOrder)
+        var canvases = runtime.UserInterface.CanvasesInDrawOrder;
+        for (var c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             graphics.Clear();
             canvas.CollectGraphics(graphics);
             foreach (var graphic in graphics)

@@ -96,6 +96,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             start?.Invoke();
             Settle();
         });
+        var faces = new FontSet.Rasterising();
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Options.VSync)
@@ -106,6 +107,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         InitWindow(width, height, Options.Title);
         if (!IsWindowReady())
         {
+            faces.Discard();
             startUp.Finish();
             Log.Error("Cannot open the window: Raylib could not create it.");
             return 1;
@@ -121,7 +123,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         var startedUp = false;
         try
         {
-            using var fonts = new FontSet();
+            using var fonts = new FontSet(faces);
             using var scene = new SceneDrawer(fonts);
             using var audio = new RaylibAudioOutput();
             var canvases = new CanvasDrawer(fonts);
