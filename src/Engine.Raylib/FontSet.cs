@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using Hopvale.Engine.Logging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -64,28 +65,58 @@ internal sealed class FontSet : IDisposable
     /// </summary>
     public sealed class Rasterising
     {
-        private readonly Thread regular;
-        private readonly Thread bold;
-        private Face regularFace;
-        private Face boldFace;
+        private readonly Worker regular = new(regular: true);
+        private readonly Worker bold = new(regular: false);
 
-        public Rasterising()
-        {
-            regular = new Thread(() => regularFace = Rasterise(regular: true)) { IsBackground = true, Name = "Font regular" };
-            bold = new Thread(() => boldFace = Rasterise(regular: false)) { IsBackground = true, Name = "Font bold" };
-            regular.Start();
-            bold.Start();
-        }
+        /// <summary>The regular face, once rasterised; rethrows what failed its rasterising.</summary>
+        public Face Regular => regular.Finish();
 
-        // Rasterising reads a local file and computes: it ends, so the wait needs no time-out.
-        public Face Regular => regular.Join(Timeout.InfiniteTimeSpan) ? regularFace : default;
+        public Face Bold => bold.Finish();
 
-        public Face Bold => bold.Join(Timeout.InfiniteTimeSpan) ? boldFace : default;
-
+        /// <summary>Frees the faces once rasterised; a face that failed has nothing to free.</summary>
         public void Discard()
         {
-            Regular.Glyphs?.Discard();
-            Bold.Glyphs?.Discard();
+            regular.Finished()?.Discard();
+            bold.Finished()?.Discard();
+        }
+
+        private sealed class Worker
+        {
+            private readonly Thread thread;
+            private Face face;
+            private ExceptionDispatchInfo? failure;
+
+            public Worker(bool regular)
+            {
+                thread = new Thread(() =>
+                {
+                    try
+                    {
+                        face = Rasterise(regular);
+                    }
+                    catch (Exception exception)
+                    {
+                        failure = ExceptionDispatchInfo.Capture(exception);
+                    }
+                })
+                { IsBackground = true, Name = regular ? "Font regular" : "Font bold" };
+                thread.Start();
+            }
+
+            public Face Finish()
+            {
+                Finished();
+                failure?.Throw();
+                return face;
+            }
+
+            /// <summary>Waits for the face and returns its glyphs, null when there are none or it failed.</summary>
+            public RasterisedFont? Finished()
+            {
+                // Rasterising reads a local file and computes: it ends, so the wait needs no time-out.
+                thread.Join(Timeout.InfiniteTimeSpan);
+                return face.Glyphs;
+            }
         }
     }
 
