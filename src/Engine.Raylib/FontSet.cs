@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.ExceptionServices;
 using Hopvale.Engine.Logging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -65,58 +64,18 @@ internal sealed class FontSet : IDisposable
     /// </summary>
     public sealed class Rasterising
     {
-        private readonly Worker regular = new(regular: true);
-        private readonly Worker bold = new(regular: false);
+        private readonly HelperThread<Face> regular = new("Font regular", () => Rasterise(regular: true));
+        private readonly HelperThread<Face> bold = new("Font bold", () => Rasterise(regular: false));
 
-        /// <summary>The regular face, once rasterised; rethrows what failed its rasterising.</summary>
-        public Face Regular => regular.Finish();
+        public Face Regular => regular.Take();
 
-        public Face Bold => bold.Finish();
+        public Face Bold => bold.Take();
 
         /// <summary>Frees the faces once rasterised; a face that failed has nothing to free.</summary>
         public void Discard()
         {
-            regular.Finished()?.Discard();
-            bold.Finished()?.Discard();
-        }
-
-        private sealed class Worker
-        {
-            private readonly Thread thread;
-            private Face face;
-            private ExceptionDispatchInfo? failure;
-
-            public Worker(bool regular)
-            {
-                thread = new Thread(() =>
-                {
-                    try
-                    {
-                        face = Rasterise(regular);
-                    }
-                    catch (Exception exception)
-                    {
-                        failure = ExceptionDispatchInfo.Capture(exception);
-                    }
-                })
-                { IsBackground = true, Name = regular ? "Font regular" : "Font bold" };
-                thread.Start();
-            }
-
-            public Face Finish()
-            {
-                Finished();
-                failure?.Throw();
-                return face;
-            }
-
-            /// <summary>Waits for the face and returns its glyphs, null when there are none or it failed.</summary>
-            public RasterisedFont? Finished()
-            {
-                // Rasterising reads a local file and computes: it ends, so the wait needs no time-out.
-                thread.Join(Timeout.InfiniteTimeSpan);
-                return face.Glyphs;
-            }
+            regular.TakeOrDefault().Glyphs?.Discard();
+            bold.TakeOrDefault().Glyphs?.Discard();
         }
     }
 

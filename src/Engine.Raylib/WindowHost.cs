@@ -97,6 +97,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             Settle();
         });
         var faces = new FontSet.Rasterising();
+        var icon = new WindowIcon();
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Options.VSync)
@@ -113,7 +114,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
-        WindowIcon.Set();
+        icon.Set();
         if (!GlfwButtonEvents.TryHook(out var unhooked))
             Log.Info($"Clicks shorter than a poll of the devices may be missed: {unhooked}.");
         SetTargetFPS(0);
