@@ -28,14 +28,17 @@ internal sealed class CanvasDrawer(FontSet fonts)
     {
         var screenHeight = GetScreenHeight();
         var viewport = CanvasViewport.ForScreen(GetScreenWidth(), screenHeight);
-        foreach (var canvas in runtime.UserInterface.CanvasesInDrawOrder)
+        var scrolling = runtime.Registry<ScrollView>().Count > 0;
+        var canvases = runtime.UserInterface.CanvasesInDrawOrder;
+        for (var c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             graphics.Clear();
             canvas.CollectGraphics(graphics);
             foreach (var graphic in graphics)
             {
                 if (graphic.IsActiveAndEnabled && graphic.RectTransform is { } layout)
-                    DrawGraphic(graphic, viewport.CanvasToScreen(layout.CanvasRect), viewport, screenHeight);
+                    DrawGraphic(graphic, viewport.CanvasToScreen(layout.CanvasRect), viewport, screenHeight, scrolling);
             }
         }
         SetClip(null, screenHeight);
@@ -52,13 +55,13 @@ internal sealed class CanvasDrawer(FontSet fonts)
         DrawRing(centre, radius * 0.6f, radius, 0f, 360f, 36, Color.White);
     }
 
-    private void DrawGraphic(Graphic graphic, Rect screenRect, CanvasViewport viewport, int screenHeight)
+    private void DrawGraphic(Graphic graphic, Rect screenRect, CanvasViewport viewport, int screenHeight, bool scrolling)
     {
         var press = graphic.GetComponent<Button>() is { Enabled: true } button ? button.Tint : EngineColor.White;
         var color = graphic.EffectiveColor.Multiply(press);
         if (color.A <= 0f)
             return;
-        var scrollClip = ScrollClip(graphic, viewport);
+        var scrollClip = scrolling ? ScrollClip(graphic, viewport) : null;
         var top = ToRaylib(screenRect, screenHeight);
         switch (graphic)
         {

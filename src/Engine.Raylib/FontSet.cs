@@ -26,10 +26,22 @@ internal sealed class FontSet : IDisposable
     private readonly bool ownsRegular;
     private readonly bool ownsBold;
 
+    /// <summary>Rasterises and uploads both faces on this thread, which has the window.</summary>
     public FontSet()
+        : this(Rasterise(regular: true), Rasterise(regular: false))
     {
-        (Regular, ownsRegular) = Load("DejaVu Sans", Path.Combine(DebianFolder, "DejaVuSans.ttf"));
-        (Bold, ownsBold) = Load("DejaVu Sans:bold", Path.Combine(DebianFolder, "DejaVuSans-Bold.ttf"));
+    }
+
+    /// <summary>Uploads the faces <paramref name="rasterising"/> makes, once it has; on the window's thread, with the window open.</summary>
+    public FontSet(Rasterising rasterising)
+        : this(rasterising.Regular, rasterising.Bold)
+    {
+    }
+
+    private FontSet(Face regular, Face bold)
+    {
+        (Regular, ownsRegular) = Upload(regular);
+        (Bold, ownsBold) = Upload(bold);
     }
 
     public Font Regular { get; }
@@ -46,20 +58,53 @@ internal sealed class FontSet : IDisposable
             UnloadFont(Bold);
     }
 
-    private static (Font Font, bool Owned) Load(string pattern, string knownPath)
+    /// <summary>
+    /// Both faces rasterised, each on a thread of its own started here: that needs no window, so it can overlap the
+    /// opening of one. Faces that end up unused (the window did not open) are let go with <see cref="Discard"/>.
+    /// </summary>
+    public sealed class Rasterising
     {
+        private readonly HelperThread<Face> regular = new("Font regular", () => Rasterise(regular: true));
+        private readonly HelperThread<Face> bold = new("Font bold", () => Rasterise(regular: false));
+
+        public Face Regular => regular.Take();
+
+        public Face Bold => bold.Take();
+
+        /// <summary>Frees the faces once rasterised; a face that failed has nothing to free.</summary>
+        public void Discard()
+        {
+            regular.TakeOrDefault().Glyphs?.Discard();
+            bold.TakeOrDefault().Glyphs?.Discard();
+        }
+    }
+
+    /// <summary>A face looked for by its fontconfig pattern and where Debian keeps it, with its glyphs when it was found.</summary>
+    public readonly record struct Face(string Pattern, string Path, RasterisedFont? Glyphs);
+
+    private static Face Rasterise(bool regular)
+    {
+        var (pattern, knownPath) = regular
+            ? ("DejaVu Sans", System.IO.Path.Combine(DebianFolder, "DejaVuSans.ttf"))
+            : ("DejaVu Sans:bold", System.IO.Path.Combine(DebianFolder, "DejaVuSans-Bold.ttf"));
         // The known folder first: asking fontconfig starts a process, which costs the start-up tens of milliseconds.
         var path = File.Exists(knownPath) ? knownPath : FindWithFontconfig(pattern) ?? knownPath;
-        if (File.Exists(path))
+        return new Face(pattern, path, File.Exists(path) ? RasterisedFont.Load(path, GlyphSize, Codepoints) : null);
+    }
+
+    private static (Font Font, bool Owned) Upload(Face face)
+    {
+        if (face.Glyphs is { } glyphs)
         {
-            var font = LoadFontEx(path, GlyphSize, Codepoints, Codepoints.Length);
+            var font = glyphs.Upload();
             if (IsFontValid(font))
             {
                 SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return (font, true);
             }
+            UnloadFont(font);
         }
-        Log.Warning($"The font '{pattern}' was not found (looked at '{path}'); using Raylib's built-in font.");
+        Log.Warning($"The font '{face.Pattern}' was not found (looked at '{face.Path}'); using Raylib's built-in font.");
         return (GetFontDefault(), false);
     }
 

@@ -139,8 +139,12 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var system in systems)
         {
-            foreach (var particle in system.Particles)
+            var particles = system.Particles;
+            for (var i = 0; i < particles.Count; i++)
+            {
+                var particle = particles[i];
                 DrawBillboard(view, puff, particle.Position, particle.Size, particle.Color.ToRaylib());
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -97,6 +97,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             start?.Invoke();
             Settle();
         });
+        var faces = new FontSet.Rasterising();
+        var icon = new WindowIcon();
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Options.VSync)
@@ -107,12 +109,13 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         InitWindow(width, height, Options.Title);
         if (!IsWindowReady())
         {
+            faces.Discard();
             startUp.Finish();
             Log.Error("Cannot open the window: Raylib could not create it.");
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
-        WindowIcon.Set();
+        icon.Set();
         if (!GlfwButtonEvents.TryHook(out var unhooked))
             Log.Info($"Clicks shorter than a poll of the devices may be missed: {unhooked}.");
         SetTargetFPS(0);
@@ -122,7 +125,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         var startedUp = false;
         try
         {
-            using var fonts = new FontSet();
+            using var fonts = new FontSet(faces);
             using var scene = new SceneDrawer(fonts);
             using var audio = new RaylibAudioOutput();
             var canvases = new CanvasDrawer(fonts);

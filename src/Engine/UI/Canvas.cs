@@ -53,12 +53,15 @@ public sealed class Canvas : Behaviour
             return;
         if (sceneObject != SceneObject && sceneObject.GetComponent<Canvas>() is { Enabled: true })
             return;
-        foreach (var component in sceneObject.Components)
+        // Indexed loops: a foreach over the read-only lists would allocate an enumerator per object, every frame.
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic { Enabled: true, IsDestroyed: false } graphic)
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
                 into.Add(graphic);
         }
-        foreach (var child in sceneObject.Transform.Children)
-            Collect(child.SceneObject, into);
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Collect(children[i].SceneObject, into);
     }
 }

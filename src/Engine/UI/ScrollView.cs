@@ -75,6 +75,11 @@ public sealed class ScrollView : Behaviour
         GoToPage((int)MathF.Round(offset / PageWidth));
     }
 
+    // The window's drawer clips to the enabled views; kept here so that it looks for none while there are none.
+    protected override void OnEnable() => Runtime.Registry<ScrollView>().Add(this);
+
+    protected override void OnDisable() => Runtime.Registry<ScrollView>().Remove(this);
+
     protected override void LateUpdate()
     {
         if (!IsDragging)
