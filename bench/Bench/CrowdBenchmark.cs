@@ -47,6 +47,11 @@ public static class CrowdBenchmark
         GameStartup.Start(host.Runtime);
         host.Frames(10);
         var runtime = host.Runtime;
+        // The world waits at the tap-to-play screen: tap it, as a player would, so the crowd falls.
+        host.Input.Click(new Vector2(runtime.Input.ScreenWidth * 0.5f, runtime.Input.ScreenHeight * 0.5f));
+        host.Frames(30);
+        if (runtime.Time.IsWorldWaiting)
+            throw new InvalidOperationException("The level still waits after the tap to play: the crowd would stand still.");
         var spawner = runtime.Scenes.FindFirstObjectByType<DifficultHandler>()!;
         var dropPoints = runtime.Scenes.FindObjectsByType<CheckPoint>();
         var alive = runtime.Registry<Character>();
