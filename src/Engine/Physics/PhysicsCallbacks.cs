@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 using Hopvale.Engine.Scenes;
 
 namespace Hopvale.Engine.Physics;
@@ -30,15 +28,12 @@ internal static class PhysicsCallbacks
 
     public static int Of(Behaviour behaviour) => ByType.GetOrAdd(behaviour.GetType(), Find);
 
-    /// <summary>A hook whose method cannot be looked up (no reflection data for it) counts as overridden, so nothing is ever skipped wrongly.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A method missing from the metadata is counted as overridden.")]
-    private static int Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
+    private static int Find(Type type)
     {
         var callbacks = None;
         foreach (var (message, name, parameters) in Hooks)
         {
-            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, parameters);
-            if (method is null || method.DeclaringType != typeof(Behaviour))
+            if (HookOverride.Of(type, name, parameters))
                 callbacks |= Bit(message);
         }
         return callbacks;

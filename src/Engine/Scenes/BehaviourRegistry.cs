@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Hopvale.Engine.Scenes;
 
@@ -88,18 +87,12 @@ internal sealed class BehaviourRegistry
     private static UpdateHooks FindUpdateHooks(Type type)
     {
         var hooks = UpdateHooks.None;
-        if (Overrides(type, "Update"))
+        if (HookOverride.Of(type, "Update", Type.EmptyTypes))
             hooks |= UpdateHooks.Update;
-        if (Overrides(type, "FixedUpdate"))
+        if (HookOverride.Of(type, "FixedUpdate", Type.EmptyTypes))
             hooks |= UpdateHooks.FixedUpdate;
-        if (Overrides(type, "LateUpdate"))
+        if (HookOverride.Of(type, "LateUpdate", Type.EmptyTypes))
             hooks |= UpdateHooks.LateUpdate;
         return hooks;
-    }
-
-    private static bool Overrides(Type type, string hook)
-    {
-        var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);
     }
 }

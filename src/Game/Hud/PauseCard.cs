@@ -7,7 +7,7 @@ namespace Hopvale.Game.Hud;
 
 /// <summary>
 /// The pause: P or Pause, while the world runs, shows the "PAUSED" card over everything and holds the world still;
-/// any key or click takes it away again. It sits on an object that stays active; <see cref="Card"/> is the card's
+/// any key, gamepad button or click takes it away again. It sits on an object that stays active; <see cref="Card"/> is the card's
 /// group, whose object is inactive while the card is away. The card catches the click that closes it, so nothing
 /// under it is pressed.
 /// </summary>

@@ -1,5 +1,5 @@
 using Hopvale.Engine.Logging;
-using Hopvale.Engine.Tests.Support;
+using Hopvale.Testing;
 
 namespace Hopvale.Engine.Tests.Logging;
 
@@ -19,7 +19,7 @@ public sealed class LogFileTests : IDisposable
     [Fact]
     public void A_named_pipe_among_the_log_files_keeps_the_log_off_the_files_with_one_warning()
     {
-        SpecialFiles.MakeNamedPipe(TodaysFile);
+        NamedPipe.Make(TodaysFile);
         var logged = new List<LogEntry>();
         Log.Written += logged.Add;
         try

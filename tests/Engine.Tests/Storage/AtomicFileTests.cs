@@ -1,5 +1,5 @@
 using Hopvale.Engine.Storage;
-using Hopvale.Engine.Tests.Support;
+using Hopvale.Testing;
 
 namespace Hopvale.Engine.Tests.Storage;
 
@@ -16,7 +16,7 @@ public sealed class AtomicFileTests : IDisposable
         File.WriteAllText(target, "old");
         var link = Path.Combine(folder, "link.cache");
         File.CreateSymbolicLink(link, "target.cache");
-        SpecialFiles.MakeNamedPipe(AtomicFile.TemporaryPath(target));
+        NamedPipe.Make(AtomicFile.TemporaryPath(target));
 
         Assert.Null(AtomicFile.TryReplace(link, "new"u8, out var warning));
 
@@ -30,7 +30,7 @@ public sealed class AtomicFileTests : IDisposable
     public void A_named_pipe_in_place_of_the_file_is_refused_and_stays()
     {
         var pipe = Path.Combine(folder, "pipe.cache");
-        SpecialFiles.MakeNamedPipe(pipe);
+        NamedPipe.Make(pipe);
 
         Assert.IsType<RegularFileException>(AtomicFile.TryReplace(pipe, "new"u8, out _));
 

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Storage;
-using Hopvale.Engine.Tests.Support;
+using Hopvale.Testing;
 
 namespace Hopvale.Engine.Tests.Storage;
 
@@ -197,7 +197,7 @@ public sealed class PreferenceStoreTests : IDisposable
         switch (kind)
         {
             case "named pipe":
-                SpecialFiles.MakeNamedPipe(FilePath);
+                NamedPipe.Make(FilePath);
                 break;
             case "link to an endless device":
                 File.CreateSymbolicLink(FilePath, "/dev/zero");

@@ -1,6 +1,6 @@
 using System.Text;
 using Hopvale.Engine.Storage;
-using Hopvale.Engine.Tests.Support;
+using Hopvale.Testing;
 
 namespace Hopvale.Engine.Tests.Storage;
 
@@ -32,14 +32,14 @@ public sealed class RegularFileTests : IDisposable
     {
         var subject = PathOf("subject");
         File.WriteAllText(PathOf("inside"), "abc");
-        SpecialFiles.MakeNamedPipe(PathOf("pipe"));
+        NamedPipe.Make(PathOf("pipe"));
         switch (kind)
         {
             case "regular":
                 File.WriteAllText(subject, "abc");
                 break;
             case "named pipe":
-                SpecialFiles.MakeNamedPipe(subject);
+                NamedPipe.Make(subject);
                 break;
             case "link to a device":
                 File.CreateSymbolicLink(subject, "/dev/zero");
@@ -74,7 +74,7 @@ public sealed class RegularFileTests : IDisposable
     {
         File.CreateSymbolicLink(PathOf("inner"), Path.Combine("sub", "target"));
         File.CreateSymbolicLink(PathOf("outer"), "/tmp");
-        SpecialFiles.MakeNamedPipe(PathOf("pipe"));
+        NamedPipe.Make(PathOf("pipe"));
 
         Assert.Equal(PathOf(Path.Combine("sub", "target")), RegularFile.ReplacementTarget(PathOf("inner")));
         Assert.Equal(PathOf("new"), RegularFile.ReplacementTarget(PathOf("new")));

@@ -1,6 +1,6 @@
 using Hopvale.Engine.Logging;
 using Hopvale.Framework.Core.Data.Configuration;
-using Hopvale.Framework.Tests.Support;
+using Hopvale.Testing;
 
 namespace Hopvale.Framework.Tests.Configuration;
 
@@ -28,7 +28,7 @@ public sealed class HostileFolderTests : ConfigurationTest
         switch (kind)
         {
             case "named pipe":
-                SpecialFiles.MakeNamedPipe(file);
+                NamedPipe.Make(file);
                 break;
             case "link to an endless device":
                 File.CreateSymbolicLink(file, "/dev/zero");

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Hopvale.Engine.Logging;
 using Hopvale.Platform.Analytics;
-using Hopvale.Platform.Tests.Support;
+using Hopvale.Testing;
 
 namespace Hopvale.Platform.Tests.Analytics;
 
@@ -96,7 +96,7 @@ public sealed class AnalyticsLogTests : IDisposable
         var outside = Path.Combine(folder, "outside.jsonl");
         File.WriteAllText(outside, "");
         if (kind == "named pipe")
-            SpecialFiles.MakeNamedPipe(FilePath);
+            NamedPipe.Make(FilePath);
         else
             File.CreateSymbolicLink(FilePath, outside);
         var warnings = new List<LogEntry>();

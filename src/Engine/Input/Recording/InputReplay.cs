@@ -148,10 +148,7 @@ public sealed class InputReplay : IInputSource, IFramePacer
                 state.Touches.Remove(recorded.Number);
                 break;
             case RecordedEventKind.Key:
-                if (recorded.Flag)
-                    state.KeysHeld.Add((Key)recorded.Number);
-                else
-                    state.KeysHeld.Remove((Key)recorded.Number);
+                SetHeld(state.KeysHeld, (Key)recorded.Number, recorded.Flag);
                 break;
             case RecordedEventKind.LeftStick:
                 state.LeftStick = recorded.Position;
@@ -160,12 +157,17 @@ public sealed class InputReplay : IInputSource, IFramePacer
                 state.RightStick = recorded.Position;
                 break;
             case RecordedEventKind.Pad:
-                if (recorded.Flag)
-                    state.GamepadButtonsHeld.Add((GamepadButton)recorded.Number);
-                else
-                    state.GamepadButtonsHeld.Remove((GamepadButton)recorded.Number);
+                SetHeld(state.GamepadButtonsHeld, (GamepadButton)recorded.Number, recorded.Flag);
                 break;
         }
+    }
+
+    private static void SetHeld<T>(HashSet<T> held, T item, bool isHeld)
+    {
+        if (isHeld)
+            held.Add(item);
+        else
+            held.Remove(item);
     }
 
     private static JsonElement Parse(string text, int number)
