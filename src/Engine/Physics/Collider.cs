@@ -44,6 +44,12 @@ public abstract class Collider : Behaviour, ISequenced
 
     internal ShapePlacement Placement { get; set; }
 
+    /// <summary>The shape as the last trigger pass saw it.</summary>
+    internal ShapeSnapshot SeenByTriggers { get; set; }
+
+    /// <summary>The last trigger pass that found the shape as the one before had left it.</summary>
+    internal long UnchangedInPass { get; set; }
+
     /// <summary>The size parameters of the volume; a change resizes the shape at the next step.</summary>
     internal abstract Vector4 Dimensions { get; }
 

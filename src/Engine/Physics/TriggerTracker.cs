@@ -6,30 +6,48 @@ namespace Hopvale.Engine.Physics;
 
 /// <summary>
 /// The overlap pass after each physics step. Jitter reports no contacts for triggers (they are filtered out) and none at
-/// all for kinematic–static pairs or sleeping pairs, so every trigger queries the tree with its world box and tests each
-/// candidate exactly. Pairs are compared with the previous pass: new ones enter, kept ones stay, missing ones (also
-/// those whose collider was disabled, deactivated or destroyed) exit. Callbacks run in collider sequence order.
-/// The exact test of a pair is kept for the next pass and reused while neither shape nor either body's pose changed,
-/// which is most pairs: cells, their springs and the car's parts mostly stand still.
+/// all for kinematic–static pairs or sleeping pairs, so the pass finds them in Jitter's tree and tests each pair
+/// exactly. A pair is a candidate when the world boxes of its shapes meet, and it is tested by its trigger (of two, the
+/// older one). Only colliders whose shape moved or changed since the last pass look for pairs: a pair of two unchanged
+/// colliders overlaps exactly as it did, which is most pairs, since cells, their springs and the car's parts mostly
+/// stand still. Pairs are compared with the previous pass: new ones enter, kept ones stay, missing ones (also those
+/// whose collider was disabled, deactivated or destroyed) exit. Callbacks run in collider sequence order.
 /// </summary>
 internal sealed class TriggerTracker(MessageSender messages)
 {
     private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<Collider> moved = [];
     private readonly List<ColliderPair> ended = [];
     private List<ColliderPair> previous = [];
     private List<ColliderPair> found = [];
-    private Dictionary<PairKey, OverlapTest> previousTests = [];
-    private Dictionary<PairKey, OverlapTest> currentTests = [];
+    private long pass;
 
     public void Update(World world, SequenceList<Collider> colliders)
     {
-        currentTests.Clear();
-        found.Clear();
-        foreach (var trigger in colliders)
+        pass++;
+        moved.Clear();
+        foreach (var collider in colliders)
         {
-            if (trigger.IsTrigger && trigger.Shape is { } shape)
-                FindOverlaps(world, trigger, shape);
+            if (collider.Shape is not { } shape)
+                continue;
+            var seen = new ShapeSnapshot(shape);
+            if (seen.Equals(collider.SeenByTriggers))
+            {
+                collider.UnchangedInPass = pass;
+                continue;
+            }
+            collider.SeenByTriggers = seen;
+            moved.Add(collider);
         }
+
+        found.Clear();
+        foreach (var pair in previous)
+        {
+            if (pair.First.UnchangedInPass == pass && pair.Second.UnchangedInPass == pass)
+                found.Add(pair);
+        }
+        foreach (var collider in moved)
+            FindOverlaps(world, collider);
         found.Sort();
 
         // Both lists are in key order: one walk tells the kept pairs from the new ones and finds the ended ones.
@@ -49,11 +67,11 @@ internal sealed class TriggerTracker(MessageSender messages)
         foreach (var pair in ended)
             Send(PhysicsMessage.TriggerExit, pair);
         (previous, found) = (found, previous);
-        (previousTests, currentTests) = (currentTests, previousTests);
     }
 
-    private void FindOverlaps(World world, Collider trigger, ColliderShape shape)
+    private void FindOverlaps(World world, Collider collider)
     {
+        var shape = collider.Shape!;
         candidates.Clear();
         world.DynamicTree.Query(candidates, shape.WorldBoundingBox);
         foreach (var candidate in candidates)
@@ -61,24 +79,20 @@ internal sealed class TriggerTracker(MessageSender messages)
             if (candidate is not ColliderShape otherShape || otherShape == shape)
                 continue;
             var other = otherShape.Collider;
-            if (other.Body == trigger.Body || other.SceneObject == trigger.SceneObject)
+            // Two moved colliders find each other: the older one takes the pair.
+            var otherMoved = other.UnchangedInPass != pass;
+            if ((otherMoved && other.Sequence < collider.Sequence) || (!collider.IsTrigger && !other.IsTrigger))
                 continue;
-            // Two triggers meet each other from both sides: the pair is taken once, when it is first tested.
-            var key = PairKey.Of(trigger.Sequence, other.Sequence);
-            if (currentTests.ContainsKey(key) || !Overlaps(key, shape, otherShape))
+            if (other.Body == collider.Body || other.SceneObject == collider.SceneObject)
                 continue;
-            found.Add(ColliderPair.Of(trigger, other));
+            var (tester, target) = collider.IsTrigger && (!other.IsTrigger || collider.Sequence < other.Sequence)
+                ? (shape, otherShape)
+                : (otherShape, shape);
+            var a = tester.RigidBody;
+            var b = target.RigidBody;
+            if (NarrowPhase.Overlap(tester, target, a.Orientation, b.Orientation, a.Position, b.Position))
+                found.Add(ColliderPair.Of(collider, other));
         }
-    }
-
-    private bool Overlaps(PairKey key, ColliderShape a, ColliderShape b)
-    {
-        var test = OverlapTest.Posed(a, b);
-        test = previousTests.TryGetValue(key, out var last) && last.SamePlacement(test)
-            ? test with { Overlaps = last.Overlaps }
-            : test with { Overlaps = NarrowPhase.Overlap(a, b, test.OrientationA, test.OrientationB, test.PositionA, test.PositionB) };
-        currentTests.Add(key, test);
-        return test.Overlaps;
     }
 
     private void Send(PhysicsMessage message, ColliderPair pair)

@@ -40,6 +40,28 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Theory]
+    [InlineData(Motion.Static, false)]
+    [InlineData(Motion.Static, true)]
+    [InlineData(Motion.Kinematic, true)]
+    public void A_collider_put_into_a_resting_zone_enters_stays_while_both_rest_and_exits_when_taken_out(Motion visitorMotion, bool visitorIsTrigger)
+    {
+        Box("zone", Vector3.Zero, trigger: true);
+        var visitor = Box("visitor", new Vector3(4f, 0f, 0f), visitorMotion, visitorIsTrigger);
+        FixedSteps(60);
+        Assert.Empty(TakeJournal());
+
+        visitor.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        FixedSteps(1);
+        Assert.Equal(Entered, TakeJournal());
+        FixedSteps(60);
+        Assert.Equal(Enumerable.Repeat(Stayed, 60).SelectMany(stay => stay), TakeJournal());
+
+        visitor.Transform.Position = new Vector3(-4f, 0f, 0f);
+        FixedSteps(1);
+        Assert.Equal(Exited, TakeJournal());
+    }
+
+    [Theory]
     [InlineData(Motion.Static)]
     [InlineData(Motion.Kinematic)]
     [InlineData(Motion.Dynamic)]
