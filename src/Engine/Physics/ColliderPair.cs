@@ -11,10 +11,11 @@ internal readonly record struct ColliderPair(Collider First, SceneObject? FirstB
 {
     public PairKey Key => new(First.Sequence, Second.Sequence);
 
+    /// <summary>The pair of two colliders in the world, whose bodies are as of the last reconcile; callable from Jitter's workers.</summary>
     public static ColliderPair Of(Collider a, Collider b)
     {
         var (first, second) = a.Sequence < b.Sequence ? (a, b) : (b, a);
-        return new ColliderPair(first, first.AttachedRigidBody?.SceneObject, second, second.AttachedRigidBody?.SceneObject);
+        return new ColliderPair(first, first.Body?.Owner?.SceneObject, second, second.Body?.Owner?.SceneObject);
     }
 
     public int CompareTo(ColliderPair other) => Key.CompareTo(other.Key);

@@ -43,6 +43,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> overlaps = [];
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.RayCastFilterPost outsideStart = static result => result.Lambda > 0f;
+    private readonly Action<WorkBatch> writeDynamicBatch;
+    private List<PhysicsBody> writingLevel = [];
     private int rayMask;
 
     public PhysicsWorld()
@@ -55,6 +57,7 @@ public sealed partial class PhysicsWorld
         triggers = new TriggerTracker(messages);
         pointer = new PointerTracker(this, messages);
         rayFilter = proxy => proxy is ColliderShape shape && InMask(shape.Collider, rayMask);
+        writeDynamicBatch = WriteDynamicBatch;
     }
 
     /// <summary>See <see cref="DefaultParallelFromAwakeBodies"/>; a test sets 0 to step every world in parallel.</summary>
@@ -124,16 +127,20 @@ public sealed partial class PhysicsWorld
             world.SolveMode = SolveMode.Deterministic;
             // Jitter's workers are one pool for the whole process: runtimes stepping side by side (tests) take turns.
             lock (SharedWorkers)
+            {
                 world.Step(deltaSeconds, multiThread: true);
+                WriteBack(onWorkers: true);
+                triggers.FindPairs(world, colliders, onWorkers: true);
+            }
         }
         else
         {
             world.SolveMode = SolveMode.Regular;
             world.Step(deltaSeconds, multiThread: false);
+            WriteBack(onWorkers: false);
+            triggers.FindPairs(world, colliders, onWorkers: false);
         }
-
-        WriteBack();
-        triggers.Update(world, colliders);
+        triggers.Dispatch();
     }
 
     /// <summary>Raises pointer press, release and exit on colliders under the primary pointer; once per frame, after the fixed steps.</summary>
@@ -172,8 +179,10 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Parents before children, so that a child body's pose is written after the parent has moved it; bodies of one
     /// depth in sequence order. The bodies are walked in sequence order and dealt out by depth, which sorts them so.
+    /// With <paramref name="onWorkers"/> the dynamic bodies of a depth write on Jitter's workers: each writes its own
+    /// transform and reads its parent's, which is settled here first.
     /// </summary>
-    private void WriteBack()
+    private void WriteBack(bool onWorkers)
     {
         foreach (var level in bodiesByDepth)
             level.Clear();
@@ -188,8 +197,30 @@ public sealed partial class PhysicsWorld
         }
         foreach (var level in bodiesByDepth)
         {
+            if (!onWorkers)
+            {
+                foreach (var body in level)
+                    body.AfterStep();
+                continue;
+            }
             foreach (var body in level)
-                body.AfterStep();
+            {
+                if (!body.IsDynamic)
+                    body.AfterStep();
+                else if (body.Frame.Parent is { } parent)
+                    _ = parent.LocalToWorld;
+            }
+            writingLevel = level;
+            WorkerBatches.Run(level.Count, writeDynamicBatch);
+        }
+    }
+
+    private void WriteDynamicBatch(WorkBatch batch)
+    {
+        for (var index = batch.Start; index < batch.End; index++)
+        {
+            if (writingLevel[index].IsDynamic)
+                writingLevel[index].AfterStep();
         }
     }
 }

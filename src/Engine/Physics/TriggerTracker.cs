@@ -13,16 +13,32 @@ namespace Hopvale.Engine.Physics;
 /// stand still. Pairs are compared with the previous pass: new ones enter, kept ones stay, missing ones (also those
 /// whose collider was disabled, deactivated or destroyed) exit. Callbacks run in collider sequence order.
 /// </summary>
-internal sealed class TriggerTracker(MessageSender messages)
+internal sealed class TriggerTracker
 {
-    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly MessageSender messages;
     private readonly List<Collider> moved = [];
+    private readonly List<List<IDynamicTreeProxy>> candidatesOfBatch = [];
+    private readonly List<List<ColliderPair>> freshOfBatch = [];
+    private readonly Action<WorkBatch> findInBatch;
     private readonly List<ColliderPair> ended = [];
+    private readonly List<ColliderPair> kept = [];
+    private readonly List<ColliderPair> fresh = [];
     private List<ColliderPair> previous = [];
     private List<ColliderPair> found = [];
+    private World? searched;
     private long pass;
 
-    public void Update(World world, SequenceList<Collider> colliders)
+    public TriggerTracker(MessageSender messages)
+    {
+        this.messages = messages;
+        findInBatch = FindInBatch;
+    }
+
+    /// <summary>
+    /// Finds this step's pairs; with <paramref name="onWorkers"/>, the moved colliders look for theirs on Jitter's
+    /// workers (whose lock the caller holds), which finds the same pairs.
+    /// </summary>
+    public void FindPairs(World world, SequenceList<Collider> colliders, bool onWorkers)
     {
         pass++;
         moved.Clear();
@@ -40,27 +56,40 @@ internal sealed class TriggerTracker(MessageSender messages)
             moved.Add(collider);
         }
 
-        found.Clear();
+        kept.Clear();
         foreach (var pair in previous)
         {
             if (pair.First.UnchangedInPass == pass && pair.Second.UnchangedInPass == pass)
-                found.Add(pair);
+                kept.Add(pair);
         }
-        foreach (var collider in moved)
-            FindOverlaps(world, collider);
-        found.Sort();
+        fresh.Clear();
+        searched = world;
+        while (freshOfBatch.Count < (onWorkers ? WorkerBatches.MaximumBatches : 1))
+        {
+            freshOfBatch.Add([]);
+            candidatesOfBatch.Add([]);
+        }
+        var batches = onWorkers ? WorkerBatches.Run(moved.Count, findInBatch) : SearchAlone();
+        for (var batch = 0; batch < batches; batch++)
+            fresh.AddRange(freshOfBatch[batch]);
+        fresh.Sort();
+        MergeInto(found, kept, fresh);
+    }
 
-        // Both lists are in key order: one walk tells the kept pairs from the new ones and finds the ended ones.
+    /// <summary>Raises this step's enter, stay and exit callbacks.</summary>
+    public void Dispatch()
+    {
+        // Both lists are in key order: one walk tells the staying pairs from the entering ones and finds the ended ones.
         ended.Clear();
         var before = 0;
         foreach (var pair in found)
         {
             while (before < previous.Count && previous[before].Key.CompareTo(pair.Key) < 0)
                 ended.Add(previous[before++]);
-            var kept = before < previous.Count && previous[before].Key.Equals(pair.Key);
-            if (kept)
+            var stays = before < previous.Count && previous[before].Key.Equals(pair.Key);
+            if (stays)
                 before++;
-            Send(kept ? PhysicsMessage.TriggerStay : PhysicsMessage.TriggerEnter, pair);
+            Send(stays ? PhysicsMessage.TriggerStay : PhysicsMessage.TriggerEnter, pair);
         }
         while (before < previous.Count)
             ended.Add(previous[before++]);
@@ -69,11 +98,26 @@ internal sealed class TriggerTracker(MessageSender messages)
         (previous, found) = (found, previous);
     }
 
-    private void FindOverlaps(World world, Collider collider)
+    private int SearchAlone()
+    {
+        FindInBatch(new WorkBatch(0, 0, moved.Count));
+        return 1;
+    }
+
+    private void FindInBatch(WorkBatch batch)
+    {
+        var pairs = freshOfBatch[batch.Index];
+        var candidates = candidatesOfBatch[batch.Index];
+        pairs.Clear();
+        for (var index = batch.Start; index < batch.End; index++)
+            FindOverlaps(moved[index], candidates, pairs);
+    }
+
+    private void FindOverlaps(Collider collider, List<IDynamicTreeProxy> candidates, List<ColliderPair> pairs)
     {
         var shape = collider.Shape!;
         candidates.Clear();
-        world.DynamicTree.Query(candidates, shape.WorldBoundingBox);
+        searched!.DynamicTree.Query(candidates, shape.WorldBoundingBox);
         foreach (var candidate in candidates)
         {
             if (candidate is not ColliderShape otherShape || otherShape == shape)
@@ -91,8 +135,21 @@ internal sealed class TriggerTracker(MessageSender messages)
             var a = tester.RigidBody;
             var b = target.RigidBody;
             if (NarrowPhase.Overlap(tester, target, a.Orientation, b.Orientation, a.Position, b.Position))
-                found.Add(ColliderPair.Of(collider, other));
+                pairs.Add(ColliderPair.Of(collider, other));
         }
+    }
+
+    /// <summary>The pairs of two sorted lists (the kept ones and the new ones, which share no pair) in key order.</summary>
+    private static void MergeInto(List<ColliderPair> merged, List<ColliderPair> first, List<ColliderPair> second)
+    {
+        merged.Clear();
+        var (a, b) = (0, 0);
+        while (a < first.Count && b < second.Count)
+            merged.Add(first[a].Key.CompareTo(second[b].Key) < 0 ? first[a++] : second[b++]);
+        while (a < first.Count)
+            merged.Add(first[a++]);
+        while (b < second.Count)
+            merged.Add(second[b++]);
     }
 
     private void Send(PhysicsMessage message, ColliderPair pair)

@@ -61,6 +61,56 @@ public sealed class TriggerTests : PhysicsTest
         Assert.Equal(Exited, TakeJournal());
     }
 
+    [Fact]
+    public void A_world_stepped_on_the_workers_raises_the_same_callbacks_and_writes_the_same_poses_as_one_stepped_alone()
+    {
+        var alone = SweepThroughZones(onWorkers: false);
+        var onWorkers = SweepThroughZones(onWorkers: true);
+
+        Assert.Contains(alone.Journal, entry => entry.Contains(".Enter(", StringComparison.Ordinal));
+        Assert.Contains(alone.Journal, entry => entry.Contains(".Exit(", StringComparison.Ordinal));
+        Assert.Equal(alone.Journal, onWorkers.Journal);
+        Assert.Equal(alone.Poses, onWorkers.Poses);
+    }
+
+    /// <summary>
+    /// Floating trigger boxes (dynamic, so that their poses are written back) and kinematic boxes, solid and not, fly
+    /// across a row of zones; nothing touches anything solid, so either solver moves them alike.
+    /// </summary>
+    private (List<string> Journal, List<Vector3> Poses) SweepThroughZones(bool onWorkers)
+    {
+        Physics.ParallelFromAwakeBodies = onWorkers ? 0 : int.MaxValue;
+        Journal.Clear();
+        var made = new List<SceneObject>();
+        for (var zone = 0; zone < 12; zone++)
+            made.Add(ObjectOf(Box($"zone{zone}", new Vector3(zone * 2f, 0f, 0f), trigger: true)));
+        var flyers = new List<SceneObject>();
+        for (var flyer = 0; flyer < 30; flyer++)
+        {
+            var motion = flyer % 3 == 0 ? Motion.Kinematic : Motion.Dynamic;
+            var box = Box($"flyer{flyer}", new Vector3(-3f - flyer * 0.7f, (flyer % 5 - 2) * 0.3f, 0f), motion, trigger: motion == Motion.Dynamic || flyer % 2 == 0, size: 0.5f);
+            if (motion == Motion.Dynamic)
+                box.AttachedRigidBody!.Velocity = new Vector3(6f + flyer % 4, 0f, 0f);
+            flyers.Add(ObjectOf(box));
+        }
+        made.AddRange(flyers);
+        for (var step = 1; step <= 90; step++)
+        {
+            foreach (var flyer in flyers)
+            {
+                if (flyer.GetComponent<RigidBody>() is { IsKinematic: true } kinematic)
+                    kinematic.MovePosition(flyer.Transform.Position + new Vector3(0.15f, 0f, 0f));
+            }
+            FixedSteps(1);
+        }
+        var result = (TakeJournal(), flyers.Select(flyer => flyer.Transform.Position).ToList());
+        foreach (var sceneObject in made)
+            SceneObject.Destroy(sceneObject);
+        FixedSteps(1);
+        TakeJournal();
+        return result;
+    }
+
     [Theory]
     [InlineData(Motion.Static)]
     [InlineData(Motion.Kinematic)]

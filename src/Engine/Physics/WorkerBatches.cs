@@ -1,0 +1,32 @@
+using JitterPool = Jitter2.Parallelization.ThreadPool;
+
+namespace Hopvale.Engine.Physics;
+
+/// <summary>
+/// Spreads independent per-item work of a large world's step over Jitter's worker threads, which are free between
+/// Jitter's own phases. Each batch has a number below <see cref="MaximumBatches"/>, so that it writes into its own
+/// output and the caller can join the outputs in a fixed order. The caller holds the lock on Jitter's workers and
+/// keeps the work delegate in a field, so that a step allocates nothing.
+/// </summary>
+internal static class WorkerBatches
+{
+    /// <summary>Batches per worker: a few, so that a worker that wakes late finds work left.</summary>
+    private const int BatchesPerWorker = 2;
+
+    public static int MaximumBatches => JitterPool.Instance.ThreadCount * BatchesPerWorker;
+
+    /// <summary>Runs <paramref name="work"/> over batches that cover the indices below <paramref name="count"/>; returns how many batches there were.</summary>
+    public static int Run(int count, Action<WorkBatch> work)
+    {
+        var batches = Math.Min(MaximumBatches, count);
+        var pool = JitterPool.Instance;
+        for (var index = 0; index < batches; index++)
+            pool.AddTask(work, new WorkBatch(index, (int)((long)count * index / batches), (int)((long)count * (index + 1) / batches)));
+        if (batches > 0)
+        {
+            pool.Execute();
+            pool.PauseWorkers();
+        }
+        return batches;
+    }
+}
