@@ -19,17 +19,28 @@ internal sealed partial class PhysicsBody
     /// </summary>
     public void BeforeStep(float seconds)
     {
+        var fitted = false;
         foreach (var collider in colliders)
         {
             var placement = ShapePlacement.Of(collider, Frame);
             if (collider.Shape is not { } shape || collider.IsTrigger != shape.IsTrigger)
+            {
                 BuildShape(collider, placement);
+            }
             else if (placement != collider.Placement)
+            {
                 FitShape(collider, shape, placement);
+                fitted = true;
+            }
         }
+        var moved = Frame.Position != syncedPosition || Frame.Rotation != syncedRotation;
+        // Putting a body somewhere tells the world that its shapes changed: the broad phase looks at them again and
+        // the body wakes. A static body that moved is put at its frame below, which tells it as well.
+        if (fitted && !(Owner is null && moved))
+            Handle.Position = Handle.Position;
         if (Owner is null)
         {
-            if (Frame.Position != syncedPosition || Frame.Rotation != syncedRotation)
+            if (moved)
                 PlaceAtFrame();
             return;
         }

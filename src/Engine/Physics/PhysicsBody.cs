@@ -116,9 +116,8 @@ internal sealed partial class PhysicsBody : ISequenced
     }
 
     /// <summary>
-    /// Resizes and moves the shape in place: a bouncing collider would otherwise cost a new shape every step. Putting
-    /// the body where it is tells the world that its shapes changed (the broad phase looks at them again, and the body
-    /// wakes).
+    /// Resizes and moves the shape in place: a bouncing collider would otherwise cost a new shape every step. The world
+    /// learns of it when the body is next put somewhere (see <see cref="BeforeStep"/>).
     /// </summary>
     private void FitShape(Collider collider, ColliderShape shape, ShapePlacement placement)
     {
@@ -126,7 +125,6 @@ internal sealed partial class PhysicsBody : ISequenced
         shape.Refit(placement.Translation.ToJitter(), JMatrix.CreateFromQuaternion(placement.Rotation.ToJitter()));
         collider.Placement = placement;
         massDirty = true;
-        Handle.Position = Handle.Position;
     }
 
     private void BuildShape(Collider collider, ShapePlacement placement)

@@ -134,6 +134,24 @@ public sealed class TriggerTests : PhysicsTest
         Assert.Equal(new Vector3(3.5f), zone.Bounds.Size, new Vector3Comparer(0.02f));
     }
 
+    [Fact]
+    public void A_resting_zone_that_grows_is_found_by_an_older_collider_that_moves_beside_it()
+    {
+        var visitor = Box("visitor", new Vector3(2f, 0f, 0f), Motion.Kinematic).AttachedRigidBody!;
+        var zone = Box("zone", Vector3.Zero, trigger: true);
+        FixedSteps(120);
+        Assert.Empty(TakeJournal());
+
+        for (var step = 1; step <= 5; step++)
+        {
+            zone.Transform.LocalScale = new Vector3(1f + 0.5f * step);
+            visitor.MovePosition(new Vector3(2f, 0.001f * step, 0f));
+            FixedSteps(1);
+        }
+
+        Assert.Equal(["visitor.Enter(zone)", "zone.Enter(visitor)"], TakeJournal().Where(entry => entry.Contains(".Enter(", StringComparison.Ordinal)));
+    }
+
     public static TheoryData<string, string[]> Endings => new()
     {
         { "disable visitor collider", Exited },
