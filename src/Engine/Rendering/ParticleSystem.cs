@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Hopvale.Engine.Mathematics;
 using Hopvale.Engine.Scenes;
 
@@ -111,26 +112,8 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Advances every particle by <paramref name="deltaSeconds"/>, then emits what is due. Called by <see cref="LateUpdate"/>.</summary>
     public void Simulate(float deltaSeconds)
     {
-        for (var i = particles.Count - 1; i >= 0; i--)
-        {
-            var particle = particles[i];
-            var age = particle.Age + deltaSeconds;
-            if (age >= particle.Lifetime)
-            {
-                particles.RemoveAt(i);
-                continue;
-            }
-            var velocity = particle.Velocity + Gravity * deltaSeconds;
-            var life = age / particle.Lifetime;
-            particles[i] = particle with
-            {
-                Position = particle.Position + velocity * deltaSeconds,
-                Velocity = velocity,
-                Age = age,
-                Size = StartSize * (1f + (EndSizeFactor - 1f) * life),
-                Color = Color.Lerp(StartColor, EndColor, life),
-            };
-        }
+        if (particles.Count > 0)
+            Advance(deltaSeconds);
 
         if (burstPending)
         {
@@ -160,6 +143,32 @@ public sealed class ParticleSystem : Behaviour
     }
 
     protected override void LateUpdate() => Simulate(UnscaledTime ? Runtime.Time.UnscaledDeltaTime : Runtime.Time.DeltaTime);
+
+    /// <summary>Ages and moves every live particle in place, dropping those whose life is over.</summary>
+    private void Advance(float deltaSeconds)
+    {
+        var fall = Gravity * deltaSeconds;
+        var (startSize, sizeGrowth, startColor, endColor) = (StartSize, EndSizeFactor - 1f, StartColor, EndColor);
+        var live = CollectionsMarshal.AsSpan(particles);
+        var kept = 0;
+        for (var i = 0; i < live.Length; i++)
+        {
+            ref readonly var particle = ref live[i];
+            var age = particle.Age + deltaSeconds;
+            if (age >= particle.Lifetime)
+                continue;
+            var velocity = particle.Velocity + fall;
+            var life = age / particle.Lifetime;
+            live[kept++] = new Particle(
+                particle.Position + velocity * deltaSeconds,
+                velocity,
+                age,
+                particle.Lifetime,
+                startSize * (1f + sizeGrowth * life),
+                Color.Lerp(startColor, endColor, life));
+        }
+        particles.RemoveRange(kept, live.Length - kept);
+    }
 
     private void Emit()
     {
