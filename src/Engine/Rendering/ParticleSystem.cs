@@ -11,6 +11,7 @@ namespace Hopvale.Engine.Rendering;
 /// on game time (or on unscaled time, for an effect of the interface), so a headless run and a window run hold the
 /// same particles; a host only draws them.
 /// Emission happens in the simulation step, so the emitter may be moved after <see cref="Play"/> in the same frame.
+/// A system that has stopped and whose particles are gone costs nothing per frame until it plays again.
 /// </summary>
 [Registered]
 public sealed class ParticleSystem : Behaviour
@@ -97,6 +98,7 @@ public sealed class ParticleSystem : Behaviour
         burstPending = true;
         emissionTime = 0f;
         emissionCarry = 0f;
+        Runtime.CurrentOrNull?.Behaviours.SetLateUpdateResting(this, false);
     }
 
     /// <summary>Stops emitting; live particles finish their lives.</summary>
@@ -142,7 +144,13 @@ public sealed class ParticleSystem : Behaviour
             Play();
     }
 
-    protected override void LateUpdate() => Simulate(UnscaledTime ? Runtime.Time.UnscaledDeltaTime : Runtime.Time.DeltaTime);
+    /// <summary>Simulates; a system with nothing left to simulate rests (see <see cref="BehaviourRegistry.SetLateUpdateResting"/>) until it plays again.</summary>
+    protected override void LateUpdate()
+    {
+        Simulate(UnscaledTime ? Runtime.Time.UnscaledDeltaTime : Runtime.Time.DeltaTime);
+        if (!IsPlaying)
+            Runtime.Behaviours.SetLateUpdateResting(this, true);
+    }
 
     /// <summary>Ages and moves every live particle in place, dropping those whose life is over.</summary>
     private void Advance(float deltaSeconds)

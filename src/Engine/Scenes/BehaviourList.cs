@@ -3,11 +3,13 @@ namespace Hopvale.Engine.Scenes;
 /// <summary>
 /// An ordered list of the behaviours whose hook <typeparamref name="THook"/> runs, safe to change while it is walked:
 /// removals leave a gap, additions made during a walk are first visited by the next walk. Gaps are closed once they
-/// are a quarter of the list, so a crowd that loses a few members every frame is not compacted every frame.
+/// are a quarter of the list, so a crowd that loses a few members every frame is not compacted every frame. A
+/// behaviour with nothing to do may rest: it keeps its place, and the walk passes it by without reaching the object.
 /// </summary>
 internal sealed class BehaviourList<THook> where THook : struct, IFrameHook
 {
     private Behaviour?[] items = new Behaviour?[64];
+    private bool[] resting = new bool[64];
     private int count;
     private int gaps;
     private int walking;
@@ -21,7 +23,10 @@ internal sealed class BehaviourList<THook> where THook : struct, IFrameHook
             if (walking == 0 && gaps * 4 > count)
                 Compact();
             else
+            {
                 Array.Resize(ref items, items.Length * 2);
+                Array.Resize(ref resting, items.Length);
+            }
         }
         THook.Slot(behaviour.State) = count;
         items[count++] = behaviour;
@@ -33,8 +38,17 @@ internal sealed class BehaviourList<THook> where THook : struct, IFrameHook
         if (slot < 0)
             return;
         items[slot] = null;
+        resting[slot] = false;
         slot = -1;
         gaps++;
+    }
+
+    /// <summary>Sets whether <paramref name="behaviour"/>, when in the list, is passed by until it is woken again.</summary>
+    public void SetResting(Behaviour behaviour, bool rests)
+    {
+        var slot = THook.Slot(behaviour.State);
+        if (slot >= 0)
+            resting[slot] = rests;
     }
 
     /// <summary>
@@ -56,7 +70,7 @@ internal sealed class BehaviourList<THook> where THook : struct, IFrameHook
                     for (; next < end; next++)
                     {
                         current = items[next];
-                        if (current is not null)
+                        if (current is not null && !resting[next])
                             THook.Call(current);
                     }
                 }
@@ -84,10 +98,12 @@ internal sealed class BehaviourList<THook> where THook : struct, IFrameHook
             if (behaviour is null)
                 continue;
             items[write] = behaviour;
+            resting[write] = resting[read];
             THook.Slot(behaviour.State) = write;
             write++;
         }
         Array.Clear(items, write, count - write);
+        Array.Clear(resting, write, count - write);
         count = write;
         gaps = 0;
     }

@@ -65,6 +65,12 @@ internal sealed class BehaviourRegistry
         startingNow.Clear();
     }
 
+    /// <summary>
+    /// Lets a behaviour with nothing to do in <c>LateUpdate</c> (an idle particle system, say) be passed by, in its
+    /// place, until it is woken: a crowd of idle ones then costs the walk almost nothing.
+    /// </summary>
+    public void SetLateUpdateResting(Behaviour behaviour, bool rests) => lateUpdate.SetResting(behaviour, rests);
+
     public void RunFixedUpdate() => fixedUpdate.Walk();
 
     public void RunUpdate() => update.Walk();

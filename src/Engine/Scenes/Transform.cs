@@ -10,7 +10,10 @@ namespace Hopvale.Engine.Scenes;
 /// </summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> children = [];
+    private static readonly IReadOnlyList<Transform> NoChildren = [];
+
+    /// <summary>Made with the first child: most transforms are leaves, and a change that marks a leaf dirty then reaches no list.</summary>
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -26,9 +29,9 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => children ?? NoChildren;
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     public Transform Root => Parent?.Root ?? this;
 
@@ -150,11 +153,13 @@ public sealed class Transform : Component
     /// <summary>Turns the transform so that its forward points at <paramref name="worldPoint"/>.</summary>
     public void LookAt(Vector3 worldPoint) => Rotation = Rotations.LookRotation(worldPoint - Position, Vector3.UnitY);
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => children is not null ? children[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>First direct child with the given name, or null.</summary>
     public Transform? Find(string name)
     {
+        if (children is null)
+            return null;
         foreach (var child in children)
         {
             if (child.SceneObject.Name == name)
@@ -163,14 +168,15 @@ public sealed class Transform : Component
         return null;
     }
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? RootScene?.RootIndexOf(this) ?? 0;
+    public int GetSiblingIndex() => Parent?.children!.IndexOf(this) ?? RootScene?.RootIndexOf(this) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
             return;
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        var siblings = Parent.children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     public bool IsChildOf(Transform ancestor)
@@ -209,7 +215,7 @@ public sealed class Transform : Component
         else
         {
             Parent = parent;
-            parent.children.Add(this);
+            (parent.children ??= []).Add(this);
             UpdateDepth();
         }
         if (worldPositionStays)
@@ -239,7 +245,7 @@ public sealed class Transform : Component
     {
         if (Parent is not null)
         {
-            Parent.children.Remove(this);
+            Parent.children!.Remove(this);
             Parent = null;
             UpdateDepth();
         }
@@ -251,6 +257,8 @@ public sealed class Transform : Component
     private void UpdateDepth()
     {
         Depth = Parent is null ? 0 : Parent.Depth + 1;
+        if (children is null)
+            return;
         foreach (var child in children)
             child.UpdateDepth();
     }
@@ -260,6 +268,8 @@ public sealed class Transform : Component
         if (worldDirty)
             return;
         worldDirty = true;
+        if (children is null)
+            return;
         foreach (var child in children)
             child.MarkWorldDirty();
     }
