@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Hopvale.Engine.Mathematics;
 using Hopvale.Engine.Scenes;
 
@@ -10,6 +11,7 @@ namespace Hopvale.Engine.Rendering;
 /// on game time (or on unscaled time, for an effect of the interface), so a headless run and a window run hold the
 /// same particles; a host only draws them.
 /// Emission happens in the simulation step, so the emitter may be moved after <see cref="Play"/> in the same frame.
+/// A system that has stopped and whose particles are gone costs nothing per frame until it plays again.
 /// </summary>
 [Registered]
 public sealed class ParticleSystem : Behaviour
@@ -96,6 +98,7 @@ public sealed class ParticleSystem : Behaviour
         burstPending = true;
         emissionTime = 0f;
         emissionCarry = 0f;
+        Runtime.CurrentOrNull?.Behaviours.SetLateUpdateResting(this, false);
     }
 
     /// <summary>Stops emitting; live particles finish their lives.</summary>
@@ -111,26 +114,8 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Advances every particle by <paramref name="deltaSeconds"/>, then emits what is due. Called by <see cref="LateUpdate"/>.</summary>
     public void Simulate(float deltaSeconds)
     {
-        for (var i = particles.Count - 1; i >= 0; i--)
-        {
-            var particle = particles[i];
-            var age = particle.Age + deltaSeconds;
-            if (age >= particle.Lifetime)
-            {
-                particles.RemoveAt(i);
-                continue;
-            }
-            var velocity = particle.Velocity + Gravity * deltaSeconds;
-            var life = age / particle.Lifetime;
-            particles[i] = particle with
-            {
-                Position = particle.Position + velocity * deltaSeconds,
-                Velocity = velocity,
-                Age = age,
-                Size = StartSize * (1f + (EndSizeFactor - 1f) * life),
-                Color = Color.Lerp(StartColor, EndColor, life),
-            };
-        }
+        if (particles.Count > 0)
+            Advance(deltaSeconds);
 
         if (burstPending)
         {
@@ -159,7 +144,39 @@ public sealed class ParticleSystem : Behaviour
             Play();
     }
 
-    protected override void LateUpdate() => Simulate(UnscaledTime ? Runtime.Time.UnscaledDeltaTime : Runtime.Time.DeltaTime);
+    /// <summary>Simulates; a system with nothing left to simulate rests (see <see cref="BehaviourRegistry.SetLateUpdateResting"/>) until it plays again.</summary>
+    protected override void LateUpdate()
+    {
+        Simulate(UnscaledTime ? Runtime.Time.UnscaledDeltaTime : Runtime.Time.DeltaTime);
+        if (!IsPlaying)
+            Runtime.Behaviours.SetLateUpdateResting(this, true);
+    }
+
+    /// <summary>Ages and moves every live particle in place, dropping those whose life is over.</summary>
+    private void Advance(float deltaSeconds)
+    {
+        var fall = Gravity * deltaSeconds;
+        var (startSize, sizeGrowth, startColor, endColor) = (StartSize, EndSizeFactor - 1f, StartColor, EndColor);
+        var live = CollectionsMarshal.AsSpan(particles);
+        var kept = 0;
+        for (var i = 0; i < live.Length; i++)
+        {
+            ref readonly var particle = ref live[i];
+            var age = particle.Age + deltaSeconds;
+            if (age >= particle.Lifetime)
+                continue;
+            var velocity = particle.Velocity + fall;
+            var life = age / particle.Lifetime;
+            live[kept++] = new Particle(
+                particle.Position + velocity * deltaSeconds,
+                velocity,
+                age,
+                particle.Lifetime,
+                startSize * (1f + sizeGrowth * life),
+                Color.Lerp(startColor, endColor, life));
+        }
+        particles.RemoveRange(kept, live.Length - kept);
+    }
 
     private void Emit()
     {

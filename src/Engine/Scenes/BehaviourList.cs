@@ -1,56 +1,91 @@
 namespace Hopvale.Engine.Scenes;
 
 /// <summary>
-/// An ordered list of behaviours that is safe to change while it is walked: removals leave a gap that is closed
-/// after the walk, additions made during a walk are first visited by the next walk.
+/// An ordered list of the behaviours whose hook <typeparamref name="THook"/> runs, safe to change while it is walked:
+/// removals leave a gap, additions made during a walk are first visited by the next walk. Gaps are closed once they
+/// are a quarter of the list, so a crowd that loses a few members every frame is not compacted every frame. A
+/// behaviour with nothing to do may rest: it keeps its place, and the walk passes it by without reaching the object.
 /// </summary>
-internal sealed class BehaviourList(Func<LifecycleState, int> getSlot, Action<LifecycleState, int> setSlot)
+internal sealed class BehaviourList<THook> where THook : struct, IFrameHook
 {
     private Behaviour?[] items = new Behaviour?[64];
+    private bool[] resting = new bool[64];
     private int count;
+    private int gaps;
     private int walking;
-    private bool hasGaps;
-
-    public int Count => count;
 
     public void Add(Behaviour behaviour)
     {
-        if (getSlot(behaviour.State) >= 0)
+        if (THook.Slot(behaviour.State) >= 0)
             return;
         if (count == items.Length)
-            Array.Resize(ref items, items.Length * 2);
-        setSlot(behaviour.State, count);
+        {
+            if (walking == 0 && gaps * 4 > count)
+                Compact();
+            else
+            {
+                Array.Resize(ref items, items.Length * 2);
+                Array.Resize(ref resting, items.Length);
+            }
+        }
+        THook.Slot(behaviour.State) = count;
         items[count++] = behaviour;
     }
 
     public void Remove(Behaviour behaviour)
     {
-        var slot = getSlot(behaviour.State);
+        ref var slot = ref THook.Slot(behaviour.State);
         if (slot < 0)
             return;
         items[slot] = null;
-        setSlot(behaviour.State, -1);
-        hasGaps = true;
+        resting[slot] = false;
+        slot = -1;
+        gaps++;
     }
 
-    public void ForEach(Action<Behaviour> action)
+    /// <summary>Sets whether <paramref name="behaviour"/>, when in the list, is passed by until it is woken again.</summary>
+    public void SetResting(Behaviour behaviour, bool rests)
+    {
+        var slot = THook.Slot(behaviour.State);
+        if (slot >= 0)
+            resting[slot] = rests;
+    }
+
+    /// <summary>
+    /// Calls the hook of every behaviour in the list when the walk began and still in it, in list order. A hook that
+    /// throws is reported as <see cref="Lifecycle.Invoke"/> does, and the walk goes on with the next behaviour.
+    /// </summary>
+    public void Walk()
     {
         walking++;
         try
         {
             var end = count;
-            for (var i = 0; i < end; i++)
+            var next = 0;
+            while (next < end)
             {
-                var behaviour = items[i];
-                if (behaviour is not null)
-                    Lifecycle.Invoke(behaviour, action);
+                Behaviour? current = null;
+                try
+                {
+                    for (; next < end; next++)
+                    {
+                        current = items[next];
+                        if (current is not null && !resting[next])
+                            THook.Call(current);
+                    }
+                }
+                catch (Exception exception)
+                {
+                    next++;
+                    Lifecycle.Report(current!, THook.Method, exception);
+                }
             }
         }
         finally
         {
             walking--;
         }
-        if (walking == 0 && hasGaps)
+        if (walking == 0 && gaps * 4 > count)
             Compact();
     }
 
@@ -63,11 +98,13 @@ internal sealed class BehaviourList(Func<LifecycleState, int> getSlot, Action<Li
             if (behaviour is null)
                 continue;
             items[write] = behaviour;
-            setSlot(behaviour.State, write);
+            resting[write] = resting[read];
+            THook.Slot(behaviour.State) = write;
             write++;
         }
         Array.Clear(items, write, count - write);
+        Array.Clear(resting, write, count - write);
         count = write;
-        hasGaps = false;
+        gaps = 0;
     }
 }

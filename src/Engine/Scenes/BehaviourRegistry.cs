@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace Hopvale.Engine.Scenes;
 
@@ -7,9 +8,9 @@ internal sealed class BehaviourRegistry
 {
     private static readonly ConcurrentDictionary<Type, UpdateHooks> HooksByType = new();
 
-    private readonly BehaviourList update = new(s => s.UpdateSlot, (s, v) => s.UpdateSlot = v);
-    private readonly BehaviourList fixedUpdate = new(s => s.FixedUpdateSlot, (s, v) => s.FixedUpdateSlot = v);
-    private readonly BehaviourList lateUpdate = new(s => s.LateUpdateSlot, (s, v) => s.LateUpdateSlot = v);
+    private readonly BehaviourList<UpdateHook> update = new();
+    private readonly BehaviourList<FixedUpdateHook> fixedUpdate = new();
+    private readonly BehaviourList<LateUpdateHook> lateUpdate = new();
     private List<Behaviour> pendingStart = [];
     private List<Behaviour> startingNow = [];
 
@@ -21,8 +22,6 @@ internal sealed class BehaviourRegistry
         FixedUpdate = 2,
         LateUpdate = 4,
     }
-
-    public int UpdateCount => update.Count;
 
     public int PendingStartCount => pendingStart.Count;
 
@@ -66,11 +65,17 @@ internal sealed class BehaviourRegistry
         startingNow.Clear();
     }
 
-    public void RunFixedUpdate() => fixedUpdate.ForEach(static b => b.CallFixedUpdate());
+    /// <summary>
+    /// Lets a behaviour with nothing to do in <c>LateUpdate</c> (an idle particle system, say) be passed by, in its
+    /// place, until it is woken: a crowd of idle ones then costs the walk almost nothing.
+    /// </summary>
+    public void SetLateUpdateResting(Behaviour behaviour, bool rests) => lateUpdate.SetResting(behaviour, rests);
 
-    public void RunUpdate() => update.ForEach(static b => b.CallUpdate());
+    public void RunFixedUpdate() => fixedUpdate.Walk();
 
-    public void RunLateUpdate() => lateUpdate.ForEach(static b => b.CallLateUpdate());
+    public void RunUpdate() => update.Walk();
+
+    public void RunLateUpdate() => lateUpdate.Walk();
 
     private void AddToUpdateLists(Behaviour behaviour)
     {
@@ -94,5 +99,41 @@ internal sealed class BehaviourRegistry
         if (HookOverride.Of(type, "LateUpdate", Type.EmptyTypes))
             hooks |= UpdateHooks.LateUpdate;
         return hooks;
+    }
+
+    private static MethodInfo HookMethod(string name) =>
+        typeof(Behaviour).GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!;
+
+    private readonly struct UpdateHook : IFrameHook
+    {
+        private static readonly MethodInfo Hook = HookMethod("Update");
+
+        public static MethodInfo Method => Hook;
+
+        public static void Call(Behaviour behaviour) => behaviour.CallUpdate();
+
+        public static ref int Slot(LifecycleState state) => ref state.UpdateSlot;
+    }
+
+    private readonly struct FixedUpdateHook : IFrameHook
+    {
+        private static readonly MethodInfo Hook = HookMethod("FixedUpdate");
+
+        public static MethodInfo Method => Hook;
+
+        public static void Call(Behaviour behaviour) => behaviour.CallFixedUpdate();
+
+        public static ref int Slot(LifecycleState state) => ref state.FixedUpdateSlot;
+    }
+
+    private readonly struct LateUpdateHook : IFrameHook
+    {
+        private static readonly MethodInfo Hook = HookMethod("LateUpdate");
+
+        public static MethodInfo Method => Hook;
+
+        public static void Call(Behaviour behaviour) => behaviour.CallLateUpdate();
+
+        public static ref int Slot(LifecycleState state) => ref state.LateUpdateSlot;
     }
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Hopvale.Engine.Logging;
 
 namespace Hopvale.Engine.Scenes;
@@ -87,11 +88,17 @@ internal static class Lifecycle
         }
         catch (Exception exception)
         {
-            if (Runtime.CurrentOrNull is { } runtime)
-                runtime.Failures.Report(behaviour.GetType().Name, hook.Method, exception, behaviour);
-            else
-                Log.Error($"{behaviour.GetType().Name} failed: {exception}", behaviour);
+            Report(behaviour, hook.Method, exception);
         }
+    }
+
+    /// <summary>Logs the failure of <paramref name="hook"/> of <paramref name="behaviour"/> once for each kind, as <see cref="Invoke"/> does.</summary>
+    public static void Report(Behaviour behaviour, MethodInfo hook, Exception exception)
+    {
+        if (Runtime.CurrentOrNull is { } runtime)
+            runtime.Failures.Report(behaviour.GetType().Name, hook, exception, behaviour);
+        else
+            Log.Error($"{behaviour.GetType().Name} failed: {exception}", behaviour);
     }
 
     private static void Enable(Behaviour behaviour)

@@ -12,11 +12,12 @@ internal sealed class LifecycleState
 
     public bool StartQueued { get; set; }
 
-    public int UpdateSlot { get; set; } = -1;
+    // Fields, so that each list reaches its slot by reference (see IFrameHook.Slot).
+    public int UpdateSlot = -1;
 
-    public int FixedUpdateSlot { get; set; } = -1;
+    public int FixedUpdateSlot = -1;
 
-    public int LateUpdateSlot { get; set; } = -1;
+    public int LateUpdateSlot = -1;
 
     /// <summary>Back to the state of a behaviour never attached.</summary>
     public void Reset()

@@ -10,12 +10,17 @@ namespace Hopvale.Engine.Scenes;
 /// </summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> children = [];
+    private static readonly IReadOnlyList<Transform> NoChildren = [];
+
+    /// <summary>Made with the first child: most transforms are leaves, and a change that marks a leaf dirty then reaches no list.</summary>
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
+    private bool inverseStale = true;
     private (Vector3 Position, Quaternion Rotation, Vector3 Scale) builtPose = (Vector3.Zero, Quaternion.Identity, Vector3.One);
 
     internal Transform()
@@ -24,9 +29,9 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => children ?? NoChildren;
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     public Transform Root => Parent?.Root ?? this;
 
@@ -110,12 +115,26 @@ public sealed class Transform : Component
                     * Matrix4x4.CreateTranslation(localPosition);
                 localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
                 worldDirty = false;
+                inverseStale = true;
             }
             return localToWorld;
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    /// <summary>The inverse of <see cref="LocalToWorld"/>, kept until that changes: every child placed in world space in a physics step asks for its parent's.</summary>
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var world = LocalToWorld;
+            if (inverseStale)
+            {
+                worldToLocal = Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseStale = false;
+            }
+            return worldToLocal;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
 
@@ -134,11 +153,13 @@ public sealed class Transform : Component
     /// <summary>Turns the transform so that its forward points at <paramref name="worldPoint"/>.</summary>
     public void LookAt(Vector3 worldPoint) => Rotation = Rotations.LookRotation(worldPoint - Position, Vector3.UnitY);
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => children is not null ? children[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>First direct child with the given name, or null.</summary>
     public Transform? Find(string name)
     {
+        if (children is null)
+            return null;
         foreach (var child in children)
         {
             if (child.SceneObject.Name == name)
@@ -147,14 +168,15 @@ public sealed class Transform : Component
         return null;
     }
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? RootScene?.RootIndexOf(this) ?? 0;
+    public int GetSiblingIndex() => Parent?.children!.IndexOf(this) ?? RootScene?.RootIndexOf(this) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
             return;
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        var siblings = Parent.children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     public bool IsChildOf(Transform ancestor)
@@ -193,7 +215,7 @@ public sealed class Transform : Component
         else
         {
             Parent = parent;
-            parent.children.Add(this);
+            (parent.children ??= []).Add(this);
             UpdateDepth();
         }
         if (worldPositionStays)
@@ -223,7 +245,7 @@ public sealed class Transform : Component
     {
         if (Parent is not null)
         {
-            Parent.children.Remove(this);
+            Parent.children!.Remove(this);
             Parent = null;
             UpdateDepth();
         }
@@ -235,6 +257,8 @@ public sealed class Transform : Component
     private void UpdateDepth()
     {
         Depth = Parent is null ? 0 : Parent.Depth + 1;
+        if (children is null)
+            return;
         foreach (var child in children)
             child.UpdateDepth();
     }
@@ -244,6 +268,8 @@ public sealed class Transform : Component
         if (worldDirty)
             return;
         worldDirty = true;
+        if (children is null)
+            return;
         foreach (var child in children)
             child.MarkWorldDirty();
     }

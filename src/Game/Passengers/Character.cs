@@ -45,6 +45,10 @@ public class Character : Behaviour, ICharacter
     private Action? walkOff;
     private Action? fallAgain;
 
+    /// <summary>The last camera forward a label was turned to on this thread (each runtime runs on one), and its rotation.</summary>
+    [ThreadStatic]
+    private static (Vector3 Forward, Quaternion Facing)? screenFacing;
+
     public string walk = "ManWalk";
 
     public string fall = "Falling";
@@ -198,7 +202,7 @@ public class Character : Behaviour, ICharacter
     protected virtual void LookAt()
     {
         if (LevelText is not null && viewCamera is { IsDestroyed: false })
-            LevelText.Transform.Rotation = Rotations.LookRotation(viewCamera.Transform.Forward, Vector3.UnitY);
+            LevelText.Transform.Rotation = ScreenFacing(viewCamera.Transform.Forward);
     }
 
     /// <summary>Every body dynamic under gravity: the figure tumbles.</summary>
@@ -259,6 +263,22 @@ public class Character : Behaviour, ICharacter
             body.AngularVelocity = Vector3.Zero;
         }
     }
+
+    /// <summary>
+    /// The rotation that faces a label along <paramref name="forward"/>, worked out again only when the camera turned:
+    /// every passenger of a physics step asks for the same one.
+    /// </summary>
+    private static Quaternion ScreenFacing(Vector3 forward)
+    {
+        if (screenFacing is not { } last || !SameBits(last.Forward, forward))
+            screenFacing = last = (forward, Rotations.LookRotation(forward, Vector3.UnitY));
+        return last.Facing;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private List<RigidBody> Bodies()
     {

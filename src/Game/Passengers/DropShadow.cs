@@ -17,12 +17,13 @@ public class DropShadow : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Transform.Parent is not { } owner)
+        var disc = Transform;
+        if (disc.Parent is not { } owner)
             return;
         var position = owner.Position;
         var size = Math.Clamp(1f - (position.Y - GroundHeight) / FadeHeight, 0.2f, 1f);
-        Transform.Position = new Vector3(position.X, GroundHeight, position.Z);
-        Transform.Rotation = Quaternion.Identity;
-        Transform.LocalScale = new Vector3(size, 1f, size);
+        disc.Position = new Vector3(position.X, GroundHeight, position.Z);
+        disc.Rotation = Quaternion.Identity;
+        disc.LocalScale = new Vector3(size, 1f, size);
     }
 }

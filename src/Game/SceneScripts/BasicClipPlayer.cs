@@ -23,7 +23,15 @@ public class BasicClipPlayer : Behaviour
     }
 
     /// <summary>The first clip with exactly this name (case-sensitive), or null.</summary>
-    public AnimationClip? GetAnimationClipByName(string clipName) => _clips.FirstOrDefault(clip => clip.Name == clipName);
+    public AnimationClip? GetAnimationClipByName(string clipName)
+    {
+        foreach (var clip in _clips)
+        {
+            if (clip.Name == clipName)
+                return clip;
+        }
+        return null;
+    }
 
     /// <summary>Stops what plays and starts the named clip at once; an unknown name changes nothing.</summary>
     public void PlayAnimation(string clipName)

@@ -47,6 +47,23 @@ public sealed class FailureLogTests : EngineTest
         Assert.Contains(logged, entry => entry.Message.Contains("every frame", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Failing_updates_in_a_row_and_between_others_skip_no_other_behaviour()
+    {
+        var first = Create("First").AddComponent<CountingFrames>();
+        Create("Broken").AddComponent<FailingEveryFrame>();
+        Create("Broken again").AddComponent<FailingEveryFrame>();
+        var middle = Create("Middle").AddComponent<CountingFrames>();
+        Create("Broken last").AddComponent<FailingEveryFrame>();
+        var last = Create("Last").AddComponent<CountingFrames>();
+
+        Host.Frames(5);
+        Log.Written -= logged.Add;
+
+        Assert.Equal([5, 5, 5], new[] { first.Frames, middle.Frames, last.Frames });
+        Assert.Single(logged);
+    }
+
     private sealed class FailingEveryFrame : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("broken update");

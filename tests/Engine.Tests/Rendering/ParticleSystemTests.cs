@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hopvale.Engine.Rendering;
+using Hopvale.Engine.Scenes;
 using Hopvale.Engine.Tests.Support;
 
 namespace Hopvale.Engine.Tests.Rendering;
@@ -63,6 +64,25 @@ public sealed class ParticleSystemTests : EngineTest
     }
 
     [Fact]
+    public void A_system_played_again_after_it_ended_bursts_in_its_own_place_among_the_late_updates()
+    {
+        var emitter = Create("smoke").AddComponent(new ParticleSystem { BurstCount = 2, Duration = 0.01f, Lifetime = 0.05f, StartSpeed = 0f });
+        Create("mover").AddComponent(new MoverInLateUpdate { Target = emitter.Transform });
+        emitter.Play();
+        Host.Seconds(0.5);
+        Assert.False(emitter.IsPlaying);
+
+        var before = emitter.Transform.Position;
+        emitter.Play();
+        Host.Frame();
+
+        // The emitter came before the mover, so it bursts where it was before the mover's step of this frame.
+        Assert.Equal(2, emitter.ParticleCount);
+        Assert.All(emitter.Particles, particle => Assert.Equal(before, particle.Position));
+        Assert.Equal(before + Vector3.UnitX, emitter.Transform.Position);
+    }
+
+    [Fact]
     public void A_paused_game_clock_freezes_the_particles_of_the_world_but_not_those_on_unscaled_time()
     {
         var emitter = Create("smoke").AddComponent(new ParticleSystem { BurstCount = 4, Lifetime = 0.1f });
@@ -76,5 +96,12 @@ public sealed class ParticleSystemTests : EngineTest
 
         Assert.Equal(4, emitter.ParticleCount);
         Assert.Equal(0, interfaceEffect.ParticleCount);
+    }
+
+    private sealed class MoverInLateUpdate : Behaviour
+    {
+        public Transform? Target { get; init; }
+
+        protected override void LateUpdate() => Target!.Position += Vector3.UnitX;
     }
 }
