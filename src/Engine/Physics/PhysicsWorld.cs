@@ -180,7 +180,7 @@ public sealed partial class PhysicsWorld
     /// Parents before children, so that a child body's pose is written after the parent has moved it; bodies of one
     /// depth in sequence order. The bodies are walked in sequence order and dealt out by depth, which sorts them so.
     /// With <paramref name="onWorkers"/> the dynamic bodies of a depth write on Jitter's workers: each writes its own
-    /// transform and reads its parent's, which is settled here first.
+    /// transform and reads its parent's world matrix and its inverse, which are settled here first.
     /// </summary>
     private void WriteBack(bool onWorkers)
     {
@@ -208,7 +208,7 @@ public sealed partial class PhysicsWorld
                 if (!body.IsDynamic)
                     body.AfterStep();
                 else if (body.Frame.Parent is { } parent)
-                    _ = parent.LocalToWorld;
+                    _ = parent.WorldToLocal;
             }
             writingLevel = level;
             WorkerBatches.Run(level.Count, writeDynamicBatch);
