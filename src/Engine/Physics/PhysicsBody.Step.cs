@@ -46,7 +46,7 @@ internal sealed partial class PhysicsBody
         }
         ApplySettings(Owner, seconds);
         if (IsDynamic)
-            PrepareDynamic(Owner, seconds);
+            PrepareDynamic(Owner, seconds, moved);
         else
             PrepareKinematic(Owner, seconds);
     }
@@ -68,9 +68,10 @@ internal sealed partial class PhysicsBody
         RecordPose();
     }
 
-    private void PrepareDynamic(RigidBody owner, float seconds)
+    /// <summary>Puts the body at its frame when <paramref name="moved"/> (the frame was moved since the last step), then applies targets and velocity changes.</summary>
+    private void PrepareDynamic(RigidBody owner, float seconds, bool moved)
     {
-        if (Frame.Position != syncedPosition || Frame.Rotation != syncedRotation)
+        if (moved)
             PlaceAtFrame();
         if (owner.TargetPosition is { } position)
             Handle.Position = position.ToJitter();

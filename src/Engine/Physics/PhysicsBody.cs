@@ -99,6 +99,9 @@ internal sealed partial class PhysicsBody : ISequenced
         colliders.Clear();
     }
 
+    /// <summary>Appends the colliders the body carries.</summary>
+    public void CollectColliders(List<Collider> into) => into.AddRange(colliders);
+
     public void SetVelocity(Vector3 linear, Vector3 angular)
     {
         if (!IsDynamic)

@@ -7,8 +7,11 @@ public sealed partial class PhysicsWorld
     private readonly SequenceList<RigidBody> rigidBodies = new();
     private readonly SequenceList<BallSocketJoint> joints = new();
     private readonly SequenceList<PhysicsBody> bodies = new();
+    private readonly List<RigidBody> newRigidBodies = [];
+    private readonly List<Collider> unsettledColliders = [];
     private long nextSequence;
     private bool topologyChanged;
+    private bool hierarchyChanged;
 
     internal void Add(Collider collider)
     {
@@ -17,6 +20,7 @@ public sealed partial class PhysicsWorld
         collider.IsRegistered = true;
         collider.Sequence = collider.Sequence == 0 ? ++nextSequence : collider.Sequence;
         colliders.Insert(collider);
+        unsettledColliders.Add(collider);
         topologyChanged = true;
     }
 
@@ -36,6 +40,7 @@ public sealed partial class PhysicsWorld
         rigidBody.IsRegistered = true;
         rigidBody.Sequence = rigidBody.Sequence == 0 ? ++nextSequence : rigidBody.Sequence;
         rigidBodies.Insert(rigidBody);
+        newRigidBodies.Add(rigidBody);
         topologyChanged = true;
     }
 
@@ -70,38 +75,62 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Creates the bodies of new rigid bodies and moves every collider whose owner changed onto its owner's body, after
-    /// an enable, a disable or a move of an object to another parent; queries and steps call it.
+    /// Creates the bodies of new rigid bodies and moves every collider whose owner may have changed onto its owner's
+    /// body, after an enable, a disable or a move of an object to another parent; queries and steps call it. Only the
+    /// colliders that may have changed are looked at (new ones, those below a new rigid body, those of a body that
+    /// left the world), in sequence order, as a walk over all of them would; a move to another parent walks them all.
     /// </summary>
     internal void Reconcile()
     {
         if (!topologyChanged)
             return;
         topologyChanged = false;
-        foreach (var rigidBody in rigidBodies)
+        newRigidBodies.Sort(BySequence);
+        foreach (var rigidBody in newRigidBodies)
         {
-            if (rigidBody.Body is not null)
+            if (!rigidBody.IsRegistered || rigidBody.Body is not null)
                 continue;
             rigidBody.Body = PhysicsBody.ForRigidBody(world, rigidBody);
             bodies.Insert(rigidBody.Body);
+            rigidBody.SceneObject.CollectInChildren(unsettledColliders, includeInactive: true);
         }
-        foreach (var collider in colliders)
+        newRigidBodies.Clear();
+        if (hierarchyChanged)
         {
-            if (collider.Body?.Owner is { IsRegistered: true } current && current.SceneObject == collider.SceneObject)
-                continue;
-            var owner = FindOwner(collider);
-            if (collider.Body is not null && collider.Body.Owner == owner)
-                continue;
-            Detach(collider);
-            if (owner?.Body is { } body)
+            hierarchyChanged = false;
+            foreach (var collider in colliders)
+                Settle(collider);
+        }
+        else
+        {
+            unsettledColliders.Sort(BySequence);
+            Collider? last = null;
+            foreach (var collider in unsettledColliders)
             {
-                body.Attach(collider);
+                if (collider != last && collider.IsRegistered)
+                    Settle(collider);
+                last = collider;
             }
-            else
-            {
-                var single = PhysicsBody.ForStaticCollider(world, collider);
-                bodies.Insert(single);
-            }
+        }
+        unsettledColliders.Clear();
+    }
+
+    private void Settle(Collider collider)
+    {
+        if (collider.Body?.Owner is { IsRegistered: true } current && current.SceneObject == collider.SceneObject)
+            return;
+        var owner = FindOwner(collider);
+        if (collider.Body is not null && collider.Body.Owner == owner)
+            return;
+        Detach(collider);
+        if (owner?.Body is { } body)
+        {
+            body.Attach(collider);
+        }
+        else
+        {
+            var single = PhysicsBody.ForStaticCollider(world, collider);
+            bodies.Insert(single);
         }
     }
 
@@ -125,7 +154,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>An object moved to another parent: its colliders may now belong to another body.</summary>
-    internal void HierarchyChanged() => topologyChanged = true;
+    internal void HierarchyChanged() => topologyChanged = hierarchyChanged = true;
 
     private void Detach(Collider collider)
     {
@@ -139,9 +168,14 @@ public sealed partial class PhysicsWorld
 
     private void RemoveBody(PhysicsBody body)
     {
-        var orphans = body.Owner is not null;
+        if (body.Owner is not null)
+        {
+            body.CollectColliders(unsettledColliders);
+            topologyChanged = true;
+        }
         body.Remove(world);
         bodies.Remove(body);
-        topologyChanged |= orphans;
     }
+
+    private static int BySequence<T>(T a, T b) where T : ISequenced => a.Sequence.CompareTo(b.Sequence);
 }

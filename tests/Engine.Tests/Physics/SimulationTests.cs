@@ -179,6 +179,30 @@ public sealed class SimulationTests : PhysicsTest
         Assert.Null(collider.AttachedRigidBody);
     }
 
+    [Fact]
+    public void Colliders_below_a_rigid_body_enabled_later_move_onto_it_and_go_back_to_their_own_bodies_when_it_leaves()
+    {
+        var holder = Create("holder");
+        var outer = Box("outer", Vector3.Zero, Motion.Kinematic);
+        holder.Transform.SetParent(outer.Transform);
+        var child = Create("child", holder.Transform).AddComponent(new SphereCollider());
+        var grandchild = Create("grandchild", child.Transform).AddComponent(new SphereCollider());
+        var beside = Create("beside", outer.Transform).AddComponent(new SphereCollider());
+        FixedSteps(1);
+        Assert.All([child, grandchild, beside], collider => Assert.Same(outer.AttachedRigidBody, collider.AttachedRigidBody));
+
+        var body = holder.AddComponent(new RigidBody { IsKinematic = true });
+        FixedSteps(1);
+        Assert.Same(body, child.AttachedRigidBody);
+        Assert.Same(body, grandchild.AttachedRigidBody);
+        Assert.Same(outer.AttachedRigidBody, beside.AttachedRigidBody);
+
+        body.Enabled = false;
+        FixedSteps(1);
+        Assert.All([child, grandchild, beside], collider => Assert.Same(outer.AttachedRigidBody, collider.AttachedRigidBody));
+        Assert.NotEqual(default, grandchild.Bounds);
+    }
+
     [Theory]
     [InlineData(Motion.Kinematic)]
     [InlineData(Motion.Dynamic)]
