@@ -82,7 +82,7 @@ internal sealed class BehaviourRegistry
 
     private readonly struct UpdateHook : IFrameHook
     {
-        private static readonly MethodInfo Hook = HookMethod("Update");
+        private static readonly MethodInfo Hook = HookMethod(nameof(LifecycleHook.Update));
 
         public static MethodInfo Method => Hook;
 
@@ -93,7 +93,7 @@ internal sealed class BehaviourRegistry
 
     private readonly struct FixedUpdateHook : IFrameHook
     {
-        private static readonly MethodInfo Hook = HookMethod("FixedUpdate");
+        private static readonly MethodInfo Hook = HookMethod(nameof(LifecycleHook.FixedUpdate));
 
         public static MethodInfo Method => Hook;
 
@@ -104,7 +104,7 @@ internal sealed class BehaviourRegistry
 
     private readonly struct LateUpdateHook : IFrameHook
     {
-        private static readonly MethodInfo Hook = HookMethod("LateUpdate");
+        private static readonly MethodInfo Hook = HookMethod(nameof(LifecycleHook.LateUpdate));
 
         public static MethodInfo Method => Hook;
 
