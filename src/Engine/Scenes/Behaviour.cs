@@ -30,6 +30,7 @@ public abstract class Behaviour : Component
     protected Behaviour()
     {
         PhysicsCallbacks = Physics.PhysicsCallbacks.Of(this);
+        Hooks = LifecycleHooks.Of(this);
         RegistryType = RegistryMembership.Of(this);
     }
 
@@ -171,6 +172,11 @@ public abstract class Behaviour : Component
 
     /// <summary>The physics callbacks this behaviour's type overrides.</summary>
     internal int PhysicsCallbacks { get; }
+
+    /// <summary>The lifecycle hooks this behaviour's type overrides.</summary>
+    internal LifecycleHook Hooks { get; }
+
+    internal bool Has(LifecycleHook hook) => (Hooks & hook) != 0;
 
     /// <summary>The type whose registry holds this behaviour while it is enabled, or null.</summary>
     internal Type? RegistryType { get; }

@@ -21,7 +21,9 @@ internal sealed class BehaviourList<THook> where THook : struct, IFrameHook
         if (count == items.Length)
         {
             if (walking == 0 && gaps * 4 > count)
+            {
                 Compact();
+            }
             else
             {
                 Array.Resize(ref items, items.Length * 2);

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Hopvale.Engine.Scenes;
@@ -6,22 +5,11 @@ namespace Hopvale.Engine.Scenes;
 /// <summary>The runtime's per-frame lists: behaviours waiting for <c>Start</c>, and those that override an update hook.</summary>
 internal sealed class BehaviourRegistry
 {
-    private static readonly ConcurrentDictionary<Type, UpdateHooks> HooksByType = new();
-
     private readonly BehaviourList<UpdateHook> update = new();
     private readonly BehaviourList<FixedUpdateHook> fixedUpdate = new();
     private readonly BehaviourList<LateUpdateHook> lateUpdate = new();
     private List<Behaviour> pendingStart = [];
     private List<Behaviour> startingNow = [];
-
-    [Flags]
-    private enum UpdateHooks
-    {
-        None = 0,
-        Update = 1,
-        FixedUpdate = 2,
-        LateUpdate = 4,
-    }
 
     public int PendingStartCount => pendingStart.Count;
 
@@ -58,7 +46,8 @@ internal sealed class BehaviourRegistry
             if (behaviour.State.Started || !behaviour.State.IsEnabledNow || behaviour.IsDestroyed)
                 continue;
             behaviour.State.Started = true;
-            Lifecycle.Invoke(behaviour, static b => b.CallStart());
+            if (behaviour.Has(LifecycleHook.Start))
+                Lifecycle.Invoke(behaviour, static b => b.CallStart());
             if (behaviour.State.IsEnabledNow && !behaviour.IsDestroyed)
                 AddToUpdateLists(behaviour);
         }
@@ -77,28 +66,15 @@ internal sealed class BehaviourRegistry
 
     public void RunLateUpdate() => lateUpdate.Walk();
 
+    /// <summary>Only behaviours that override a hook are visited, so empty hooks cost nothing per frame.</summary>
     private void AddToUpdateLists(Behaviour behaviour)
     {
-        var hooks = HooksByType.GetOrAdd(behaviour.GetType(), FindUpdateHooks);
-        if ((hooks & UpdateHooks.Update) != 0)
+        if (behaviour.Has(LifecycleHook.Update))
             update.Add(behaviour);
-        if ((hooks & UpdateHooks.FixedUpdate) != 0)
+        if (behaviour.Has(LifecycleHook.FixedUpdate))
             fixedUpdate.Add(behaviour);
-        if ((hooks & UpdateHooks.LateUpdate) != 0)
+        if (behaviour.Has(LifecycleHook.LateUpdate))
             lateUpdate.Add(behaviour);
-    }
-
-    /// <summary>Only behaviours that override a hook are visited, so empty hooks cost nothing per frame.</summary>
-    private static UpdateHooks FindUpdateHooks(Type type)
-    {
-        var hooks = UpdateHooks.None;
-        if (HookOverride.Of(type, "Update", Type.EmptyTypes))
-            hooks |= UpdateHooks.Update;
-        if (HookOverride.Of(type, "FixedUpdate", Type.EmptyTypes))
-            hooks |= UpdateHooks.FixedUpdate;
-        if (HookOverride.Of(type, "LateUpdate", Type.EmptyTypes))
-            hooks |= UpdateHooks.LateUpdate;
-        return hooks;
     }
 
     private static MethodInfo HookMethod(string name) =>
@@ -106,7 +82,7 @@ internal sealed class BehaviourRegistry
 
     private readonly struct UpdateHook : IFrameHook
     {
-        private static readonly MethodInfo Hook = HookMethod("Update");
+        private static readonly MethodInfo Hook = HookMethod(nameof(LifecycleHook.Update));
 
         public static MethodInfo Method => Hook;
 
@@ -117,7 +93,7 @@ internal sealed class BehaviourRegistry
 
     private readonly struct FixedUpdateHook : IFrameHook
     {
-        private static readonly MethodInfo Hook = HookMethod("FixedUpdate");
+        private static readonly MethodInfo Hook = HookMethod(nameof(LifecycleHook.FixedUpdate));
 
         public static MethodInfo Method => Hook;
 
@@ -128,7 +104,7 @@ internal sealed class BehaviourRegistry
 
     private readonly struct LateUpdateHook : IFrameHook
     {
-        private static readonly MethodInfo Hook = HookMethod("LateUpdate");
+        private static readonly MethodInfo Hook = HookMethod(nameof(LifecycleHook.LateUpdate));
 
         public static MethodInfo Method => Hook;
 

@@ -13,7 +13,8 @@ internal static class Lifecycle
         if (!behaviour.State.Awoken)
         {
             behaviour.State.Awoken = true;
-            Invoke(behaviour, static b => b.CallAwake());
+            if (behaviour.Has(LifecycleHook.Awake))
+                Invoke(behaviour, static b => b.CallAwake());
         }
         if (behaviour.Enabled && !behaviour.IsDestroyed && behaviour.SceneObject.ActiveInHierarchy)
             Enable(behaviour);
@@ -71,7 +72,7 @@ internal static class Lifecycle
         if (wasLive)
             Disable(behaviour);
         Runtime.CurrentOrNull?.Behaviours.Forget(behaviour);
-        if (behaviour.State.Awoken)
+        if (behaviour.State.Awoken && behaviour.Has(LifecycleHook.OnDestroy))
             Invoke(behaviour, static b => b.CallOnDestroy());
     }
 
@@ -108,7 +109,8 @@ internal static class Lifecycle
         behaviour.State.IsEnabledNow = true;
         if (behaviour.RegistryType is { } registered)
             Runtime.Current.Registry(registered).Add(behaviour);
-        Invoke(behaviour, static b => b.CallOnEnable());
+        if (behaviour.Has(LifecycleHook.OnEnable))
+            Invoke(behaviour, static b => b.CallOnEnable());
         if (behaviour.State.IsEnabledNow)
             Runtime.Current.Behaviours.Enabled(behaviour);
     }
@@ -121,7 +123,8 @@ internal static class Lifecycle
         Runtime.CurrentOrNull?.Behaviours.Disabled(behaviour);
         if (behaviour.RegistryType is { } registered)
             Runtime.CurrentOrNull?.Registry(registered).Remove(behaviour);
-        Invoke(behaviour, static b => b.CallOnDisable());
+        if (behaviour.Has(LifecycleHook.OnDisable))
+            Invoke(behaviour, static b => b.CallOnDisable());
     }
 
     private static void DisableTree(SceneObject sceneObject)

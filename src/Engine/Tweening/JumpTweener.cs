@@ -7,8 +7,9 @@ namespace Hopvale.Engine.Tweening;
 /// time adds a parabola of height <paramref name="power"/> to y. The hops follow the uneased time, so every hop is a
 /// true arc whatever the ease; the tween lands exactly on the end.
 /// </summary>
-internal sealed class JumpTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float power, int jumps, float duration)
-    : ValueTweener<Vector3>(getter, setter, end, duration)
+/// <remarks>The target is read and written through static accessors, so that making the tween captures nothing.</remarks>
+internal sealed class JumpTweener(object target, Func<object, Vector3> read, Action<object, Vector3> write, Vector3 end, float power, int jumps, float duration)
+    : ValueTweener<Vector3>(target, read, write, end, duration)
 {
     private readonly int jumps = Math.Max(1, jumps);
 

@@ -15,44 +15,44 @@ public static class TransformTweens
 
     /// <summary>Tweens the world x only; the other coordinates stay free to change meanwhile.</summary>
     public static Tweener MoveX(this Transform transform, float end, float duration) =>
-        new FloatTweener(() => transform.Position.X, x => transform.Position = transform.Position with { X = x }, end, duration).SetTarget(transform);
+        new FloatTweener(transform, static target => ((Transform)target).Position.X, static (target, x) => ((Transform)target).Position = ((Transform)target).Position with { X = x }, end, duration).SetTarget(transform);
 
     public static Tweener MoveY(this Transform transform, float end, float duration) =>
-        new FloatTweener(() => transform.Position.Y, y => transform.Position = transform.Position with { Y = y }, end, duration).SetTarget(transform);
+        new FloatTweener(transform, static target => ((Transform)target).Position.Y, static (target, y) => ((Transform)target).Position = ((Transform)target).Position with { Y = y }, end, duration).SetTarget(transform);
 
     public static Tweener MoveZ(this Transform transform, float end, float duration) =>
-        new FloatTweener(() => transform.Position.Z, z => transform.Position = transform.Position with { Z = z }, end, duration).SetTarget(transform);
+        new FloatTweener(transform, static target => ((Transform)target).Position.Z, static (target, z) => ((Transform)target).Position = ((Transform)target).Position with { Z = z }, end, duration).SetTarget(transform);
 
     public static Tweener LocalMoveX(this Transform transform, float end, float duration) =>
-        new FloatTweener(() => transform.LocalPosition.X, x => transform.LocalPosition = transform.LocalPosition with { X = x }, end, duration).SetTarget(transform);
+        new FloatTweener(transform, static target => ((Transform)target).LocalPosition.X, static (target, x) => ((Transform)target).LocalPosition = ((Transform)target).LocalPosition with { X = x }, end, duration).SetTarget(transform);
 
     public static Tweener LocalMoveY(this Transform transform, float end, float duration) =>
-        new FloatTweener(() => transform.LocalPosition.Y, y => transform.LocalPosition = transform.LocalPosition with { Y = y }, end, duration).SetTarget(transform);
+        new FloatTweener(transform, static target => ((Transform)target).LocalPosition.Y, static (target, y) => ((Transform)target).LocalPosition = ((Transform)target).LocalPosition with { Y = y }, end, duration).SetTarget(transform);
 
     public static Tweener LocalMoveZ(this Transform transform, float end, float duration) =>
-        new FloatTweener(() => transform.LocalPosition.Z, z => transform.LocalPosition = transform.LocalPosition with { Z = z }, end, duration).SetTarget(transform);
+        new FloatTweener(transform, static target => ((Transform)target).LocalPosition.Z, static (target, z) => ((Transform)target).LocalPosition = ((Transform)target).LocalPosition with { Z = z }, end, duration).SetTarget(transform);
 
     /// <summary>Moves in world space to <paramref name="end"/> in <paramref name="jumps"/> hops, each rising
     /// <paramref name="power"/> world units above the straight line, and lands exactly on the end.</summary>
     public static Tweener JumpTo(this Transform transform, Vector3 end, float power, int jumps, float duration) =>
-        new JumpTweener(() => transform.Position, value => transform.Position = value, end, power, jumps, duration).SetTarget(transform);
+        new JumpTweener(transform, static target => ((Transform)target).Position, static (target, value) => ((Transform)target).Position = value, end, power, jumps, duration).SetTarget(transform);
 
     /// <summary>As <see cref="JumpTo"/>, in the parent's space: the hops rise along the parent's y.</summary>
     public static Tweener LocalJumpTo(this Transform transform, Vector3 end, float power, int jumps, float duration) =>
-        new JumpTweener(() => transform.LocalPosition, value => transform.LocalPosition = value, end, power, jumps, duration).SetTarget(transform);
+        new JumpTweener(transform, static target => ((Transform)target).LocalPosition, static (target, value) => ((Transform)target).LocalPosition = value, end, power, jumps, duration).SetTarget(transform);
 
     public static Tweener ScaleTo(this Transform transform, Vector3 end, float duration) =>
         Vector3Tweener.Of(transform, static target => ((Transform)target).LocalScale, static (target, value) => ((Transform)target).LocalScale = value, end, duration).SetTarget(transform);
 
     /// <summary>Tweens the local x scale only; the other axes stay free to change meanwhile.</summary>
     public static Tweener ScaleX(this Transform transform, float end, float duration) =>
-        new FloatTweener(() => transform.LocalScale.X, x => transform.LocalScale = transform.LocalScale with { X = x }, end, duration).SetTarget(transform);
+        new FloatTweener(transform, static target => ((Transform)target).LocalScale.X, static (target, x) => ((Transform)target).LocalScale = ((Transform)target).LocalScale with { X = x }, end, duration).SetTarget(transform);
 
     public static Tweener ScaleY(this Transform transform, float end, float duration) =>
-        new FloatTweener(() => transform.LocalScale.Y, y => transform.LocalScale = transform.LocalScale with { Y = y }, end, duration).SetTarget(transform);
+        new FloatTweener(transform, static target => ((Transform)target).LocalScale.Y, static (target, y) => ((Transform)target).LocalScale = ((Transform)target).LocalScale with { Y = y }, end, duration).SetTarget(transform);
 
     public static Tweener ScaleZ(this Transform transform, float end, float duration) =>
-        new FloatTweener(() => transform.LocalScale.Z, z => transform.LocalScale = transform.LocalScale with { Z = z }, end, duration).SetTarget(transform);
+        new FloatTweener(transform, static target => ((Transform)target).LocalScale.Z, static (target, z) => ((Transform)target).LocalScale = ((Transform)target).LocalScale with { Z = z }, end, duration).SetTarget(transform);
 
     /// <summary>Springs the local position towards position + <paramref name="punch"/> and back, as <see cref="PunchScale"/> does the scale.</summary>
     public static Tweener PunchLocalPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
