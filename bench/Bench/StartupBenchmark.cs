@@ -8,7 +8,8 @@ namespace Hopvale.Bench;
 /// Launch to the first frame that shows the world, against a bare Raylib program that opens a window, loads the
 /// same fonts and draws one frame of a hundred lit cubes; in alternating pairs of launches, each of a fresh process
 /// timed from its start to its exit (so both include closing the window) with its peak resident memory
-/// (goals: at most 2× the time and 1.5× the memory of the bare launch). The game is launched twice in each pair on
+/// (goals: at most 1.5× the time and 1.4× the memory of the bare launch). Both programs start from the benchmark's
+/// Release output, compiled ahead of time as the release packages are. The game is launched twice in each pair on
 /// one data folder, a first run on an empty folder (which writes every record file) and a returning player's run;
 /// each stops after its first drawn frame, which shows the board, the car and the interface. A launch that exits
 /// with an error fails the benchmark.
@@ -57,8 +58,8 @@ public static class StartupBenchmark
         var memory = game.Zip(bare, (g, b) => (double)g.PeakKilobytes / b.PeakKilobytes).ToList();
         Console.WriteLine(
             $"startup, {name}: median {Measure.Median(game.Select(launch => launch.Milliseconds).ToList()):0} ms, median ratio of pairs "
-            + $"{Measure.Median(ratios):0.00} (goal <= 2); peak {Measure.Median(game.Select(launch => launch.PeakKilobytes / 1024.0).ToList()):0} MB, "
-            + $"median ratio {Measure.Median(memory):0.00} (goal <= 1.5)");
+            + $"{Measure.Median(ratios):0.00} (goal <= 1.5); peak {Measure.Median(game.Select(launch => launch.PeakKilobytes / 1024.0).ToList()):0} MB, "
+            + $"median ratio {Measure.Median(memory):0.00} (goal <= 1.4)");
     }
 
     /// <summary>The bare launch: a window, the fonts, one frame of lit cubes.</summary>

@@ -4,6 +4,7 @@ using Hopvale.Engine.Logging;
 using Hopvale.Engine.Platform;
 using Hopvale.Engine.Raylib;
 using Hopvale.Framework.Core.Data.Configuration;
+using Hopvale.Platform.Web;
 
 namespace Hopvale.App;
 
@@ -31,6 +32,7 @@ public sealed partial class GameSession(AppOptions options)
     private int Run(InputReplay? replay, string? replayFolder)
     {
         KorSerializerWarmUp.Start();
+        WebClient.WarmUp();
         var chosen = replayFolder ?? options.DataDirectory ?? Application.DefaultPersistentDataPath();
         if (chosen is null)
             return Refuse(1, "there is no home folder to keep the saves in (HOME is unset or not a folder); name one with --data-dir DIR.");

@@ -19,6 +19,10 @@ public sealed partial class Runtime
 {
     private readonly Dictionary<Type, object> registries = [];
 
+    // Jitter's world costs a start-up a dozen milliseconds to build: the constructor has it built on the thread pool
+    // while the runtime and the game's start go on, and its first use takes it (or builds it, if the pool has not).
+    private readonly Lazy<PhysicsWorld> physics = new(() => new PhysicsWorld(), LazyThreadSafetyMode.ExecutionAndPublication);
+
     public Time Time { get; }
 
     public InputState Input { get; }
@@ -43,7 +47,7 @@ public sealed partial class Runtime
 
     public RandomSource Random { get; }
 
-    public PhysicsWorld Physics { get; } = new();
+    public PhysicsWorld Physics => physics.Value;
 
     public TweenRunner Tweens { get; } = new();
 
@@ -75,6 +79,18 @@ public sealed partial class Runtime
     internal DestructionQueue Destruction { get; }
 
     internal FrameWaits FrameWaits { get; }
+
+    private static void BuildPhysics(Lazy<PhysicsWorld> world)
+    {
+        try
+        {
+            _ = world.Value;
+        }
+        catch (Exception)
+        {
+            // The world keeps the failure and throws it at its first use, on the runtime's thread.
+        }
+    }
 
     /// <summary>The enabled components of type <typeparamref name="T"/>: kept by the engine for types marked <see cref="RegisteredAttribute"/> (renderers, lights, labels, …).</summary>
     public ComponentRegistry<T> Registry<T>() where T : class

@@ -36,6 +36,7 @@ public sealed partial class Runtime : IDisposable
             throw new InvalidOperationException("A runtime is already running; dispose it before creating another.");
         current = this;
 
+        ThreadPool.UnsafeQueueUserWorkItem(BuildPhysics, physics, preferLocal: false);
         Log.ResetCounts();
         MessageBroker.Default = new MessageBroker();
         Time = new Time();

@@ -25,6 +25,9 @@ public sealed class AssetStore
 
     public IEnumerable<string> Paths => registrations.Keys;
 
+    /// <summary>The types of the built-in assets, each once.</summary>
+    public IEnumerable<Type> RegisteredTypes => registrations.Values.Select(registration => registration.Type).Distinct();
+
     /// <summary>Registers a built-in asset. Registering a path twice is a content error.</summary>
     public void Register<T>(string path, Func<T> factory) where T : DataAsset
     {

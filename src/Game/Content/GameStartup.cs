@@ -8,7 +8,7 @@ using Hopvale.Game.Content.Services;
 
 namespace Hopvale.Game.Content;
 
-/// <summary>What must happen before the first scene loads: the serializer's rules, then every built-in asset.</summary>
+/// <summary>What must happen before the first scene loads: the serializer's rules, then every built-in asset, then the records' warm-up.</summary>
 public static class GameStartup
 {
     public static void Prepare(Runtime runtime)
@@ -17,6 +17,7 @@ public static class GameStartup
         KorCustomAssetConfigUtils.RegisterBuiltInAssets(runtime.Assets);
         GameAssets.Register(runtime.Assets);
         ServicesContent.Register(runtime.Assets);
+        KorSerializerWarmUp.StartRecords(runtime.Assets.RegisteredTypes);
     }
 
     /// <summary>Prepares the runtime, opens the boot scene and then adds the publisher bootstrap; with <paramref name="autoplay"/> a bot plays through that scripted input.</summary>

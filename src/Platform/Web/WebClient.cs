@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.NetworkInformation;
 using System.Text;
 
 namespace Hopvale.Platform.Web;
@@ -34,6 +35,17 @@ public sealed class WebClient : IDisposable
     /// an engine clock here to run a time-out out frame by frame instead of waiting for it.
     /// </summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>
+    /// Pays on the thread pool the one-time set-up that a first look-up would cost its caller's frame: the first
+    /// question about the network's state (which reads every interface) and the first parse of an address.
+    /// </summary>
+    public static void WarmUp() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+    {
+        NetworkInterface.GetIsNetworkAvailable();
+        Uri.TryCreate("https://store.example/lookup?id=hopvale&country=x", UriKind.Absolute, out Uri? _);
+        Uri.TryCreate("http://127.0.0.1:1/lookup", UriKind.Absolute, out Uri? _);
+    }, null);
 
     public async Task<WebResponse> GetAsync(string address, TimeSpan timeout, int maxBodyBytes = DefaultMaxBodyBytes, CancellationToken cancellation = default)
     {
