@@ -51,6 +51,30 @@ internal sealed partial class PhysicsBody
             PrepareKinematic(Owner, seconds);
     }
 
+    /// <summary>Set where a large world works out on Jitter's workers which bodies <see cref="BeforeStep"/> has work for.</summary>
+    public bool PreparationDue { get; set; }
+
+    /// <summary>
+    /// Whether <see cref="BeforeStep"/> has anything to do: a shape to build or fit, a frame moved, settings to apply,
+    /// a target or a velocity change; a kinematic body always has. It only reads, and answers yes when in doubt (a
+    /// frame whose world pose is not cached), so that bodies can ask side by side.
+    /// </summary>
+    public bool NeedsPreparation(float seconds)
+    {
+        if (Owner is not null && (!IsDynamic || massDirty || appliedSettings != (Owner.SettingsVersion, seconds)))
+            return true;
+        foreach (var collider in colliders)
+        {
+            if (collider.Shape is not { } shape || collider.IsTrigger != shape.IsTrigger || ShapePlacement.Of(collider, Frame) != collider.Placement)
+                return true;
+        }
+        if (!Frame.HasWorldCached || Frame.Position != syncedPosition || Frame.Rotation != syncedRotation)
+            return true;
+        return Owner is not null
+            && (Owner.TargetPosition is not null || Owner.TargetRotation is not null
+                || Owner.PendingVelocityChange != Vector3.Zero || Owner.PendingAcceleration != Vector3.Zero);
+    }
+
     /// <summary>After a step: a dynamic body writes its pose to its transform; a kinematic one ends on its target.</summary>
     public void AfterStep()
     {

@@ -44,6 +44,8 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.RayCastFilterPost outsideStart = static result => result.Lambda > 0f;
     private readonly Action<WorkBatch> writeDynamicBatch;
+    private readonly Action<WorkBatch> findDuePreparations;
+    private float preparingSeconds;
     private List<PhysicsBody> writingLevel = [];
     private int rayMask;
 
@@ -58,6 +60,7 @@ public sealed partial class PhysicsWorld
         pointer = new PointerTracker(this, messages);
         rayFilter = proxy => proxy is ColliderShape shape && InMask(shape.Collider, rayMask);
         writeDynamicBatch = WriteDynamicBatch;
+        findDuePreparations = FindDuePreparations;
     }
 
     /// <summary>See <see cref="DefaultParallelFromAwakeBodies"/>; a test sets 0 to step every world in parallel.</summary>
@@ -117,8 +120,7 @@ public sealed partial class PhysicsWorld
             return;
         CompactRegistry();
         Reconcile();
-        foreach (var body in bodies)
-            body.BeforeStep(deltaSeconds);
+        PrepareBodies(deltaSeconds);
         foreach (var joint in joints)
             joint.Connect(world, filter);
 
@@ -141,6 +143,38 @@ public sealed partial class PhysicsWorld
             triggers.FindPairs(world, colliders, onWorkers: false);
         }
         triggers.Dispatch();
+    }
+
+    /// <summary>
+    /// Brings every body up to date with its transform and settings (<see cref="PhysicsBody.BeforeStep"/>), in
+    /// sequence order. In a large world Jitter's workers first find the bodies with something to do, so that the others
+    /// (most limbs of a falling crowd) are not visited again.
+    /// </summary>
+    private void PrepareBodies(float seconds)
+    {
+        if (world.RigidBodies.Active.Length < ParallelFromAwakeBodies)
+        {
+            foreach (var body in bodies)
+                body.BeforeStep(seconds);
+            return;
+        }
+        preparingSeconds = seconds;
+        lock (SharedWorkers)
+            WorkerBatches.Run(bodies.End, findDuePreparations);
+        foreach (var body in bodies)
+        {
+            if (body.PreparationDue)
+                body.BeforeStep(seconds);
+        }
+    }
+
+    private void FindDuePreparations(WorkBatch batch)
+    {
+        for (var slot = batch.Start; slot < batch.End; slot++)
+        {
+            if (bodies.At(slot) is { } body)
+                body.PreparationDue = body.NeedsPreparation(preparingSeconds);
+        }
     }
 
     /// <summary>Raises pointer press, release and exit on colliders under the primary pointer; once per frame, after the fixed steps.</summary>

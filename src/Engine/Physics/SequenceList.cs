@@ -15,6 +15,12 @@ internal sealed class SequenceList<T>
 
     public int Count => end - gaps;
 
+    /// <summary>One past the last slot in use: the slots below it hold an item or a gap.</summary>
+    public int End => end;
+
+    /// <summary>The item in a slot below <see cref="End"/>, or null for a gap.</summary>
+    public T? At(int slot) => items[slot];
+
     public void Insert(T item)
     {
         var index = end;

@@ -104,6 +104,9 @@ public sealed class Transform : Component
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Whether the world values are cached: reading them then writes nothing, so threads may read them side by side.</summary>
+    internal bool HasWorldCached => !worldDirty;
+
     public Matrix4x4 LocalToWorld
     {
         get

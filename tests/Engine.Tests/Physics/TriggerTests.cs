@@ -74,8 +74,9 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     /// <summary>
-    /// Floating trigger boxes (dynamic, so that their poses are written back) and kinematic boxes, solid and not, fly
-    /// across a row of zones; nothing touches anything solid, so either solver moves them alike.
+    /// Floating trigger boxes (dynamic, so that their poses are written back; now and then one is pushed or moved by
+    /// its transform) and kinematic boxes, solid and not, fly across a row of zones; nothing touches anything solid, so
+    /// either solver moves them alike.
     /// </summary>
     private (List<string> Journal, List<Vector3> Poses) SweepThroughZones(bool onWorkers)
     {
@@ -100,6 +101,15 @@ public sealed class TriggerTests : PhysicsTest
             {
                 if (flyer.GetComponent<RigidBody>() is { IsKinematic: true } kinematic)
                     kinematic.MovePosition(flyer.Transform.Position + new Vector3(0.15f, 0f, 0f));
+            }
+            // Now and then a floating box is pushed, or put somewhere by its transform.
+            if (step % 10 == 0)
+                flyers[1].GetComponent<RigidBody>()!.AddForce(new Vector3(0f, 2f, 0f), ForceMode.VelocityChange);
+            if (step % 15 == 0)
+            {
+                // Read back, so that the new world pose is cached again before the step.
+                flyers[2].Transform.Position += new Vector3(0f, 0f, 0.5f);
+                Assert.NotEqual(Vector3.Zero, flyers[2].Transform.Position);
             }
             FixedSteps(1);
         }
