@@ -52,6 +52,8 @@ public sealed partial class PhysicsWorld
     public PhysicsWorld()
     {
         world.BroadPhaseFilter = filter;
+        // A large world's workers stay awake from the first batch of a step to its last (see WorkerBatches.Rest).
+        world.ThreadModel = World.ThreadModelType.Persistent;
         world.DynamicTree.Filter = KeepsPair;
         // Jitter wants steps of at most 1/60 s; two substeps keep a 0.02 s fixed step within that.
         world.SubstepCount = 2;
@@ -120,52 +122,93 @@ public sealed partial class PhysicsWorld
             return;
         CompactRegistry();
         Reconcile();
-        PrepareBodies(deltaSeconds);
-        foreach (var joint in joints)
-            joint.Connect(world, filter);
-
-        if (world.RigidBodies.Active.Length >= ParallelFromAwakeBodies)
+        if (IsLarge)
         {
-            world.SolveMode = SolveMode.Deterministic;
             // Jitter's workers are one pool for the whole process: runtimes stepping side by side (tests) take turns.
             lock (SharedWorkers)
             {
-                world.Step(deltaSeconds, multiThread: true);
-                WriteBack(onWorkers: true);
-                triggers.FindPairs(world, colliders, onWorkers: true);
+                try
+                {
+                    PrepareOnWorkers(deltaSeconds);
+                    Solve(deltaSeconds, onWorkers: true);
+                }
+                finally
+                {
+                    WorkerBatches.Rest();
+                }
             }
         }
         else
         {
-            world.SolveMode = SolveMode.Regular;
-            world.Step(deltaSeconds, multiThread: false);
-            WriteBack(onWorkers: false);
-            triggers.FindPairs(world, colliders, onWorkers: false);
+            foreach (var body in bodies)
+                body.BeforeStep(deltaSeconds);
+            ConnectJoints();
+            if (IsLarge)
+            {
+                lock (SharedWorkers)
+                {
+                    try
+                    {
+                        Solve(deltaSeconds, onWorkers: true);
+                    }
+                    finally
+                    {
+                        WorkerBatches.Rest();
+                    }
+                }
+            }
+            else
+            {
+                Solve(deltaSeconds, onWorkers: false);
+            }
         }
         triggers.Dispatch();
     }
 
+    /// <summary>Whether enough bodies are awake to spread a step over Jitter's workers (see <see cref="DefaultParallelFromAwakeBodies"/>).</summary>
+    private bool IsLarge => world.RigidBodies.Active.Length >= ParallelFromAwakeBodies;
+
     /// <summary>
-    /// Brings every body up to date with its transform and settings (<see cref="PhysicsBody.BeforeStep"/>), in
-    /// sequence order. In a large world Jitter's workers first find the bodies with something to do, so that the others
-    /// (most limbs of a falling crowd) are not visited again.
+    /// Brings a large world's bodies up to date (<see cref="PhysicsBody.BeforeStep"/>, in sequence order): Jitter's
+    /// workers first find the bodies that have something to do, so that the others (most limbs of a falling crowd)
+    /// are not visited again.
     /// </summary>
-    private void PrepareBodies(float seconds)
+    private void PrepareOnWorkers(float seconds)
     {
-        if (world.RigidBodies.Active.Length < ParallelFromAwakeBodies)
-        {
-            foreach (var body in bodies)
-                body.BeforeStep(seconds);
-            return;
-        }
         preparingSeconds = seconds;
-        lock (SharedWorkers)
-            WorkerBatches.Run(bodies.End, findDuePreparations);
+        WorkerBatches.Run(bodies.End, findDuePreparations);
         foreach (var body in bodies)
         {
             if (body.PreparationDue)
                 body.BeforeStep(seconds);
         }
+        ConnectJoints();
+    }
+
+    /// <summary>
+    /// Steps the world, with Jitter's island solver on its workers when enough bodies are awake now that they are up to
+    /// date, writes the poses back and finds this step's trigger pairs.
+    /// </summary>
+    private void Solve(float seconds, bool onWorkers)
+    {
+        if (IsLarge)
+        {
+            world.SolveMode = SolveMode.Deterministic;
+            world.Step(seconds, multiThread: true);
+        }
+        else
+        {
+            world.SolveMode = SolveMode.Regular;
+            world.Step(seconds, multiThread: false);
+        }
+        WriteBack(onWorkers);
+        triggers.FindPairs(world, colliders, onWorkers);
+    }
+
+    private void ConnectJoints()
+    {
+        foreach (var joint in joints)
+            joint.Connect(world, filter);
     }
 
     private void FindDuePreparations(WorkBatch batch)

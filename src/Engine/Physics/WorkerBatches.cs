@@ -23,10 +23,14 @@ internal static class WorkerBatches
         for (var index = 0; index < batches; index++)
             pool.AddTask(work, new WorkBatch(index, (int)((long)count * index / batches), (int)((long)count * (index + 1) / batches)));
         if (batches > 0)
-        {
             pool.Execute();
-            pool.PauseWorkers();
-        }
         return batches;
     }
+
+    /// <summary>
+    /// Lets the workers wait for the next step. Until then they stay awake between batches (and through Jitter's step,
+    /// see <see cref="Jitter2.World.ThreadModelType.Persistent"/>), so that each batch finds them at once instead of
+    /// waking them one by one.
+    /// </summary>
+    public static void Rest() => JitterPool.Instance.PauseWorkers();
 }
