@@ -10,16 +10,15 @@ namespace Hopvale.Engine.Raylib;
 
 /// <summary>
 /// Draws the world as the main camera sees it, from the runtime's registries of enabled renderers: the sky, every
-/// mesh renderer with the lit shader (opaque first, then see-through ones), line renderers, particles as soft
-/// billboards, then the 3D text labels facing the camera, over the world. Needs an open window.
+/// mesh renderer with the lit shader in a few batched draws (opaque first, then see-through ones), line renderers,
+/// particles as soft billboards, then the 3D text labels facing the camera, over the world. Needs an open window.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
     private static readonly EngineColor SkyTop = EngineColor.FromBytes(122, 186, 240);
     private static readonly EngineColor SkyBottom = EngineColor.FromBytes(214, 236, 250);
 
-    private readonly LitShader shader = new();
-    private readonly MeshCache meshes = new();
+    private readonly MeshBatch meshes = new();
     private readonly FontSet fonts;
     private readonly Texture2D puff;
     private readonly List<MeshRenderer> seeThrough = [];
@@ -65,31 +64,32 @@ internal sealed class SceneDrawer : IDisposable
         DrawParticles(runtime.Registry<ParticleSystem>(), view);
         EndMode3D();
         DrawLabels(runtime.Registry<TextMesh>(), camera, view, eye);
-        meshes.EndFrame();
     }
 
     public void Dispose()
     {
         UnloadTexture(puff);
         meshes.Dispose();
-        shader.Dispose();
     }
 
     private void SetLight(Light? light)
     {
-        if (light is null)
+        var (direction, color, ambient) = light is null
+            ? (Vector3.Normalize(new Vector3(1f, -2f, 0.5f)), new Vector3(0.65f), new Vector3(0.52f))
+            : (light.Direction, new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity, new Vector3(light.AmbientColor.R, light.AmbientColor.G, light.AmbientColor.B));
+        if (DrawList.Recording is { } recording)
         {
-            shader.SetLight(Vector3.Normalize(new Vector3(1f, -2f, 0.5f)), new Vector3(0.65f), new Vector3(0.52f));
-            return;
+            recording.LightDirection = direction;
+            recording.LightColor = color;
+            recording.AmbientColor = ambient;
         }
-        var color = light.Color;
-        var ambient = light.AmbientColor;
-        shader.SetLight(light.Direction, new Vector3(color.R, color.G, color.B) * light.Intensity, new Vector3(ambient.R, ambient.G, ambient.B));
+        meshes.SetLight(direction, color, ambient);
     }
 
     private void DrawMeshes(ComponentRegistry<MeshRenderer> renderers)
     {
         seeThrough.Clear();
+        meshes.Begin();
         foreach (var renderer in renderers)
         {
             if (renderer.Mesh is null)
@@ -101,6 +101,7 @@ internal sealed class SceneDrawer : IDisposable
         }
         foreach (var renderer in seeThrough)
             DrawRenderer(renderer);
+        meshes.End();
     }
 
     private void DrawRenderer(MeshRenderer renderer)
@@ -108,7 +109,7 @@ internal sealed class SceneDrawer : IDisposable
         var color = (renderer.SharedMaterial?.Color ?? EngineColor.White).ToRaylib();
         var world = renderer.Transform.LocalToWorld;
         DrawList.Recording?.Meshes.Add((renderer.Mesh!, world, color));
-        shader.Draw(meshes.Get(renderer.Mesh!), world, color);
+        meshes.Add(renderer.Mesh!, world, color);
     }
 
     private static void DrawLines(ComponentRegistry<LineRenderer> lines)
