@@ -27,10 +27,17 @@ internal sealed class SceneDrawer : IDisposable
     public SceneDrawer(FontSet fonts)
     {
         this.fonts = fonts;
+        puff = LoadPuff();
+    }
+
+    /// <summary>The soft white disc particles are drawn with, fading out from the middle.</summary>
+    internal static Texture2D LoadPuff()
+    {
         var image = GenImageGradientRadial(64, 64, 0.3f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        puff = LoadTextureFromImage(image);
+        var puff = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(puff, TextureFilter.Bilinear);
+        return puff;
     }
 
     public void Draw(Runtime runtime)
@@ -55,7 +62,7 @@ internal sealed class SceneDrawer : IDisposable
         };
 
         if (DrawList.Recording is { } recording)
-            recording.View = view;
+            (recording.View, recording.NearClip, recording.FarClip) = (view, camera.NearClip, camera.FarClip);
         SetLight(runtime.Registry<Light>().First);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
@@ -126,12 +133,19 @@ internal sealed class SceneDrawer : IDisposable
             for (var i = 1; i < count; i++)
             {
                 var point = line.WorldPoint(i);
-                DrawCylinderEx(previous, point, radius, radius, 6, color);
+                DrawSegment(previous, point, radius, color);
                 previous = point;
             }
             if (line.Loop)
-                DrawCylinderEx(previous, first, radius, radius, 6, color);
+                DrawSegment(previous, first, radius, color);
         }
+    }
+
+    /// <summary>One line segment as a thin six-sided cylinder; the bare loop draws recorded ones the same way.</summary>
+    internal static void DrawSegment(Vector3 start, Vector3 end, float radius, Raylib_cs.Color color)
+    {
+        DrawList.Recording?.Lines.Add((start, end, radius, color));
+        DrawCylinderEx(start, end, radius, radius, 6, color);
     }
 
     private void DrawParticles(ComponentRegistry<ParticleSystem> systems, Camera3D view)
@@ -144,7 +158,9 @@ internal sealed class SceneDrawer : IDisposable
             for (var i = 0; i < particles.Count; i++)
             {
                 var particle = particles[i];
-                DrawBillboard(view, puff, particle.Position, particle.Size, particle.Color.ToRaylib());
+                var color = particle.Color.ToRaylib();
+                DrawList.Recording?.Particles.Add((particle.Position, particle.Size, color));
+                DrawBillboard(view, puff, particle.Position, particle.Size, color);
             }
         }
         Rlgl.DrawRenderBatchActive();
