@@ -85,6 +85,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         Assert.True(double.Parse(report[^1], System.Globalization.CultureInfo.InvariantCulture) > 0, "Drawing 200 cubes took no time.");
     }
 
+    [WindowFact]
+    public void Batched_meshes_draw_the_same_pixels_as_one_draw_each()
+    {
+        var (exitCode, log) = RunToEnd(ChildProcess(["batch"]));
+        output.WriteLine(log);
+
+        Assert.True(exitCode == 0, $"The batch program exited with {exitCode}:\n{log}");
+        var report = log.Split('\n').Single(line => line.StartsWith(BatchScene.ResultLine, StringComparison.Ordinal)).Split(' ')[^4..].Select(int.Parse).ToArray();
+        Assert.Equal((0, 0), (report[0], report[1]));
+        Assert.InRange(report[2], 2, report[3] / 10);
+    }
+
     private static ProcessStartInfo ChildProcess(string[] arguments)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
