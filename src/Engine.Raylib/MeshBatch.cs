@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineMesh = Hopvale.Engine.Rendering.Mesh;
@@ -186,6 +187,8 @@ internal sealed unsafe class MeshBatch : IDisposable
         builtCount = count;
     }
 
+    // Runs a few dozen times a session, too rarely for the tiered compiler to optimise it, over thousands of vertices.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Raylib_cs.Mesh Upload(int first, int end, int vertexCount, int indexCount)
     {
         var buffers = new Raylib_cs.Mesh(vertexCount, indexCount / 3);
@@ -201,18 +204,10 @@ internal sealed unsafe class MeshBatch : IDisposable
         for (var i = first; i < end; i++)
         {
             var mesh = sequence[i];
-            var slot = new Vector2(i - first, 0f);
-            for (var v = 0; v < mesh.VertexCount; v++)
-            {
-                vertices[vertex + v] = mesh.Vertices[v];
-                normals[vertex + v] = mesh.Normals[v];
-                slots[vertex + v] = slot;
-            }
-            var triangles = mesh.Triangles;
-            for (var t = 0; t < triangles.Count; t++)
-                indices[index + t] = (ushort)(vertex + triangles[t]);
+            mesh.CopyTo(vertices[vertex..], normals[vertex..], indices[index..], vertex);
+            slots.Slice(vertex, mesh.VertexCount).Fill(new Vector2(i - first, 0f));
             vertex += mesh.VertexCount;
-            index += triangles.Count;
+            index += mesh.Triangles.Count;
         }
         UploadMesh(ref buffers, false);
         return buffers;

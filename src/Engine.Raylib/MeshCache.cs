@@ -33,18 +33,8 @@ internal sealed class MeshCache : IDisposable
         uploaded.AllocNormals();
         uploaded.AllocTexCoords();
         uploaded.AllocIndices();
-        var vertices = uploaded.VerticesAs<Vector3>();
-        var normals = uploaded.NormalsAs<Vector3>();
-        var texCoords = uploaded.TexCoordsAs<Vector2>();
-        var indices = uploaded.IndicesAs<ushort>();
-        for (var i = 0; i < mesh.VertexCount; i++)
-        {
-            vertices[i] = mesh.Vertices[i];
-            normals[i] = mesh.Normals[i];
-            texCoords[i] = Vector2.Zero;
-        }
-        for (var i = 0; i < mesh.Triangles.Count; i++)
-            indices[i] = (ushort)mesh.Triangles[i];
+        mesh.CopyTo(uploaded.VerticesAs<Vector3>(), uploaded.NormalsAs<Vector3>(), uploaded.IndicesAs<ushort>());
+        uploaded.TexCoordsAs<Vector2>().Clear();
         UploadMesh(ref uploaded, false);
         return uploaded;
     }
