@@ -165,8 +165,9 @@ internal sealed unsafe class MeshBatch : IDisposable
     /// <summary>Drops the buffers from the one holding mesh <paramref name="from"/> on and fills new ones with the frame's meshes from there.</summary>
     private void Rebuild(int from)
     {
+        // A buffer that ends just before the change is kept only when full, so that meshes added at the end fill it up.
         var keep = 0;
-        while (keep < chunks.Count && chunks[keep].First + chunks[keep].Count <= from)
+        while (keep < chunks.Count && (chunks[keep].First + chunks[keep].Count < from || (chunks[keep].First + chunks[keep].Count == from && chunks[keep].Count == Slots)))
             keep++;
         for (var i = keep; i < chunks.Count; i++)
             UnloadMesh(chunks[i].Buffers);
@@ -184,6 +185,9 @@ internal sealed unsafe class MeshBatch : IDisposable
             chunks.Add(new Chunk(first, end - first, Upload(first, end, vertices, indices)));
             first = end;
         }
+        // Meshes no longer drawn are let go.
+        if (count < builtCount)
+            Array.Clear(sequence, count, builtCount - count);
         builtCount = count;
     }
 

@@ -7,13 +7,14 @@ using RaylibColor = Raylib_cs.Color;
 namespace Hopvale.Engine.Raylib.Tests;
 
 /// <summary>
-/// The child program of the batching test: draws two frames of many meshes (more than one batch holds, some see-through,
-/// the second frame with a mesh gone from the middle, one swapped, more at the end and everything moved) once with
-/// one Raylib draw per mesh and once with <see cref="MeshBatch"/>, and prints how many pixels differ in each frame.
+/// The child program of the batching test: draws three frames of many meshes (more than one batch holds, some
+/// see-through; the second frame with a mesh gone from the middle, one swapped, more at the end and everything moved;
+/// the third with a few more added one by one) once with one Raylib draw per mesh and once with <see cref="MeshBatch"/>,
+/// and prints how many pixels differ in each frame.
 /// </summary>
 internal static class BatchScene
 {
-    /// <summary>Starts the line it prints: differing pixels in the first and the second frame, then the second frame's draw calls and meshes.</summary>
+    /// <summary>Starts the line it prints: differing pixels in each frame, then the last frame's draw calls and meshes.</summary>
     public const string ResultLine = "batch differences:";
 
     private static readonly Mesh[] Shapes =
@@ -38,8 +39,12 @@ internal static class BatchScene
             var second = Scene(count: 170, turn: 0.3f);
             second.RemoveAt(20);
             second[100] = second[100] with { Mesh = Meshes.Box(new Vector3(0.6f, 1.1f, 0.6f)) };
+            var frames = new List<List<(Mesh Mesh, Matrix4x4 World, RaylibColor Color)>> { first, second };
+            var extra = Scene(count: 180, turn: 0.3f);
+            for (var added = 1; added <= 5; added++)
+                frames.Add([.. second, .. extra[170..(170 + added)]]);
             var differences = new List<int>();
-            foreach (var draws in new[] { first, second })
+            foreach (var draws in frames)
             {
                 var separate = Frame(() =>
                 {
@@ -55,7 +60,7 @@ internal static class BatchScene
                 });
                 differences.Add(separate.Where((pixel, i) => !pixel.Equals(batched[i])).Count());
             }
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultLine} {differences[0]} {differences[1]} {batch.DrawCalls} {second.Count}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultLine} {string.Join(' ', differences)} {batch.DrawCalls} {frames[^1].Count}"));
             return 0;
         }
         finally

@@ -92,9 +92,12 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         output.WriteLine(log);
 
         Assert.True(exitCode == 0, $"The batch program exited with {exitCode}:\n{log}");
-        var report = log.Split('\n').Single(line => line.StartsWith(BatchScene.ResultLine, StringComparison.Ordinal)).Split(' ')[^4..].Select(int.Parse).ToArray();
-        Assert.Equal((0, 0), (report[0], report[1]));
-        Assert.InRange(report[2], 2, report[3] / 10);
+        var report = log.Split('\n').Single(line => line.StartsWith(BatchScene.ResultLine, StringComparison.Ordinal))[BatchScene.ResultLine.Length..]
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
+        Assert.Equal(new int[report.Length - 2], report[..^2]);
+        // Meshes added at the end fill the last buffer rather than each taking a draw call of its own.
+        var (drawCalls, meshes) = (report[^2], report[^1]);
+        Assert.InRange(drawCalls, 2, meshes / 32);
     }
 
     private static ProcessStartInfo ChildProcess(string[] arguments)
