@@ -7,8 +7,8 @@ using static Raylib_cs.Raylib;
 namespace Hopvale.Engine.Raylib;
 
 /// <summary>
-/// The yardstick for the window host's own cost: a plain Raylib loop that draws the same kind of meshes with the
-/// same lit shader and nothing else. Benchmarks compare its wall time of work per frame with <see cref="WindowHost.FrameTimes"/>.
+/// The yardstick for the window host's own cost: a plain Raylib loop that draws what the host drew, one Raylib call
+/// for each mesh, line, particle, text and shape, with the same lit shader and nothing else. Benchmarks compare its wall time of work per frame with <see cref="WindowHost.FrameTimes"/>.
 /// </summary>
 public static class BareRaylibLoop
 {
@@ -30,6 +30,8 @@ public static class BareRaylibLoop
                 FovY = 60f,
                 Projection = CameraProjection.Perspective,
             },
+            NearClip = 0.01f,
+            FarClip = 1000f,
             LightDirection = Vector3.Normalize(new Vector3(1f, -2f, 1f)),
             LightColor = Vector3.One,
             AmbientColor = new Vector3(0.45f),
@@ -37,15 +39,16 @@ public static class BareRaylibLoop
         var cube = Meshes.Box(new Vector3(0.8f));
         for (var i = 0; i < meshCount; i++)
             drawList.Meshes.Add((cube, Matrix4x4.CreateTranslation(i / side, 0f, i % side - side / 2f), new Raylib_cs.Color(230, 120, 60, 255)));
-        return Run(drawList, frames, options);
+        return Run(Enumerable.Repeat(drawList, frames).ToArray(), options);
     }
 
     /// <summary>
-    /// Opens a window and draws <paramref name="drawList"/> (a sky, its meshes with the lit shader, its texts with
-    /// the game's fonts and its interface shapes, in their order) for <paramref name="frames"/> frames with plain Raylib calls, then closes it; returns the wall
-    /// milliseconds of each frame's work up to the wait for the display. Meshes are uploaded before the first frame.
+    /// Opens a window and draws <paramref name="frames"/>, one draw list a frame, with plain Raylib calls (a sky, the
+    /// meshes with the lit shader one draw each, the lines, the particles, the texts with the game's fonts and the
+    /// interface shapes, in their order), then closes it; returns the wall milliseconds of each frame's work up to the
+    /// wait for the display. Every mesh is uploaded before the first frame.
     /// </summary>
-    public static IReadOnlyList<double> Run(DrawList drawList, int frames, WindowOptions? options = null)
+    public static IReadOnlyList<double> Run(IReadOnlyList<DrawList> frames, WindowOptions? options = null)
     {
         options ??= new WindowOptions();
         if (!WindowHost.CanOpenWindow(out var reason))
@@ -54,26 +57,37 @@ public static class BareRaylibLoop
         SetConfigFlags(options.VSync ? ConfigFlags.VSyncHint : 0);
         InitWindow(options.Width, options.Height, options.Title);
         SetTargetFPS(options.TargetFps);
-        var times = new List<double>(frames);
+        var times = new List<double>(frames.Count);
         try
         {
             using var shader = new LitShader();
             using var meshes = new MeshCache();
             using var fonts = new FontSet();
-            var uploaded = drawList.Meshes.Select(draw => meshes.Get(draw.Mesh)).ToArray();
+            var uploaded = frames.Select(drawList => drawList.Meshes.Select(draw => meshes.Get(draw.Mesh)).ToArray()).ToArray();
+            var puff = SceneDrawer.LoadPuff();
             var skyTop = new Raylib_cs.Color(122, 186, 240, 255);
             var skyBottom = new Raylib_cs.Color(214, 236, 250, 255);
-            shader.SetLight(drawList.LightDirection, drawList.LightColor, drawList.AmbientColor);
             var work = new WallStopwatch();
-            for (var frame = 0; frame < frames && !WindowShouldClose(); frame++)
+            for (var frame = 0; frame < frames.Count && !WindowShouldClose(); frame++)
             {
+                var drawList = frames[frame];
                 work.Restart();
                 BeginDrawing();
                 ClearBackground(skyBottom);
                 DrawRectangleGradientV(0, 0, GetScreenWidth(), GetScreenHeight(), skyTop, skyBottom);
+                shader.SetLight(drawList.LightDirection, drawList.LightColor, drawList.AmbientColor);
+                Rlgl.SetClipPlanes(drawList.NearClip, drawList.FarClip);
                 BeginMode3D(drawList.View);
-                for (var i = 0; i < uploaded.Length; i++)
-                    shader.Draw(uploaded[i], drawList.Meshes[i].World, drawList.Meshes[i].Color);
+                for (var i = 0; i < drawList.Meshes.Count; i++)
+                    shader.Draw(uploaded[frame][i], drawList.Meshes[i].World, drawList.Meshes[i].Color);
+                foreach (var (start, end, radius, color) in drawList.Lines)
+                    DrawCylinderEx(start, end, radius, radius, 6, color);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                foreach (var (position, size, color) in drawList.Particles)
+                    DrawBillboard(drawList.View, puff, position, size, color);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthMask();
                 EndMode3D();
                 foreach (var draw in drawList.Overlay)
                 {
@@ -85,6 +99,7 @@ public static class BareRaylibLoop
                 times.Add(work.ElapsedMilliseconds);
                 EndDrawing();
             }
+            UnloadTexture(puff);
         }
         finally
         {

@@ -25,10 +25,11 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    /// <summary>The fragment shader, with <paramref name="colorDeclaration"/> declaring where <paramref name="color"/>, the material's colour, comes from.</summary>
+    public static string FragmentSource(string colorDeclaration, string color) => $$"""
         #version 330
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        {{colorDeclaration}}
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -39,7 +40,7 @@ internal sealed unsafe class LitShader : IDisposable
             float direct = max(dot(normal, -lightDirection), 0.0);
             float skyward = 0.85 + 0.15 * normal.y;
             vec3 light = ambientColor * skyward + lightColor * direct;
-            finalColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            finalColor = vec4({{color}}.rgb * light, {{color}}.a);
         }
         """;
 
@@ -51,7 +52,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader = LoadShaderFromMemory(VertexSource, FragmentSource("uniform vec4 colDiffuse;", "colDiffuse"));
         if (!IsShaderValid(shader))
             throw new InvalidOperationException("The lit shader did not compile; the GLSL error is in the Raylib log.");
         lightDirectionLocation = GetShaderLocation(shader, "lightDirection");
@@ -65,12 +66,6 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Sets the light for the draws that follow: the direction its rays travel, its colour × intensity, and the ambient colour.</summary>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
-        if (DrawList.Recording is { } recording)
-        {
-            recording.LightDirection = direction;
-            recording.LightColor = color;
-            recording.AmbientColor = ambient;
-        }
         SetShaderValue(shader, lightDirectionLocation, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
         SetShaderValue(shader, lightColorLocation, color, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, ambientColorLocation, ambient, ShaderUniformDataType.Vec3);

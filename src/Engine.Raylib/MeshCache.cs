@@ -4,53 +4,25 @@ using EngineMesh = Hopvale.Engine.Rendering.Mesh;
 
 namespace Hopvale.Engine.Raylib;
 
-/// <summary>
-/// The GPU copies of engine meshes, uploaded on first draw and kept while they are drawn. A mesh not drawn for
-/// <see cref="IdleFramesBeforeUnload"/> frames is unloaded, so meshes made and dropped at run time do not pile up.
-/// Needs an open window.
-/// </summary>
+/// <summary>The GPU copies of engine meshes, each uploaded on first use and kept until the cache is disposed. Needs an open window.</summary>
 internal sealed class MeshCache : IDisposable
 {
-    public const int IdleFramesBeforeUnload = 600;
-
-    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> idle = [];
-    private long frame;
+    private readonly Dictionary<EngineMesh, Raylib_cs.Mesh> entries = new(ReferenceEqualityComparer.Instance);
 
     public Raylib_cs.Mesh Get(EngineMesh mesh)
     {
-        if (!entries.TryGetValue(mesh, out var entry))
+        if (!entries.TryGetValue(mesh, out var uploaded))
         {
-            entry = new Entry { Uploaded = Upload(mesh) };
-            entries.Add(mesh, entry);
+            uploaded = Upload(mesh);
+            entries.Add(mesh, uploaded);
         }
-        entry.LastFrame = frame;
-        return entry.Uploaded;
-    }
-
-    /// <summary>Called once per drawn frame: unloads what has been idle too long.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 60 != 0)
-            return;
-        idle.Clear();
-        foreach (var (mesh, entry) in entries)
-        {
-            if (frame - entry.LastFrame > IdleFramesBeforeUnload)
-                idle.Add(mesh);
-        }
-        foreach (var mesh in idle)
-        {
-            UnloadMesh(entries[mesh].Uploaded);
-            entries.Remove(mesh);
-        }
+        return uploaded;
     }
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values)
-            UnloadMesh(entry.Uploaded);
+        foreach (var uploaded in entries.Values)
+            UnloadMesh(uploaded);
         entries.Clear();
     }
 
@@ -61,26 +33,9 @@ internal sealed class MeshCache : IDisposable
         uploaded.AllocNormals();
         uploaded.AllocTexCoords();
         uploaded.AllocIndices();
-        var vertices = uploaded.VerticesAs<Vector3>();
-        var normals = uploaded.NormalsAs<Vector3>();
-        var texCoords = uploaded.TexCoordsAs<Vector2>();
-        var indices = uploaded.IndicesAs<ushort>();
-        for (var i = 0; i < mesh.VertexCount; i++)
-        {
-            vertices[i] = mesh.Vertices[i];
-            normals[i] = mesh.Normals[i];
-            texCoords[i] = Vector2.Zero;
-        }
-        for (var i = 0; i < mesh.Triangles.Count; i++)
-            indices[i] = (ushort)mesh.Triangles[i];
+        mesh.CopyTo(uploaded.VerticesAs<Vector3>(), uploaded.NormalsAs<Vector3>(), uploaded.IndicesAs<ushort>());
+        uploaded.TexCoordsAs<Vector2>().Clear();
         UploadMesh(ref uploaded, false);
         return uploaded;
-    }
-
-    private sealed class Entry
-    {
-        public Raylib_cs.Mesh Uploaded { get; init; }
-
-        public long LastFrame { get; set; }
     }
 }

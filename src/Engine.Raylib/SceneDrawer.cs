@@ -10,16 +10,15 @@ namespace Hopvale.Engine.Raylib;
 
 /// <summary>
 /// Draws the world as the main camera sees it, from the runtime's registries of enabled renderers: the sky, every
-/// mesh renderer with the lit shader (opaque first, then see-through ones), line renderers, particles as soft
-/// billboards, then the 3D text labels facing the camera, over the world. Needs an open window.
+/// mesh renderer with the lit shader in a few batched draws (opaque first, then see-through ones), line renderers,
+/// particles as soft billboards, then the 3D text labels facing the camera, over the world. Needs an open window.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
     private static readonly EngineColor SkyTop = EngineColor.FromBytes(122, 186, 240);
     private static readonly EngineColor SkyBottom = EngineColor.FromBytes(214, 236, 250);
 
-    private readonly LitShader shader = new();
-    private readonly MeshCache meshes = new();
+    private readonly MeshBatch meshes = new();
     private readonly FontSet fonts;
     private readonly Texture2D puff;
     private readonly List<MeshRenderer> seeThrough = [];
@@ -28,10 +27,17 @@ internal sealed class SceneDrawer : IDisposable
     public SceneDrawer(FontSet fonts)
     {
         this.fonts = fonts;
+        puff = LoadPuff();
+    }
+
+    /// <summary>The soft white disc particles are drawn with, fading out from the middle.</summary>
+    internal static Texture2D LoadPuff()
+    {
         var image = GenImageGradientRadial(64, 64, 0.3f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        puff = LoadTextureFromImage(image);
+        var puff = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(puff, TextureFilter.Bilinear);
+        return puff;
     }
 
     public void Draw(Runtime runtime)
@@ -56,7 +62,7 @@ internal sealed class SceneDrawer : IDisposable
         };
 
         if (DrawList.Recording is { } recording)
-            recording.View = view;
+            (recording.View, recording.NearClip, recording.FarClip) = (view, camera.NearClip, camera.FarClip);
         SetLight(runtime.Registry<Light>().First);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(view);
@@ -65,31 +71,32 @@ internal sealed class SceneDrawer : IDisposable
         DrawParticles(runtime.Registry<ParticleSystem>(), view);
         EndMode3D();
         DrawLabels(runtime.Registry<TextMesh>(), camera, view, eye);
-        meshes.EndFrame();
     }
 
     public void Dispose()
     {
         UnloadTexture(puff);
         meshes.Dispose();
-        shader.Dispose();
     }
 
     private void SetLight(Light? light)
     {
-        if (light is null)
+        var (direction, color, ambient) = light is null
+            ? (Vector3.Normalize(new Vector3(1f, -2f, 0.5f)), new Vector3(0.65f), new Vector3(0.52f))
+            : (light.Direction, new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity, new Vector3(light.AmbientColor.R, light.AmbientColor.G, light.AmbientColor.B));
+        if (DrawList.Recording is { } recording)
         {
-            shader.SetLight(Vector3.Normalize(new Vector3(1f, -2f, 0.5f)), new Vector3(0.65f), new Vector3(0.52f));
-            return;
+            recording.LightDirection = direction;
+            recording.LightColor = color;
+            recording.AmbientColor = ambient;
         }
-        var color = light.Color;
-        var ambient = light.AmbientColor;
-        shader.SetLight(light.Direction, new Vector3(color.R, color.G, color.B) * light.Intensity, new Vector3(ambient.R, ambient.G, ambient.B));
+        meshes.SetLight(direction, color, ambient);
     }
 
     private void DrawMeshes(ComponentRegistry<MeshRenderer> renderers)
     {
         seeThrough.Clear();
+        meshes.Begin();
         foreach (var renderer in renderers)
         {
             if (renderer.Mesh is null)
@@ -101,6 +108,7 @@ internal sealed class SceneDrawer : IDisposable
         }
         foreach (var renderer in seeThrough)
             DrawRenderer(renderer);
+        meshes.End();
     }
 
     private void DrawRenderer(MeshRenderer renderer)
@@ -108,7 +116,7 @@ internal sealed class SceneDrawer : IDisposable
         var color = (renderer.SharedMaterial?.Color ?? EngineColor.White).ToRaylib();
         var world = renderer.Transform.LocalToWorld;
         DrawList.Recording?.Meshes.Add((renderer.Mesh!, world, color));
-        shader.Draw(meshes.Get(renderer.Mesh!), world, color);
+        meshes.Add(renderer.Mesh!, world, color);
     }
 
     private static void DrawLines(ComponentRegistry<LineRenderer> lines)
@@ -125,12 +133,19 @@ internal sealed class SceneDrawer : IDisposable
             for (var i = 1; i < count; i++)
             {
                 var point = line.WorldPoint(i);
-                DrawCylinderEx(previous, point, radius, radius, 6, color);
+                DrawSegment(previous, point, radius, color);
                 previous = point;
             }
             if (line.Loop)
-                DrawCylinderEx(previous, first, radius, radius, 6, color);
+                DrawSegment(previous, first, radius, color);
         }
+    }
+
+    /// <summary>One line segment as a thin six-sided cylinder; the bare loop draws recorded ones the same way.</summary>
+    internal static void DrawSegment(Vector3 start, Vector3 end, float radius, Raylib_cs.Color color)
+    {
+        DrawList.Recording?.Lines.Add((start, end, radius, color));
+        DrawCylinderEx(start, end, radius, radius, 6, color);
     }
 
     private void DrawParticles(ComponentRegistry<ParticleSystem> systems, Camera3D view)
@@ -143,7 +158,9 @@ internal sealed class SceneDrawer : IDisposable
             for (var i = 0; i < particles.Count; i++)
             {
                 var particle = particles[i];
-                DrawBillboard(view, puff, particle.Position, particle.Size, particle.Color.ToRaylib());
+                var color = particle.Color.ToRaylib();
+                DrawList.Recording?.Particles.Add((particle.Position, particle.Size, color));
+                DrawBillboard(view, puff, particle.Position, particle.Size, color);
             }
         }
         Rlgl.DrawRenderBatchActive();

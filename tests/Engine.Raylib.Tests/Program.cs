@@ -31,7 +31,9 @@ public static class Program
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{BareLoopLine} {times.Count} {times.Order().ElementAt(times.Count / 2):F3}"));
             return 0;
         }
-        Console.Error.WriteLine("usage: smoke <screenshot.png> <seconds> [<width> <height>] | quick <clicks> <hold seconds> <key taps> | bare <meshes> <frames>");
+        if (args is ["batch"])
+            return BatchScene.Run();
+        Console.Error.WriteLine("usage: smoke <screenshot.png> <seconds> [<width> <height>] | quick <clicks> <hold seconds> <key taps> | bare <meshes> <frames> | batch");
         return 2;
     }
 }

@@ -85,6 +85,21 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         Assert.True(double.Parse(report[^1], System.Globalization.CultureInfo.InvariantCulture) > 0, "Drawing 200 cubes took no time.");
     }
 
+    [WindowFact]
+    public void Batched_meshes_draw_the_same_pixels_as_one_draw_each()
+    {
+        var (exitCode, log) = RunToEnd(ChildProcess(["batch"]));
+        output.WriteLine(log);
+
+        Assert.True(exitCode == 0, $"The batch program exited with {exitCode}:\n{log}");
+        var report = log.Split('\n').Single(line => line.StartsWith(BatchScene.ResultLine, StringComparison.Ordinal))[BatchScene.ResultLine.Length..]
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
+        Assert.Equal(new int[report.Length - 2], report[..^2]);
+        // Meshes added at the end fill the last buffer rather than each taking a draw call of its own.
+        var (drawCalls, meshes) = (report[^2], report[^1]);
+        Assert.InRange(drawCalls, 2, meshes / 32);
+    }
+
     private static ProcessStartInfo ChildProcess(string[] arguments)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Hopvale.Engine.Rendering;
 
@@ -52,6 +53,25 @@ public sealed class Mesh
     public Vector3 BoundsMin { get; }
 
     public Vector3 BoundsMax { get; }
+
+    /// <summary>
+    /// Writes the vertices and normals into the first <see cref="VertexCount"/> places of <paramref name="positions"/>
+    /// and <paramref name="normals"/>, and the triangles, each index plus <paramref name="firstVertex"/>, into the
+    /// first <see cref="Triangles"/>.Count places of <paramref name="indices"/>: a host filling its vertex buffers,
+    /// possibly several meshes into one.
+    /// </summary>
+    // Called rarely (a host's uploads) on thousands of items: left to the tiered compiler, it would stay unoptimised.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void CopyTo(Span<Vector3> positions, Span<Vector3> normals, Span<ushort> indices, int firstVertex = 0)
+    {
+        if (firstVertex < 0 || firstVertex + vertices.Length > MaximumVertexCount + 1)
+            throw new ArgumentOutOfRangeException(nameof(firstVertex), $"Vertex {firstVertex} on cannot hold the {vertices.Length} vertices of mesh '{Name}' with 16-bit indices.");
+        vertices.CopyTo(positions);
+        this.normals.CopyTo(normals);
+        var into = indices[..triangles.Length];
+        for (var i = 0; i < triangles.Length; i++)
+            into[i] = (ushort)(triangles[i] + firstVertex);
+    }
 
     public override string ToString() => Name;
 
