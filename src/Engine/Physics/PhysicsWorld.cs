@@ -12,8 +12,10 @@ namespace Hopvale.Engine.Physics;
 /// exactly: a small world on the main thread alone with Jitter's regular solver, a large one (see
 /// <see cref="ParallelFromAwakeBodies"/>) with its island solver, which spreads the islands over Jitter's workers and
 /// solves each in a fixed order whichever thread takes it. Each fixed step: transforms of moved and kinematic bodies go
-/// into the world, the world steps, dynamic bodies write their poses back, then trigger enter, stay and exit are
-/// raised. Queries see the world as of the last step, plus every collider enabled since.
+/// into the world, the world steps, dynamic bodies write their poses back, trigger pairs are found, then trigger
+/// enter, stay and exit are raised. A large world spreads its own per-body work before and after Jitter's step over
+/// the same workers (<see cref="WorkerBatches"/>), with the results a walk on the main thread gives. Queries see the
+/// world as of the last step, plus every collider enabled since.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
