@@ -33,7 +33,7 @@ internal sealed partial class PhysicsBody
                 fitted = true;
             }
         }
-        var moved = Frame.Position != syncedPosition || Frame.Rotation != syncedRotation;
+        var moved = FrameMoved;
         // Putting a body somewhere tells the world that its shapes changed: the broad phase looks at them again and
         // the body wakes. A static body that moved is put at its frame below, which tells it as well.
         if (fitted && !(Owner is null && moved))
@@ -68,7 +68,7 @@ internal sealed partial class PhysicsBody
             if (collider.Shape is not { } shape || collider.IsTrigger != shape.IsTrigger || ShapePlacement.Of(collider, Frame) != collider.Placement)
                 return true;
         }
-        if (!Frame.HasWorldCached || Frame.Position != syncedPosition || Frame.Rotation != syncedRotation)
+        if (!Frame.HasWorldCached || FrameMoved)
             return true;
         return Owner is not null
             && (Owner.TargetPosition is not null || Owner.TargetRotation is not null
@@ -85,7 +85,7 @@ internal sealed partial class PhysicsBody
             FinishKinematic(Owner);
             return;
         }
-        if (Handle.Position == bodyPosition && Handle.Orientation == bodyOrientation && Frame.Position == syncedPosition && Frame.Rotation == syncedRotation)
+        if (Handle.Position == bodyPosition && Handle.Orientation == bodyOrientation && !FrameMoved)
             return;
         Frame.Position = Handle.Position.ToNumerics();
         Frame.Rotation = Handle.Orientation.ToNumerics();
@@ -182,6 +182,9 @@ internal sealed partial class PhysicsBody
         Handle.Data.Position = position.ToJitter();
         Handle.Orientation = rotation.ToJitter();
     }
+
+    /// <summary>Whether the frame's pose differs from the one last put into the body or taken from it.</summary>
+    private bool FrameMoved => Frame.Position != syncedPosition || Frame.Rotation != syncedRotation;
 
     /// <summary>Chord distance between two rotations, either sign of the quaternion.</summary>
     private static bool Differ(Quaternion a, Quaternion b)

@@ -124,14 +124,23 @@ public sealed partial class PhysicsWorld
             return;
         CompactRegistry();
         Reconcile();
-        if (IsLarge)
+        var preparedOnWorkers = IsLarge;
+        if (!preparedOnWorkers)
+        {
+            foreach (var body in bodies)
+                body.BeforeStep(deltaSeconds);
+            ConnectJoints();
+        }
+        // The bodies just brought up to date may have woken enough others to make the world large.
+        if (preparedOnWorkers || IsLarge)
         {
             // Jitter's workers are one pool for the whole process: runtimes stepping side by side (tests) take turns.
             lock (SharedWorkers)
             {
                 try
                 {
-                    PrepareOnWorkers(deltaSeconds);
+                    if (preparedOnWorkers)
+                        PrepareOnWorkers(deltaSeconds);
                     Solve(deltaSeconds, onWorkers: true);
                 }
                 finally
@@ -142,27 +151,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            foreach (var body in bodies)
-                body.BeforeStep(deltaSeconds);
-            ConnectJoints();
-            if (IsLarge)
-            {
-                lock (SharedWorkers)
-                {
-                    try
-                    {
-                        Solve(deltaSeconds, onWorkers: true);
-                    }
-                    finally
-                    {
-                        WorkerBatches.Rest();
-                    }
-                }
-            }
-            else
-            {
-                Solve(deltaSeconds, onWorkers: false);
-            }
+            Solve(deltaSeconds, onWorkers: false);
         }
         triggers.Dispatch();
     }
