@@ -36,18 +36,18 @@ public static class LevelUpScreen
         veil.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
         var next = veil.AddComponent<Button>();
 
-        var panel = Element("Panel", veil.Transform, new Vector2(0f, 470f), new Vector2(940f, 400f));
+        var panel = InterfaceElement.Centered("Panel", veil.Transform, new Vector2(0f, 470f), new Vector2(940f, 400f));
         panel.AddComponent(new Image { Sprite = Sprite.RoundedRectangle("LevelUpPanel", 60f), Color = Panel, RaycastTarget = false });
 
-        var title = Element("Title", panel.Transform, new Vector2(0f, 90f), new Vector2(900f, 160f));
+        var title = InterfaceElement.Centered("Title", panel.Transform, new Vector2(0f, 90f), new Vector2(900f, 160f));
         title.AddComponent(new Text { Value = "LEVEL UP!", FontSize = 136f, Bold = true, Color = Title, OutlineColor = TopBar.Outline, OutlineWidth = 8f });
         title.AddComponent(new Pulse { Scale = 1.06f, HalfPeriod = 0.4f });
 
-        var level = Element("Level", panel.Transform, new Vector2(0f, -40f), new Vector2(860f, 110f));
+        var level = InterfaceElement.Centered("Level", panel.Transform, new Vector2(0f, -40f), new Vector2(860f, 110f));
         level.AddComponent(new Text { FontSize = 88f, Bold = true, OutlineColor = TopBar.Outline, OutlineWidth = 5f });
         level.AddComponent(new LevelLabel { EconomyConfig = economy });
 
-        var hint = Element("Continue", panel.Transform, new Vector2(0f, -140f), new Vector2(860f, 70f));
+        var hint = InterfaceElement.Centered("Continue", panel.Transform, new Vector2(0f, -140f), new Vector2(860f, 70f));
         hint.AddComponent(new Text { Value = "TAP TO CONTINUE", FontSize = 46f, Bold = true, Color = Color.White.WithAlpha(0.85f), OutlineColor = TopBar.Outline, OutlineWidth = 3f });
 
         var confetti = EffectTemplates.Confetti.Instantiate();
@@ -56,15 +56,5 @@ public static class LevelUpScreen
         SceneObject.Create("LevelUpEffects").AddComponent(new KorEffectsPlayer { effects = confetti });
 
         return veil.AddComponent(new LevelUpView { NextButton = next });
-    }
-
-    private static SceneObject Element(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var element = SceneObject.Create(name, parent);
-        var layout = element.AddComponent<RectTransform>();
-        layout.AnchorMin = layout.AnchorMax = new Vector2(0.5f, 0.5f);
-        layout.SizeDelta = size;
-        layout.AnchoredPosition = position;
-        return element;
     }
 }

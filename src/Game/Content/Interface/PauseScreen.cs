@@ -35,12 +35,12 @@ public static class PauseScreen
         dim.AddComponent(new Image { Color = MenuStyle.Backdrop });
         pause.Card = dim.AddComponent(new CanvasGroup { Alpha = 0f });
 
-        var card = MenuStyle.Element("Card", dim.Transform, new Vector2(0.5f), new Vector2(0f, 80f), new Vector2(MenuStyle.PanelWidth, 620f));
+        var card = InterfaceElement.Anchored("Card", dim.Transform, new Vector2(0.5f), new Vector2(0f, 80f), new Vector2(MenuStyle.PanelWidth, 620f));
         card.AddComponent(new Image { Sprite = Sprite.RoundedRectangle("PauseCard", 56f), Color = MenuStyle.Panel, RaycastTarget = false });
-        var sign = MenuStyle.Element("Sign", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(150f, 150f));
+        var sign = InterfaceElement.Anchored("Sign", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(150f, 150f));
         sign.AddComponent(new Image { Sprite = PauseSign, Color = Sign, RaycastTarget = false });
-        MenuStyle.Label(MenuStyle.Element("Title", card.Transform, new Vector2(0.5f), new Vector2(0f, -10f), new Vector2(780f, 150f)), "PAUSED", 124f, MenuStyle.Ink);
-        var hint = MenuStyle.Element("Hint", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(780f, 90f));
+        MenuStyle.Label(InterfaceElement.Anchored("Title", card.Transform, new Vector2(0.5f), new Vector2(0f, -10f), new Vector2(780f, 150f)), "PAUSED", 124f, MenuStyle.Ink);
+        var hint = InterfaceElement.Anchored("Hint", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(780f, 90f));
         MenuStyle.Label(hint, "Press any key or click to play on", 46f, MenuStyle.Ink.WithAlpha(0.75f));
         hint.AddComponent(new Pulse { Scale = 1.05f });
 

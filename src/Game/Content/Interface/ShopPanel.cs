@@ -25,25 +25,28 @@ public sealed record ShopPanel(Button BuyButton, Text SpringCost, Button NextLev
     /// <summary>The top of the next-level button, in reference pixels from the bottom: the grid's bottom row begins some 25 pixels higher.</summary>
     public const float Top = 378f;
 
+    /// <summary>The buttons are placed from the bottom centre of the canvas.</summary>
+    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
+
     public static ShopPanel Build(SceneObject canvas)
     {
-        var buy = Element("AddSpringButton", canvas.Transform, new Vector2(0f, 150f), new Vector2(620f, 190f));
+        var buy = InterfaceElement.Anchored("AddSpringButton", canvas.Transform, BottomCentre, new Vector2(0f, 150f), new Vector2(620f, 190f));
         Affordable.ApplyTo(buy.AddComponent<Image>());
         var buyButton = buy.AddComponent<Button>();
-        var icon = Element("SpringIcon", buy.Transform, new Vector2(-190f, 0f), new Vector2(120f, 150f), anchor: new Vector2(0.5f, 0.5f));
+        var icon = InterfaceElement.Centered("SpringIcon", buy.Transform, new Vector2(-190f, 0f), new Vector2(120f, 150f));
         var iconImage = icon.AddComponent<Image>();
         iconImage.Sprite = Icons.Spring;
         iconImage.RaycastTarget = false;
-        var springCost = Caption(Element("SpringCost", buy.Transform, new Vector2(70f, 0f), new Vector2(360f, 150f), anchor: new Vector2(0.5f, 0.5f)), 96f);
+        var springCost = Caption(InterfaceElement.Centered("SpringCost", buy.Transform, new Vector2(70f, 0f), new Vector2(360f, 150f)), 96f);
 
-        var next = Element("NextLevelButton", canvas.Transform, new Vector2(0f, Top - 60f), new Vector2(700f, 120f));
+        var next = InterfaceElement.Anchored("NextLevelButton", canvas.Transform, BottomCentre, new Vector2(0f, Top - 60f), new Vector2(700f, 120f));
         NextLevelAffordable.ApplyTo(next.AddComponent<Image>());
         var nextButton = next.AddComponent<Button>();
-        var title = Caption(Element("Title", next.Transform, new Vector2(-165f, 0f), new Vector2(330f, 100f), anchor: new Vector2(0.5f, 0.5f)), 54f);
+        var title = Caption(InterfaceElement.Centered("Title", next.Transform, new Vector2(-165f, 0f), new Vector2(330f, 100f)), 54f);
         title.Value = "NEXT LEVEL";
-        var coin = Element("Coin", next.Transform, new Vector2(64f, 0f), new Vector2(68f, 68f), anchor: new Vector2(0.5f, 0.5f));
+        var coin = InterfaceElement.Centered("Coin", next.Transform, new Vector2(64f, 0f), new Vector2(68f, 68f));
         coin.AddComponent(new Image { Sprite = Icons.Coin, RaycastTarget = false });
-        var levelCost = Caption(Element("CostNextLevelText", next.Transform, new Vector2(212f, 0f), new Vector2(210f, 100f), anchor: new Vector2(0.5f, 0.5f)), 58f);
+        var levelCost = Caption(InterfaceElement.Centered("CostNextLevelText", next.Transform, new Vector2(212f, 0f), new Vector2(210f, 100f)), 58f);
         levelCost.Alignment = TextAlignment.Left;
         next.AddComponent(new NextLevelButtonView { Face = next.GetComponent<Image>(), Affordable = NextLevelAffordable, Unaffordable = NextLevelUnaffordable });
         next.SetActive(false);
@@ -58,16 +61,5 @@ public sealed record ShopPanel(Button BuyButton, Text SpringCost, Button NextLev
         text.OutlineWidth = 4f;
         text.OutlineColor = new Color(0f, 0f, 0f, 0.55f);
         return text;
-    }
-
-    /// <summary>An element placed from the bottom centre of its parent (or from <paramref name="anchor"/>).</summary>
-    private static SceneObject Element(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null)
-    {
-        var element = SceneObject.Create(name, parent);
-        var layout = element.AddComponent<RectTransform>();
-        layout.AnchorMin = layout.AnchorMax = anchor ?? new Vector2(0.5f, 0f);
-        layout.SizeDelta = size;
-        layout.AnchoredPosition = position;
-        return element;
     }
 }

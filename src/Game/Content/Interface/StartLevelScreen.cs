@@ -40,31 +40,21 @@ public static class StartLevelScreen
         veilLayout.SizeDelta = Vector2.Zero;
         veil.AddComponent(new Image { Color = Veil });
 
-        var panel = Element("Panel", veil.Transform, new Vector2(0f, 470f), new Vector2(940f, 340f));
+        var panel = InterfaceElement.Centered("Panel", veil.Transform, new Vector2(0f, 470f), new Vector2(940f, 340f));
         panel.AddComponent(new Image { Sprite = Sprite.RoundedRectangle("StartPanel", 60f), Color = Panel, RaycastTarget = false });
 
-        var level = Element("Level", panel.Transform, new Vector2(0f, 85f), new Vector2(860f, 110f));
+        var level = InterfaceElement.Centered("Level", panel.Transform, new Vector2(0f, 85f), new Vector2(860f, 110f));
         level.AddComponent(new Text { FontSize = 84f, Bold = true, Color = LevelColor, OutlineColor = TopBar.Outline, OutlineWidth = 5f });
         level.AddComponent(new LevelLabel { EconomyConfig = economy });
 
-        var title = Element("TapToPlay", panel.Transform, new Vector2(0f, -45f), new Vector2(900f, 150f));
+        var title = InterfaceElement.Centered("TapToPlay", panel.Transform, new Vector2(0f, -45f), new Vector2(900f, 150f));
         title.AddComponent(new Text { Value = "TAP TO PLAY", FontSize = 124f, Bold = true, Color = Title, OutlineColor = TopBar.Outline, OutlineWidth = 8f });
         title.AddComponent<Pulse>();
 
-        var hand = Element("Hand", panel.Transform, new Vector2(330f, -200f), new Vector2(170f, 200f));
+        var hand = InterfaceElement.Centered("Hand", panel.Transform, new Vector2(330f, -200f), new Vector2(170f, 200f));
         hand.AddComponent(new Image { Sprite = KorTutorialIcons.Hand, RaycastTarget = false });
         hand.AddComponent(new Pulse { Scale = 0.9f });
 
         return veil.AddComponent<KhcStartLevelView>();
-    }
-
-    private static SceneObject Element(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var element = SceneObject.Create(name, parent);
-        var layout = element.AddComponent<RectTransform>();
-        layout.AnchorMin = layout.AnchorMax = new Vector2(0.5f, 0.5f);
-        layout.SizeDelta = size;
-        layout.AnchoredPosition = position;
-        return element;
     }
 }

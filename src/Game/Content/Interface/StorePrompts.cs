@@ -46,9 +46,9 @@ public static class StorePrompts
     {
         var root = SceneObject.Create("LinkNotice", parent);
         root.AddComponent<RectTransform>().FillParent();
-        var card = MenuStyle.Element("Card", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 175f), new Vector2(980f, 240f));
+        var card = InterfaceElement.Anchored("Card", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 175f), new Vector2(980f, 240f));
         card.AddComponent(new Image { Sprite = Sprite.RoundedRectangle("Notice", 40f), Color = NoticeCard, RaycastTarget = false });
-        var message = MenuStyle.Label(MenuStyle.Element("Message", card.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(920f, 210f)), string.Empty, 42f, Color.White);
+        var message = MenuStyle.Label(InterfaceElement.Anchored("Message", card.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(920f, 210f)), string.Empty, 42f, Color.White);
         root.AddComponent(new KorUnopenedAddressNotice { Card = card, Message = message });
     }
 
@@ -60,10 +60,10 @@ public static class StorePrompts
         root.AddComponent(new Image { Color = MenuStyle.Backdrop });
         root.AddComponent(new CanvasGroup { Alpha = 0f });
 
-        var card = MenuStyle.Element("Card", root.Transform, new Vector2(0.5f), new Vector2(0f, 80f), new Vector2(MenuStyle.PanelWidth, 620f));
+        var card = InterfaceElement.Anchored("Card", root.Transform, new Vector2(0.5f), new Vector2(0f, 80f), new Vector2(MenuStyle.PanelWidth, 620f));
         card.AddComponent(new Image { Sprite = Sprite.RoundedRectangle("Card", 56f), Color = MenuStyle.Panel });
-        MenuStyle.Label(MenuStyle.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(760f, 110f)), title, 78f, MenuStyle.Ink);
-        MenuStyle.Label(MenuStyle.Element("Message", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(760f, 170f)), message, 52f, MenuStyle.Ink);
+        MenuStyle.Label(InterfaceElement.Anchored("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(760f, 110f)), title, 78f, MenuStyle.Ink);
+        MenuStyle.Label(InterfaceElement.Anchored("Message", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(760f, 170f)), message, 52f, MenuStyle.Ink);
         var okButton = ChoiceButton(card.Transform, ok, new Vector2(190f, 110f), MenuStyle.EntryButton);
         var cancelButton = ChoiceButton(card.Transform, cancel, new Vector2(-190f, 110f), LaterButton);
         return (root, okButton, cancelButton);
@@ -71,10 +71,10 @@ public static class StorePrompts
 
     private static Button ChoiceButton(Transform card, string caption, Vector2 position, Color color)
     {
-        var element = MenuStyle.Element(caption + "Button", card, new Vector2(0.5f, 0f), position, new Vector2(330f, 130f));
+        var element = InterfaceElement.Anchored(caption + "Button", card, new Vector2(0.5f, 0f), position, new Vector2(330f, 130f));
         element.AddComponent(new Image { Sprite = Sprite.RoundedRectangle(caption + "Button", 40f), Color = color });
         var button = element.AddComponent<Button>();
-        MenuStyle.Label(MenuStyle.Element("Caption", element.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 100f)), caption, 56f, Color.White, outlined: true);
+        MenuStyle.Label(InterfaceElement.Anchored("Caption", element.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 100f)), caption, 56f, Color.White, outlined: true);
         return button;
     }
 }

@@ -29,39 +29,28 @@ public static class TopBar
         barLayout.SizeDelta = new Vector2(0f, 170f);
         bar.AddComponent(new Image { Color = Band, RaycastTarget = false });
 
-        var pill = Element("Money Backing", bar.Transform, new Vector2(0f, 0.5f), new Vector2(310f, 0f), new Vector2(520f, 120f));
+        var pill = InterfaceElement.Anchored("Money Backing", bar.Transform, new Vector2(0f, 0.5f), new Vector2(310f, 0f), new Vector2(520f, 120f));
         pill.AddComponent(new Image { Sprite = Sprite.RoundedRectangle("Pill", 60f), Color = Color.FromBytes(0, 0, 0, 90), RaycastTarget = false });
 
-        var coin = Element(Game.Car.Car.CoinImageName, bar.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(120f, 120f));
+        var coin = InterfaceElement.Anchored(Game.Car.Car.CoinImageName, bar.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(120f, 120f));
         coin.AddComponent(new Image { Sprite = Icons.Coin, RaycastTarget = false });
 
-        var money = Element("Money", bar.Transform, new Vector2(0f, 0.5f), new Vector2(390f, 0f), new Vector2(400f, 130f));
+        var money = InterfaceElement.Anchored("Money", bar.Transform, new Vector2(0f, 0.5f), new Vector2(390f, 0f), new Vector2(400f, 130f));
         var moneyText = money.AddComponent(new Text { FontSize = 96f, Bold = true, Alignment = TextAlignment.Left, OutlineColor = Outline, OutlineWidth = 6f });
 
-        var level = Element("Level", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-330f, 0f), new Vector2(320f, 100f));
+        var level = InterfaceElement.Anchored("Level", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-330f, 0f), new Vector2(320f, 100f));
         level.AddComponent(new Text { FontSize = 64f, Bold = true, Alignment = TextAlignment.Right, OutlineColor = Outline, OutlineWidth = 4f });
         level.AddComponent(new LevelLabel { EconomyConfig = economy });
 
-        var gear = Element("SettingsButton", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-95f, 0f), new Vector2(130f, 130f));
+        var gear = InterfaceElement.Anchored("SettingsButton", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-95f, 0f), new Vector2(130f, 130f));
         gear.AddComponent(new Image { Sprite = Sprite.Circle("GearBacking"), Color = Color.FromBytes(250, 250, 252, 235) });
         gear.AddComponent<Button>();
         gear.AddComponent<KorGameSettingsMenuButtonView>();
-        var gearIcon = Element("Gear", gear.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        var gearIcon = InterfaceElement.Anchored("Gear", gear.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(96f, 96f));
         gearIcon.AddComponent(new Image { Sprite = Icons.Gear, RaycastTarget = false });
 
         var manager = bar.AddComponent(new UIManager { MoneyText = moneyText, EconomyConfig = economy });
         bar.Transform.SetParent(canvas, worldPositionStays: false);
         return manager;
-    }
-
-    private static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var element = SceneObject.Create(name, parent);
-        var layout = element.AddComponent<RectTransform>();
-        layout.AnchorMin = anchor;
-        layout.AnchorMax = anchor;
-        layout.SizeDelta = size;
-        layout.AnchoredPosition = position;
-        return element;
     }
 }

@@ -1,11 +1,10 @@
-using System.Numerics;
 using Hopvale.Engine.Rendering;
 using Hopvale.Engine.Scenes;
 using Hopvale.Engine.UI;
 
 namespace Hopvale.Game.Content.Interface.Menus;
 
-/// <summary>The look shared by the menus: colours, sizes and the small builders of their elements.</summary>
+/// <summary>The look shared by the menus: colours, sizes and their labels.</summary>
 public static class MenuStyle
 {
     public static readonly Color Backdrop = Color.FromBytes(12, 18, 40, 150);
@@ -19,18 +18,6 @@ public static class MenuStyle
     public const float PanelWidth = 840f;
     public const float RowHeight = 150f;
     public const float EntryHeight = 130f;
-
-    /// <summary>A child element with a layout anchored at <paramref name="anchor"/> of its parent.</summary>
-    public static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var element = SceneObject.Create(name, parent);
-        var layout = element.AddComponent<RectTransform>();
-        layout.AnchorMin = layout.AnchorMax = anchor;
-        layout.Pivot = pivot ?? new Vector2(0.5f);
-        layout.SizeDelta = size;
-        layout.AnchoredPosition = position;
-        return element;
-    }
 
     public static Text Label(SceneObject element, string value, float size, Color color, TextAlignment alignment = TextAlignment.Center, bool outlined = false) =>
         element.AddComponent(new Text

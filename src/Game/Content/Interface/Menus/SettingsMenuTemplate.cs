@@ -39,12 +39,12 @@ public static class SettingsMenuTemplate
         var view = root.AddComponent<KorGameSettingsMenuView>();
 
         var height = TitleHeight + 3 * MenuStyle.RowHeight + entries.Count * (MenuStyle.EntryHeight + EntryGap) + BottomPadding;
-        var panel = MenuStyle.Element("Panel", root.Transform, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(MenuStyle.PanelWidth, height));
+        var panel = InterfaceElement.Anchored("Panel", root.Transform, new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(MenuStyle.PanelWidth, height));
         panel.AddComponent(new Image { Sprite = Sprite.RoundedRectangle("Card", 56f), Color = MenuStyle.Panel });
         view.RectTransform = panel.GetComponent<RectTransform>();
 
         var top = new Vector2(0.5f, 1f);
-        MenuStyle.Label(MenuStyle.Element("Title", panel.Transform, top, new Vector2(0f, -TitleHeight / 2f), new Vector2(600f, 110f)), "Settings", 84f, MenuStyle.Ink);
+        MenuStyle.Label(InterfaceElement.Anchored("Title", panel.Transform, top, new Vector2(0f, -TitleHeight / 2f), new Vector2(600f, 110f)), "Settings", 84f, MenuStyle.Ink);
 
         var y = -TitleHeight - MenuStyle.RowHeight / 2f;
         view.AudioView = Switch(panel.Transform, "Sound", "AudioSwitch", y);
@@ -57,10 +57,10 @@ public static class SettingsMenuTemplate
         foreach (var entry in entries)
         {
             y -= MenuStyle.EntryHeight / 2f;
-            var button = MenuStyle.Element(entry.Caption, panel.Transform, top, new Vector2(0f, y), new Vector2(MenuStyle.PanelWidth - 200f, MenuStyle.EntryHeight));
+            var button = InterfaceElement.Anchored(entry.Caption, panel.Transform, top, new Vector2(0f, y), new Vector2(MenuStyle.PanelWidth - 200f, MenuStyle.EntryHeight));
             button.AddComponent(new Image { Sprite = Sprite.RoundedRectangle(entry.Caption, 40f), Color = entry.Color ?? MenuStyle.EntryButton });
             button.AddComponent<Button>();
-            MenuStyle.Label(MenuStyle.Element("Caption", button.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(MenuStyle.PanelWidth - 240f, 100f)), entry.Caption, 56f, Color.White, outlined: true);
+            MenuStyle.Label(InterfaceElement.Anchored("Caption", button.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(MenuStyle.PanelWidth - 240f, 100f)), entry.Caption, 56f, Color.White, outlined: true);
             entry.AddBehaviour(button);
             y -= MenuStyle.EntryHeight / 2f + EntryGap;
         }
@@ -70,22 +70,22 @@ public static class SettingsMenuTemplate
 
     private static Button Close(Transform panel)
     {
-        var close = MenuStyle.Element("CloseButton", panel, new Vector2(1f, 1f), new Vector2(-80f, -80f), new Vector2(104f, 104f));
+        var close = InterfaceElement.Anchored("CloseButton", panel, new Vector2(1f, 1f), new Vector2(-80f, -80f), new Vector2(104f, 104f));
         close.AddComponent(new Image { Sprite = Sprite.Circle("Close"), Color = MenuStyle.CloseButton });
         var button = close.AddComponent<Button>();
-        MenuStyle.Label(MenuStyle.Element("Cross", close.Transform, new Vector2(0.5f), new Vector2(0f, 3f), new Vector2(104f, 104f)), "X", 60f, Color.White);
+        MenuStyle.Label(InterfaceElement.Anchored("Cross", close.Transform, new Vector2(0.5f), new Vector2(0f, 3f), new Vector2(104f, 104f)), "X", 60f, Color.White);
         return button;
     }
 
     /// <summary>A row of the panel with its caption on the left (and a smaller second line under it, if given) and a divider below.</summary>
     private static SceneObject Row(Transform panel, string caption, float y, string? note = null)
     {
-        var row = MenuStyle.Element(caption + " Row", panel, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(MenuStyle.PanelWidth - 120f, MenuStyle.RowHeight));
+        var row = InterfaceElement.Anchored(caption + " Row", panel, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(MenuStyle.PanelWidth - 120f, MenuStyle.RowHeight));
         var captionY = note is null ? 0f : 20f;
-        MenuStyle.Label(MenuStyle.Element("Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(200f, captionY), new Vector2(400f, 100f)), caption, 66f, MenuStyle.Ink, TextAlignment.Left);
+        MenuStyle.Label(InterfaceElement.Anchored("Caption", row.Transform, new Vector2(0f, 0.5f), new Vector2(200f, captionY), new Vector2(400f, 100f)), caption, 66f, MenuStyle.Ink, TextAlignment.Left);
         if (note is not null)
-            MenuStyle.Label(MenuStyle.Element("Note", row.Transform, new Vector2(0f, 0.5f), new Vector2(210f, -42f), new Vector2(420f, 50f)), note, 36f, MenuStyle.Ink.WithAlpha(0.7f), TextAlignment.Left);
-        var divider = MenuStyle.Element("Divider", row.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(MenuStyle.PanelWidth - 120f, 4f));
+            MenuStyle.Label(InterfaceElement.Anchored("Note", row.Transform, new Vector2(0f, 0.5f), new Vector2(210f, -42f), new Vector2(420f, 50f)), note, 36f, MenuStyle.Ink.WithAlpha(0.7f), TextAlignment.Left);
+        var divider = InterfaceElement.Anchored("Divider", row.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(MenuStyle.PanelWidth - 120f, 4f));
         divider.AddComponent(new Image { Color = MenuStyle.Divider, RaycastTarget = false });
         return row;
     }
@@ -94,10 +94,10 @@ public static class SettingsMenuTemplate
     private static (Slider Slider, Text Percent) VolumeRow(Transform panel, float y)
     {
         var row = Row(panel, "Volume", y);
-        var track = MenuStyle.Element("VolumeSlider", row.Transform, new Vector2(1f, 0.5f), new Vector2(-290f, 0f), new Vector2(300f, 84f));
+        var track = InterfaceElement.Anchored("VolumeSlider", row.Transform, new Vector2(1f, 0.5f), new Vector2(-290f, 0f), new Vector2(300f, 84f));
         var slider = track.AddComponent(new Slider { Color = SliderTrack, FillColor = SettingsSwitchView.OnColor, KnobColor = MenuStyle.EntryButton });
         track.AddComponent<Button>();
-        var percent = MenuStyle.Label(MenuStyle.Element("Percent", row.Transform, new Vector2(1f, 0.5f), new Vector2(-55f, 0f), new Vector2(110f, 80f)), "100 %", 40f, MenuStyle.Ink, TextAlignment.Right);
+        var percent = MenuStyle.Label(InterfaceElement.Anchored("Percent", row.Transform, new Vector2(1f, 0.5f), new Vector2(-55f, 0f), new Vector2(110f, 80f)), "100 %", 40f, MenuStyle.Ink, TextAlignment.Right);
         return (slider, percent);
     }
 
@@ -105,11 +105,11 @@ public static class SettingsMenuTemplate
     {
         var row = Row(panel, caption, y, note);
 
-        var track = MenuStyle.Element(name, row.Transform, new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(220f, 110f));
+        var track = InterfaceElement.Anchored(name, row.Transform, new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(220f, 110f));
         track.AddComponent(new Image { Sprite = SwitchOn, Color = SettingsSwitchView.OnColor });
         track.AddComponent<Button>();
-        var state = MenuStyle.Label(MenuStyle.Element("State", track.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(170f, 80f)), "ON", 38f, Color.White, TextAlignment.Left);
-        var knob = MenuStyle.Element("Knob", track.Transform, new Vector2(0.5f), new Vector2(50f, 0f), new Vector2(92f, 92f));
+        var state = MenuStyle.Label(InterfaceElement.Anchored("State", track.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(170f, 80f)), "ON", 38f, Color.White, TextAlignment.Left);
+        var knob = InterfaceElement.Anchored("Knob", track.Transform, new Vector2(0.5f), new Vector2(50f, 0f), new Vector2(92f, 92f));
         knob.AddComponent(new Image { Sprite = Sprite.Circle("Knob"), Color = Color.White, RaycastTarget = false });
 
         var view = track.AddComponent<SettingsSwitchView>();
