@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Hopvale.Engine.Hosting;
+using Hopvale.Engine.Logging;
 
 namespace Hopvale.Engine.Input.Recording;
 
@@ -72,7 +72,7 @@ public sealed class InputReplay : IInputSource, IFramePacer
             throw new ReplayRefusedException("it is empty, not a recording.");
         var header = ReadHeader(Parse(first, 1));
         if (header.Version != version)
-            throw new ReplayRefusedException($"it was recorded by version {Shown(header.Version)}, and this is version {version}.");
+            throw new ReplayRefusedException($"it was recorded by version {LogText.Quote(header.Version)}, and this is version {version}.");
 
         var events = new List<RecordedEvent>();
         var fingers = new HashSet<int>();
@@ -313,20 +313,6 @@ public sealed class InputReplay : IInputSource, IFramePacer
     private static bool? Boolean(JsonElement line, string field) =>
         line.TryGetProperty(field, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : null;
 
-    /// <summary>Text from the file for a message: in quotes, on one line (control characters escaped), cut to a readable length.</summary>
-    private static string Quoted(string text) => $"'{Shown(text)}'";
-
-    private static string Shown(string text)
-    {
-        const int longest = 80;
-        var shown = new StringBuilder();
-        foreach (var character in text.Length > longest ? text[..longest] : text)
-        {
-            if (char.IsControl(character))
-                shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)character:x4}");
-            else
-                shown.Append(character);
-        }
-        return text.Length > longest ? shown.Append('…').ToString() : shown.ToString();
-    }
+    /// <summary>Text from the file for a message: in quotes, on one line, cut as every log line cuts outside text.</summary>
+    private static string Quoted(string text) => $"'{LogText.Quote(text)}'";
 }
