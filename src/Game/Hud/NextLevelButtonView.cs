@@ -32,7 +32,7 @@ public class NextLevelButtonView : Behaviour
     private Vector3 restingPosition;
     private Tween? shaking;
 
-    public bool IsAffordable => Shop is null || Shop.EconomyConfig.TotalMoney.Value >= Shop.NextLevelPrice;
+    public bool IsAffordable => Shop is null || Shop.CanAffordNextLevel;
 
     protected override void Start()
     {

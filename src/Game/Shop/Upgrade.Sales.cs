@@ -38,12 +38,15 @@ public partial class Upgrade
         spring.Transform.LocalScale = Vector3.One;
     }
 
+    /// <summary>Whether the money is enough for the next level.</summary>
+    public bool CanAffordNextLevel => EconomyConfig.TotalMoney.Value >= NextLevelPrice;
+
     /// <summary>Buys the next level: the springs clear themselves and the car is refilled. Too little money buys nothing and says so.</summary>
     public virtual void AppearNextLevel()
     {
         var economy = EconomyConfig;
         var price = NextLevelPrice;
-        if (economy.TotalMoney.Value < price)
+        if (!CanAffordNextLevel)
         {
             KorMessageBus.Publish(new UpgradeEvents.OnNextLevelRefused());
             return;

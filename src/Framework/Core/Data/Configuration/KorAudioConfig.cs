@@ -39,7 +39,10 @@ public class KorAudioConfig : KorCustomAssetConfigBase
     }
 
     /// <summary>Writes <see cref="Volume"/> to the preferences, as a whole percent; the settings menu calls it when the player lets go of the slider.</summary>
-    public virtual void SaveVolume() => KorPrefs.SetInt(KorAppPrefs.SoundVolume, (int)MathF.Round(Math.Clamp(Volume.Value, 0f, 1f) * 100f));
+    public virtual void SaveVolume() => KorPrefs.SetInt(KorAppPrefs.SoundVolume, PercentOf(Volume.Value));
+
+    /// <summary>A volume of 0 to 1 as the whole percent the preferences keep and the settings menu shows.</summary>
+    public static int PercentOf(float volume) => (int)MathF.Round(Math.Clamp(volume, 0f, 1f) * 100f);
 
     private static float LoadVolume()
     {

@@ -75,7 +75,7 @@ public abstract class KorGameSettingsMenuViewBase<TInstance, TConcrete> : KorMen
     private void ShowVolume()
     {
         if (VolumeText is { } text && VolumeSlider is { } slider)
-            text.Value = string.Format(CultureInfo.InvariantCulture, VolumeFormat, (int)MathF.Round(slider.Value * 100f));
+            text.Value = string.Format(CultureInfo.InvariantCulture, VolumeFormat, KorAudioConfig.PercentOf(slider.Value));
     }
 
     /// <summary>A second punch of a control still punching starts from its rest scale, so that the control ends where it began.</summary>
