@@ -15,7 +15,9 @@ namespace Hopvale.Bench;
 /// around it, so that a crowd of this size spreads out as a crowd would instead of stacking up in the lanes. Frames
 /// are counted once the crowd has turned over (goal: the cost per passenger at 3,000 at most 1.1× that at 300, and
 /// no gen1 or gen2 collection). The spawning itself, done between frames, is not timed but its allocations count;
-/// the passengers' first frames are timed. <see cref="RawCrowdBenchmark"/> steps the same ragdolls on Jitter alone.
+/// the passengers' first frames are timed, and with them the making of their Jitter bodies and the spread
+/// passengers' moves. <see cref="RawCrowdBenchmark"/> steps the same ragdolls on Jitter alone and times its making
+/// and moving of them, so that both sides time the same Jitter work.
 /// </summary>
 public static class CrowdBenchmark
 {

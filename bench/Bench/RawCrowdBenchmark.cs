@@ -6,7 +6,8 @@ namespace Hopvale.Bench;
 /// <summary>
 /// The crowd of <see cref="CrowdBenchmark"/> on Jitter alone (<see cref="RawCrowd"/>): the same ragdolls, spawned,
 /// spread and turned over the same way, measured over the same frames, so that the engine's own cost shows as the
-/// ratio of the two in one run.
+/// ratio of the two in one run. Its timed frames include making the new passengers' bodies and moving the spread ones,
+/// as the engine's frames include making and moving their Jitter bodies.
 /// </summary>
 public static class RawCrowdBenchmark
 {
@@ -47,8 +48,10 @@ public static class RawCrowdBenchmark
         var meter = new AllocationMeter();
         for (var frame = 0; frame < CrowdBenchmark.MeasuredFrames; frame++)
         {
-            TopUp();
+            // The engine makes and places the Jitter bodies of new and spread passengers inside its timed frame, so raw
+            // Jitter's frame includes making and placing them too.
             stopwatch.Restart();
+            TopUp();
             crowd.Frame();
             times.Add(stopwatch.Elapsed.TotalMilliseconds);
         }

@@ -13,18 +13,30 @@ namespace Hopvale.Engine.Physics;
 /// bodies do not collide with each other. The joint is built, from the poses of that moment, at the first physics step
 /// at which both bodies are in the world, and again whenever either body comes back into the world.
 /// </summary>
-public sealed class BallSocketJoint : Behaviour, ISequenced
+public sealed class BallSocketJoint : Behaviour
 {
     /// <summary>Limits of this many degrees or more are left out.</summary>
     public const float NoLimit = 180f;
 
     private readonly List<Constraint> constraints = [];
     private RigidBody? ownRigidBody;
+    private RigidBody? connectedBody;
     private PhysicsBody? builtOwn;
     private PhysicsBody? builtConnected;
     private bool built;
 
-    public RigidBody? ConnectedBody { get; set; }
+    public RigidBody? ConnectedBody
+    {
+        get => connectedBody;
+        set
+        {
+            if (connectedBody == value)
+                return;
+            connectedBody = value;
+            if (IsRegistered)
+                Runtime.Physics.Reconnect(this);
+        }
+    }
 
     /// <summary>The joint's point, in this object's local space.</summary>
     public Vector3 Anchor { get; set; }
@@ -43,11 +55,13 @@ public sealed class BallSocketJoint : Behaviour, ISequenced
     /// <summary>Order of the last enabling: joints are built in this order.</summary>
     internal long Sequence { get; set; }
 
-    long ISequenced.Sequence => Sequence;
+    /// <summary>Whether the constraints are in the world, made for the bodies the joint joins now.</summary>
+    internal bool IsConnected => built;
 
-    int ISequenced.Slot { get; set; } = -1;
-
-    /// <summary>Builds the constraints when they are missing or were made for bodies that have since left the world.</summary>
+    /// <summary>
+    /// Builds the constraints when they are missing or were made for bodies that have since left the world; the world
+    /// calls it for joints that are new, were told of such a change, or are still waiting for a body.
+    /// </summary>
     internal void Connect(World world, CollisionFilter filter)
     {
         var own = OwnRigidBody()?.Body;
@@ -77,6 +91,8 @@ public sealed class BallSocketJoint : Behaviour, ISequenced
             constraints.Add(twist);
         }
         filter.Join(other, own.Handle);
+        own.Joints.Add(this);
+        connected?.Joints.Add(this);
         (builtOwn, builtConnected, built) = (own, connected, true);
     }
 
@@ -91,6 +107,8 @@ public sealed class BallSocketJoint : Behaviour, ISequenced
                 world.Remove(constraint);
         }
         filter.Part(builtConnected?.Handle ?? world.NullBody, builtOwn!.Handle);
+        builtOwn.Joints.Remove(this);
+        builtConnected?.Joints.Remove(this);
         constraints.Clear();
         (builtOwn, builtConnected, built) = (null, null, false);
     }

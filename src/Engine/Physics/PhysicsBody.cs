@@ -47,6 +47,9 @@ internal sealed partial class PhysicsBody : ISequenced
 
     public RigidBody? Owner { get; }
 
+    /// <summary>The joints whose constraints hold this body: they are built again when it leaves the world.</summary>
+    public List<BallSocketJoint> Joints { get; } = [];
+
     public long Sequence { get; }
 
     int ISequenced.Slot { get; set; } = -1;

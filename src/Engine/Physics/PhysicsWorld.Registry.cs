@@ -5,10 +5,10 @@ public sealed partial class PhysicsWorld
 {
     private readonly SequenceList<Collider> colliders = new();
     private readonly SequenceList<RigidBody> rigidBodies = new();
-    private readonly SequenceList<BallSocketJoint> joints = new();
     private readonly SequenceList<PhysicsBody> bodies = new();
     private readonly List<RigidBody> newRigidBodies = [];
     private readonly List<Collider> unsettledColliders = [];
+    private readonly List<BallSocketJoint> jointsToConnect = [];
     private long nextSequence;
     private bool topologyChanged;
     private bool hierarchyChanged;
@@ -62,15 +62,17 @@ public sealed partial class PhysicsWorld
             return;
         joint.IsRegistered = true;
         joint.Sequence = ++nextSequence;
-        joints.Insert(joint);
+        jointsToConnect.Add(joint);
     }
+
+    /// <summary>A joint's bodies may have changed: it is built again, if it needs to be, at the next step.</summary>
+    internal void Reconnect(BallSocketJoint joint) => jointsToConnect.Add(joint);
 
     internal void Remove(BallSocketJoint joint)
     {
         if (!joint.IsRegistered)
             return;
         joint.IsRegistered = false;
-        joints.Remove(joint);
         joint.Release(world, filter);
     }
 
@@ -139,7 +141,6 @@ public sealed partial class PhysicsWorld
     {
         colliders.Compact();
         rigidBodies.Compact();
-        joints.Compact();
         bodies.Compact();
     }
 
@@ -173,6 +174,7 @@ public sealed partial class PhysicsWorld
             body.CollectColliders(unsettledColliders);
             topologyChanged = true;
         }
+        jointsToConnect.AddRange(body.Joints);
         body.Remove(world);
         bodies.Remove(body);
     }

@@ -196,10 +196,28 @@ public sealed partial class PhysicsWorld
         triggers.FindPairs(world, colliders, onWorkers);
     }
 
+    /// <summary>
+    /// Builds, in sequence order, the joints that are new, were told their bodies changed, or still wait for a body;
+    /// those still waiting are kept for the next step. The other joints are unchanged.
+    /// </summary>
     private void ConnectJoints()
     {
-        foreach (var joint in joints)
+        if (jointsToConnect.Count == 0)
+            return;
+        jointsToConnect.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
+        var kept = 0;
+        BallSocketJoint? last = null;
+        for (var index = 0; index < jointsToConnect.Count; index++)
+        {
+            var joint = jointsToConnect[index];
+            if (joint == last || !joint.IsRegistered)
+                continue;
+            last = joint;
             joint.Connect(world, filter);
+            if (!joint.IsConnected)
+                jointsToConnect[kept++] = joint;
+        }
+        jointsToConnect.RemoveRange(kept, jointsToConnect.Count - kept);
     }
 
     private void FindDuePreparations(WorkBatch batch)

@@ -160,6 +160,58 @@ public sealed class SimulationTests : PhysicsTest
         Assert.InRange(largestSwing, leastSwing, mostSwing);
     }
 
+    [Theory]
+    [InlineData("its connected body leaves the world")]
+    [InlineData("its own body leaves the world")]
+    [InlineData("it is connected to another body")]
+    public void A_joint_is_built_again_for_the_bodies_it_joins_after(string change)
+    {
+        var first = Box("first post", new Vector3(0f, 1f, 0f), Motion.Kinematic, size: 0.2f).AttachedRigidBody!;
+        var second = Box("second post", new Vector3(3f, 1f, 0f), Motion.Kinematic, size: 0.2f).AttachedRigidBody!;
+        var arm = Box("arm", new Vector3(1f, 1f, 0f), Motion.Dynamic, size: 0.2f, gravity: true).AttachedRigidBody!;
+        var joint = arm.SceneObject.AddComponent(new BallSocketJoint { ConnectedBody = first, Anchor = new Vector3(-1f, 0f, 0f) });
+        Assert.True(Follows(joint, first), "the arm was not held by its joint");
+
+        var post = first;
+        switch (change)
+        {
+            case "its connected body leaves the world":
+                first.Enabled = false;
+                FixedSteps(5);
+                first.Enabled = true;
+                break;
+            case "its own body leaves the world":
+                arm.Enabled = false;
+                FixedSteps(5);
+                arm.Enabled = true;
+                break;
+            default:
+                joint.ConnectedBody = post = second;
+                break;
+        }
+
+        Assert.True(Follows(joint, post), $"the arm did not follow {post.SceneObject.Name} after {change}");
+    }
+
+    /// <summary>
+    /// Whether the joint's point on the arm keeps its place beside the post while the post is driven sideways for half
+    /// a second: a joint holds the arm to the post there, a free arm falls and one held elsewhere stays behind.
+    /// </summary>
+    private bool Follows(BallSocketJoint joint, RigidBody post)
+    {
+        FixedSteps(1);
+        Vector3 Offset() => joint.Transform.TransformPoint(joint.Anchor) - post.Transform.Position;
+        var start = Offset();
+        var largestChange = 0f;
+        for (var step = 0; step < 25; step++)
+        {
+            post.Transform.Position += new Vector3(0.02f, 0f, 0f);
+            FixedSteps(1);
+            largestChange = MathF.Max(largestChange, Vector3.Distance(Offset(), start));
+        }
+        return largestChange < 0.05f;
+    }
+
     [Fact]
     public void A_collider_follows_its_object_to_a_new_parent_body()
     {
