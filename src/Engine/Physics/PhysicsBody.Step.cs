@@ -56,8 +56,10 @@ internal sealed partial class PhysicsBody
 
     /// <summary>
     /// Whether <see cref="BeforeStep"/> has anything to do: a shape to build or fit, a frame moved, settings to apply,
-    /// a target or a velocity change; a kinematic body always has. It only reads, and answers yes when in doubt (a
-    /// frame whose world pose is not cached), so that bodies can ask side by side.
+    /// a target or a velocity change; a kinematic body always has. Bodies ask side by side on Jitter's workers, so it
+    /// answers yes when in doubt (a frame whose world pose is not cached), and it changes nothing but the velocity of
+    /// an awake dynamic body that has nothing else to do: that touches the body alone, and it is all that most bodies
+    /// of a falling crowd have to do.
     /// </summary>
     public bool NeedsPreparation(float seconds)
     {
@@ -70,9 +72,12 @@ internal sealed partial class PhysicsBody
         }
         if (!Frame.HasWorldCached || FrameMoved)
             return true;
-        return Owner is not null
-            && (Owner.TargetPosition is not null || Owner.TargetRotation is not null
-                || Owner.PendingVelocityChange != Vector3.Zero || Owner.PendingAcceleration != Vector3.Zero);
+        if (Owner is null || (Owner.PendingVelocityChange == Vector3.Zero && Owner.PendingAcceleration == Vector3.Zero))
+            return Owner is not null && (Owner.TargetPosition is not null || Owner.TargetRotation is not null);
+        if (Owner.TargetPosition is not null || Owner.TargetRotation is not null || !Handle.IsActive)
+            return true;
+        ChangeVelocity(Owner, seconds);
+        return false;
     }
 
     /// <summary>After a step: a dynamic body writes its pose to its transform; a kinematic one ends on its target.</summary>
@@ -102,6 +107,11 @@ internal sealed partial class PhysicsBody
         if (owner.TargetRotation is { } rotation)
             Handle.Orientation = rotation.ToJitter();
         owner.ClearTargets();
+        ChangeVelocity(owner, seconds);
+    }
+
+    private void ChangeVelocity(RigidBody owner, float seconds)
+    {
         var change = owner.TakeVelocityChange(seconds);
         if (change != Vector3.Zero)
             SetVelocity(Handle.Velocity.ToNumerics() + change, Handle.AngularVelocity.ToNumerics());

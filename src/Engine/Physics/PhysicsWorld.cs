@@ -40,15 +40,16 @@ public sealed partial class PhysicsWorld
     private readonly CollisionFilter filter = new();
     private readonly TriggerTracker triggers;
     private readonly PointerTracker pointer;
-    private readonly List<List<PhysicsBody>> bodiesByDepth = [];
+    private readonly List<DepthBuckets> depthBuckets = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<Collider> overlaps = [];
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.RayCastFilterPost outsideStart = static result => result.Lambda > 0f;
+    private readonly Action<WorkBatch> sortByDepth;
     private readonly Action<WorkBatch> writeDynamicBatch;
     private readonly Action<WorkBatch> findDuePreparations;
     private float preparingSeconds;
-    private List<PhysicsBody> writingLevel = [];
+    private int writingDepth;
     private int rayMask;
 
     public PhysicsWorld()
@@ -63,6 +64,7 @@ public sealed partial class PhysicsWorld
         triggers = new TriggerTracker(messages);
         pointer = new PointerTracker(this, messages);
         rayFilter = proxy => proxy is ColliderShape shape && InMask(shape.Collider, rayMask);
+        sortByDepth = SortByDepth;
         writeDynamicBatch = WriteDynamicBatch;
         findDuePreparations = FindDuePreparations;
     }
@@ -264,40 +266,60 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Parents before children, so that a child body's pose is written after the parent has moved it; bodies of one
-    /// depth in sequence order. The bodies are walked in sequence order and dealt out by depth, which sorts them so.
-    /// With <paramref name="onWorkers"/> the dynamic bodies of a depth write on Jitter's workers: each writes its own
-    /// transform and reads its parent's world matrix and its inverse, which are settled here first.
+    /// depth in sequence order, except that dynamic ones, which touch nothing but their own transforms, write side by
+    /// side on Jitter's workers when <paramref name="onWorkers"/>. The bodies are dealt out by depth first (on the
+    /// workers too, batch by batch of sequence slots). A body with children works out its world matrix and its inverse
+    /// as it writes, so that the children of the next depth read them without writing; a dynamic body whose parent has
+    /// not (its parent is not a body) is left to the main thread, which settles the parent first.
     /// </summary>
     private void WriteBack(bool onWorkers)
     {
-        foreach (var level in bodiesByDepth)
-            level.Clear();
-        foreach (var body in bodies)
+        while (depthBuckets.Count < WorkerBatches.MaximumBatches)
+            depthBuckets.Add(new DepthBuckets());
+        var batches = onWorkers ? WorkerBatches.Run(bodies.End, sortByDepth) : SortAloneByDepth();
+        var depths = 0;
+        for (var batch = 0; batch < batches; batch++)
+            depths = Math.Max(depths, depthBuckets[batch].Depths);
+        for (var depth = 0; depth < depths; depth++)
         {
-            if (body.Owner is null)
-                continue;
-            var depth = body.Frame.Depth;
-            while (bodiesByDepth.Count <= depth)
-                bodiesByDepth.Add([]);
-            bodiesByDepth[depth].Add(body);
-        }
-        foreach (var level in bodiesByDepth)
-        {
+            for (var batch = 0; batch < batches; batch++)
+            {
+                foreach (var body in depthBuckets[batch].OthersAt(depth))
+                    Write(body);
+            }
             if (!onWorkers)
             {
-                foreach (var body in level)
-                    body.AfterStep();
+                foreach (var body in depthBuckets[0].DynamicAt(depth))
+                    Write(body);
                 continue;
             }
-            foreach (var body in level)
+            writingDepth = depth;
+            WorkerBatches.Run(batches, writeDynamicBatch);
+            for (var batch = 0; batch < batches; batch++)
             {
-                if (!body.IsDynamic)
-                    body.AfterStep();
-                else if (body.Frame.Parent is { } parent)
-                    _ = parent.WorldToLocal;
+                foreach (var body in depthBuckets[batch].Deferred)
+                {
+                    _ = body.Frame.Parent!.WorldToLocal;
+                    Write(body);
+                }
             }
-            writingLevel = level;
-            WorkerBatches.Run(level.Count, writeDynamicBatch);
+        }
+    }
+
+    private int SortAloneByDepth()
+    {
+        SortByDepth(new WorkBatch(0, 0, bodies.End));
+        return 1;
+    }
+
+    private void SortByDepth(WorkBatch batch)
+    {
+        var buckets = depthBuckets[batch.Index];
+        buckets.Clear();
+        for (var slot = batch.Start; slot < batch.End; slot++)
+        {
+            if (bodies.At(slot) is { Owner: not null } body)
+                buckets.Add(body);
         }
     }
 
@@ -305,8 +327,22 @@ public sealed partial class PhysicsWorld
     {
         for (var index = batch.Start; index < batch.End; index++)
         {
-            if (writingLevel[index].IsDynamic)
-                writingLevel[index].AfterStep();
+            var buckets = depthBuckets[index];
+            buckets.Deferred.Clear();
+            foreach (var body in buckets.DynamicAt(writingDepth))
+            {
+                if (body.Frame.Parent is { HasInverseCached: false })
+                    buckets.Deferred.Add(body);
+                else
+                    Write(body);
+            }
         }
+    }
+
+    private static void Write(PhysicsBody body)
+    {
+        body.AfterStep();
+        if (body.Frame.ChildCount > 0)
+            _ = body.Frame.WorldToLocal;
     }
 }

@@ -107,6 +107,9 @@ public sealed class Transform : Component
     /// <summary>Whether the world values are cached: reading them then writes nothing, so threads may read them side by side.</summary>
     internal bool HasWorldCached => !worldDirty;
 
+    /// <summary>Whether <see cref="WorldToLocal"/> is cached as well: reading it then writes nothing.</summary>
+    internal bool HasInverseCached => !worldDirty && !inverseStale;
+
     public Matrix4x4 LocalToWorld
     {
         get

@@ -75,8 +75,8 @@ public sealed class TriggerTests : PhysicsTest
 
     /// <summary>
     /// Floating trigger boxes (dynamic, so that their poses are written back; now and then one is pushed or moved by
-    /// its transform) and kinematic boxes, solid and not, fly across a row of zones; nothing touches anything solid, so
-    /// either solver moves them alike.
+    /// its transform, and two hang below others) and kinematic boxes, solid and not, fly across a row of zones; nothing
+    /// touches anything solid, so either solver moves them alike.
     /// </summary>
     private (List<string> Journal, List<Vector3> Poses) SweepThroughZones(bool onWorkers)
     {
@@ -95,8 +95,18 @@ public sealed class TriggerTests : PhysicsTest
             flyers.Add(ObjectOf(box));
         }
         made.AddRange(flyers);
+        // Bodies below others write after them: one below a plain object that moves, one below a floating box.
+        var carrier = Create("carrier");
+        made.Add(carrier);
+        var carried = ObjectOf(Box("carried", new Vector3(-4f, 1f, 0f), Motion.Dynamic, trigger: true, size: 0.5f));
+        carried.Transform.SetParent(carrier.Transform);
+        carried.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, 2f);
+        var rider = ObjectOf(Box("rider", flyers[4].Transform.Position + Vector3.UnitY, Motion.Dynamic, trigger: true, size: 0.5f));
+        rider.Transform.SetParent(flyers[4].Transform);
+        rider.GetComponent<RigidBody>()!.Velocity = new Vector3(5f, 0.5f, 0f);
         for (var step = 1; step <= 90; step++)
         {
+            carrier.Transform.Position += new Vector3(0.1f, 0f, 0f);
             foreach (var flyer in flyers)
             {
                 if (flyer.GetComponent<RigidBody>() is { IsKinematic: true } kinematic)
@@ -113,7 +123,7 @@ public sealed class TriggerTests : PhysicsTest
             }
             FixedSteps(1);
         }
-        var result = (TakeJournal(), flyers.Select(flyer => flyer.Transform.Position).ToList());
+        var result = (TakeJournal(), flyers.Append(carried).Append(rider).Select(flyer => flyer.Transform.Position).ToList());
         foreach (var sceneObject in made)
             SceneObject.Destroy(sceneObject);
         FixedSteps(1);
