@@ -51,9 +51,6 @@ internal sealed partial class PhysicsBody
             PrepareKinematic(Owner, seconds);
     }
 
-    /// <summary>Set where a large world works out on Jitter's workers which bodies <see cref="BeforeStep"/> has work for.</summary>
-    public bool PreparationDue { get; set; }
-
     /// <summary>
     /// Whether <see cref="BeforeStep"/> has anything to do: a shape to build or fit, a frame moved, settings to apply,
     /// a target or a velocity change; a kinematic body always has. Bodies ask side by side on Jitter's workers, so it

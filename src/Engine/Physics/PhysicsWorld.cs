@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
     private readonly TriggerTracker triggers;
     private readonly PointerTracker pointer;
     private readonly List<DepthBuckets> depthBuckets = [];
+    private readonly List<List<PhysicsBody>> dueOfBatch = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<Collider> overlaps = [];
     private readonly DynamicTree.RayCastFilterPre rayFilter;
@@ -169,10 +170,12 @@ public sealed partial class PhysicsWorld
     private void PrepareOnWorkers(float seconds)
     {
         preparingSeconds = seconds;
-        WorkerBatches.Run(bodies.End, findDuePreparations);
-        foreach (var body in bodies)
+        while (dueOfBatch.Count < WorkerBatches.MaximumBatches)
+            dueOfBatch.Add([]);
+        var batches = WorkerBatches.Run(bodies.End, findDuePreparations);
+        for (var batch = 0; batch < batches; batch++)
         {
-            if (body.PreparationDue)
+            foreach (var body in dueOfBatch[batch])
                 body.BeforeStep(seconds);
         }
         ConnectJoints();
@@ -224,10 +227,12 @@ public sealed partial class PhysicsWorld
 
     private void FindDuePreparations(WorkBatch batch)
     {
+        var due = dueOfBatch[batch.Index];
+        due.Clear();
         for (var slot = batch.Start; slot < batch.End; slot++)
         {
-            if (bodies.At(slot) is { } body)
-                body.PreparationDue = body.NeedsPreparation(preparingSeconds);
+            if (bodies.At(slot) is { } body && body.NeedsPreparation(preparingSeconds))
+                due.Add(body);
         }
     }
 

@@ -19,6 +19,8 @@ internal sealed class TriggerTracker
     private readonly List<Collider> moved = [];
     private readonly List<List<IDynamicTreeProxy>> candidatesOfBatch = [];
     private readonly List<List<ColliderPair>> freshOfBatch = [];
+    private readonly List<List<Collider>> movedOfBatch = [];
+    private readonly Action<WorkBatch> findMovedInBatch;
     private readonly Action<WorkBatch> findInBatch;
     private readonly List<ColliderPair> ended = [];
     private readonly List<ColliderPair> kept = [];
@@ -26,35 +28,34 @@ internal sealed class TriggerTracker
     private List<ColliderPair> previous = [];
     private List<ColliderPair> found = [];
     private World? searched;
+    private SequenceList<Collider>? looked;
     private long pass;
 
     public TriggerTracker(MessageSender messages)
     {
         this.messages = messages;
+        findMovedInBatch = FindMovedInBatch;
         findInBatch = FindInBatch;
     }
 
     /// <summary>
-    /// Finds this step's pairs; with <paramref name="onWorkers"/>, the moved colliders look for theirs on Jitter's
-    /// workers (whose lock the caller holds), which finds the same pairs.
+    /// Finds this step's pairs; with <paramref name="onWorkers"/>, Jitter's workers (whose lock the caller holds) find
+    /// the moved colliders and then look for their pairs, which finds the same pairs.
     /// </summary>
     public void FindPairs(World world, SequenceList<Collider> colliders, bool onWorkers)
     {
         pass++;
-        moved.Clear();
-        foreach (var collider in colliders)
+        while (freshOfBatch.Count < (onWorkers ? WorkerBatches.MaximumBatches : 1))
         {
-            if (collider.Shape is not { } shape)
-                continue;
-            var seen = new ShapeSnapshot(shape);
-            if (seen.Equals(collider.SeenByTriggers))
-            {
-                collider.UnchangedInPass = pass;
-                continue;
-            }
-            collider.SeenByTriggers = seen;
-            moved.Add(collider);
+            freshOfBatch.Add([]);
+            candidatesOfBatch.Add([]);
+            movedOfBatch.Add([]);
         }
+        looked = colliders;
+        var looking = onWorkers ? WorkerBatches.Run(colliders.End, findMovedInBatch) : LookAlone();
+        moved.Clear();
+        for (var batch = 0; batch < looking; batch++)
+            moved.AddRange(movedOfBatch[batch]);
 
         kept.Clear();
         foreach (var pair in previous)
@@ -64,11 +65,6 @@ internal sealed class TriggerTracker
         }
         fresh.Clear();
         searched = world;
-        while (freshOfBatch.Count < (onWorkers ? WorkerBatches.MaximumBatches : 1))
-        {
-            freshOfBatch.Add([]);
-            candidatesOfBatch.Add([]);
-        }
         var batches = onWorkers ? WorkerBatches.Run(moved.Count, findInBatch) : SearchAlone();
         for (var batch = 0; batch < batches; batch++)
             fresh.AddRange(freshOfBatch[batch]);
@@ -96,6 +92,32 @@ internal sealed class TriggerTracker
         foreach (var pair in ended)
             Send(PhysicsMessage.TriggerExit, pair);
         (previous, found) = (found, previous);
+    }
+
+    private int LookAlone()
+    {
+        FindMovedInBatch(new WorkBatch(0, 0, looked!.End));
+        return 1;
+    }
+
+    /// <summary>Colliders whose shape moved or changed since the last pass, in sequence order; the others are marked unchanged in this pass.</summary>
+    private void FindMovedInBatch(WorkBatch batch)
+    {
+        var found = movedOfBatch[batch.Index];
+        found.Clear();
+        for (var slot = batch.Start; slot < batch.End; slot++)
+        {
+            if (looked!.At(slot) is not { Shape: { } shape } collider)
+                continue;
+            var seen = new ShapeSnapshot(shape);
+            if (seen.Equals(collider.SeenByTriggers))
+            {
+                collider.UnchangedInPass = pass;
+                continue;
+            }
+            collider.SeenByTriggers = seen;
+            found.Add(collider);
+        }
     }
 
     private int SearchAlone()
