@@ -23,6 +23,8 @@ public sealed class BackgroundFileWriter : IFileWriter
     private readonly ManualResetEventSlim idle = new(initialState: true);
     private readonly Action<IReadOnlyList<FileWrite>> perform;
     private Thread? thread;
+    // The finished writes' count, kept apart from theirs so that the main thread's poll, every frame, reads it
+    // without taking the lock: most frames find nothing finished.
     private int finishedCount;
     private bool isDisposed;
 
