@@ -1,9 +1,13 @@
 using Hopvale.App.CommandLine;
+using Hopvale.Demos;
+using Hopvale.Engine;
 using Hopvale.Engine.Input.Recording;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Platform;
 using Hopvale.Engine.Raylib;
+using Hopvale.Engine.Scenes;
 using Hopvale.Framework.Core.Data.Configuration;
+using Hopvale.Game.Content;
 using Hopvale.Platform.Web;
 
 namespace Hopvale.App;
@@ -32,6 +36,7 @@ public sealed partial class GameSession(AppOptions options)
     private int Run(InputReplay? replay, string? replayFolder)
     {
         KorSerializerWarmUp.Start();
+        BehaviourTypeWarmUp.Start([typeof(Runtime).Assembly, typeof(KorSerializerWarmUp).Assembly, typeof(GameStartup).Assembly, typeof(DemoCatalog).Assembly]);
         WebClient.WarmUp();
         var chosen = replayFolder ?? options.DataDirectory ?? Application.DefaultPersistentDataPath();
         if (chosen is null)
