@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hopvale.Engine.Audio;
 
 namespace Hopvale.Game.Content.Sound;
@@ -53,6 +54,12 @@ public static class GameSounds
         (0.09f, SoundSynth.Tone(659f, 659f, 0.16f), 1f),
         (0.18f, SoundSynth.Tone(784f, 784f, 0.16f), 1f),
         (0.27f, SoundSynth.Tone(1047f, 1047f, 0.45f, 0.2f, 3f), 1f)));
+
+    /// <summary>
+    /// Synthesises every sound on the thread pool, ahead of the first one played: the whole set takes milliseconds,
+    /// which the frame of the first tap would otherwise pay. The sounds depend on nothing but their own numbers.
+    /// </summary>
+    public static void Prepare() => ThreadPool.UnsafeQueueUserWorkItem(_ => RuntimeHelpers.RunClassConstructor(typeof(GameSounds).TypeHandle), null);
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, SoundSynth.SampleRate);
 }
