@@ -1,5 +1,4 @@
 using Hopvale.App.CommandLine;
-using Hopvale.Demos;
 using Hopvale.Engine;
 using Hopvale.Engine.Input.Recording;
 using Hopvale.Engine.Logging;
@@ -36,7 +35,8 @@ public sealed partial class GameSession(AppOptions options)
     private int Run(InputReplay? replay, string? replayFolder)
     {
         KorSerializerWarmUp.Start();
-        BehaviourTypeWarmUp.Start([typeof(Runtime).Assembly, typeof(KorSerializerWarmUp).Assembly, typeof(GameStartup).Assembly, typeof(DemoCatalog).Assembly]);
+        // The demo scenes' behaviours are left out: only --scene meets them, and reading an assembly's types costs memory.
+        BehaviourTypeWarmUp.Start([typeof(Runtime).Assembly, typeof(KorSerializerWarmUp).Assembly, typeof(GameStartup).Assembly]);
         WebClient.WarmUp();
         var chosen = replayFolder ?? options.DataDirectory ?? Application.DefaultPersistentDataPath();
         if (chosen is null)
