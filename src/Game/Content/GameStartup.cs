@@ -5,11 +5,10 @@ using Hopvale.Game.Autoplay;
 using Hopvale.Framework.Core.Data.Configuration;
 using Hopvale.Framework.Monetization;
 using Hopvale.Game.Content.Services;
-using Hopvale.Game.Content.Sound;
 
 namespace Hopvale.Game.Content;
 
-/// <summary>What must happen before the first scene loads: the serializer's rules, then every built-in asset, then the records' and the sounds' warm-ups.</summary>
+/// <summary>What must happen before the first scene loads: the serializer's rules, then every built-in asset, then the records' warm-up.</summary>
 public static class GameStartup
 {
     public static void Prepare(Runtime runtime)
@@ -19,7 +18,6 @@ public static class GameStartup
         GameAssets.Register(runtime.Assets);
         ServicesContent.Register(runtime.Assets);
         KorSerializerWarmUp.StartRecords(runtime.Assets.RegisteredTypes);
-        GameSounds.Prepare();
     }
 
     /// <summary>Prepares the runtime, opens the boot scene and then adds the publisher bootstrap; with <paramref name="autoplay"/> a bot plays through that scripted input.</summary>
