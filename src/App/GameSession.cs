@@ -1,9 +1,12 @@
 using Hopvale.App.CommandLine;
+using Hopvale.Engine;
 using Hopvale.Engine.Input.Recording;
 using Hopvale.Engine.Logging;
 using Hopvale.Engine.Platform;
 using Hopvale.Engine.Raylib;
+using Hopvale.Engine.Scenes;
 using Hopvale.Framework.Core.Data.Configuration;
+using Hopvale.Game.Content;
 using Hopvale.Platform.Web;
 
 namespace Hopvale.App;
@@ -32,6 +35,8 @@ public sealed partial class GameSession(AppOptions options)
     private int Run(InputReplay? replay, string? replayFolder)
     {
         KorSerializerWarmUp.Start();
+        // The demo scenes' behaviours are left out: only --scene meets them, and reading an assembly's types costs memory.
+        BehaviourTypeWarmUp.Start([typeof(Runtime).Assembly, typeof(KorSerializerWarmUp).Assembly, typeof(GameStartup).Assembly]);
         WebClient.WarmUp();
         var chosen = replayFolder ?? options.DataDirectory ?? Application.DefaultPersistentDataPath();
         if (chosen is null)

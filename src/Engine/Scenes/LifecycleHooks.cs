@@ -16,7 +16,9 @@ internal static class LifecycleHooks
         LifecycleHook.Update, LifecycleHook.LateUpdate, LifecycleHook.OnDisable, LifecycleHook.OnDestroy,
     ];
 
-    public static LifecycleHook Of(Behaviour behaviour) => ByType.GetOrAdd(behaviour.GetType(), Find);
+    public static LifecycleHook Of(Behaviour behaviour) => For(behaviour.GetType());
+
+    public static LifecycleHook For(Type type) => ByType.GetOrAdd(type, Find);
 
     private static LifecycleHook Find(Type type)
     {

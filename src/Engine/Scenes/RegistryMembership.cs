@@ -8,7 +8,9 @@ internal static class RegistryMembership
 {
     private static readonly ConcurrentDictionary<Type, Type?> ByType = new();
 
-    public static Type? Of(Behaviour behaviour) => ByType.GetOrAdd(behaviour.GetType(), Find);
+    public static Type? Of(Behaviour behaviour) => For(behaviour.GetType());
+
+    public static Type? For(Type type) => ByType.GetOrAdd(type, Find);
 
     private static Type? Find(Type type)
     {

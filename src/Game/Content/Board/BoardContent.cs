@@ -34,6 +34,10 @@ public static class BoardContent
     private static readonly Material TileFace = new("GridTile", Color.FromBytes(214, 242, 196));
     private static readonly Material TileBorder = new("GridTileBorder", Color.FromBytes(250, 252, 244));
 
+    // Every tile shares one mesh of each shape: built once, not once per cell, and uploaded once by the window.
+    private static readonly Mesh TileBorderMesh = Meshes.RoundedBox(new Vector3(TileSize, 0.05f, TileSize), 0.18f);
+    private static readonly Mesh TileFaceMesh = Meshes.RoundedBox(new Vector3(TileSize - 0.12f, 0.04f, TileSize - 0.12f), 0.15f);
+
     public static string CellConfigPath(int number) => $"Data/Configuration/Grid/GridCell{number}";
 
     public static void Register(AssetStore assets)
@@ -55,7 +59,7 @@ public static class BoardContent
         var board = SceneObject.Create("Board");
         var finder = board.AddComponent<EmptyGridFinder>();
         finder.CarGrid = [.. carCells];
-        var springs = Enumerable.Range(0, SpringContent.LevelCount).Select(SpringContent.Template).ToList();
+        var springs = SpringContent.Templates();
         var number = 1;
         foreach (var x in RowX)
         {
@@ -71,12 +75,12 @@ public static class BoardContent
         tile.Transform.LocalPosition = position;
         var border = SceneObject.Create("Border", tile.Transform);
         border.Transform.LocalPosition = new Vector3(0f, 0.025f, 0f);
-        EnvironmentContent.Paint(border, Meshes.RoundedBox(new Vector3(TileSize, 0.05f, TileSize), 0.18f), TileBorder);
+        EnvironmentContent.Paint(border, TileBorderMesh, TileBorder);
 
         // The cell's own object is the tile face: a spring in the cell must be its only child.
         var cell = SceneObject.Create($"GridCell{number}", tile.Transform);
         cell.Transform.LocalPosition = new Vector3(0f, CellHeight, 0f);
-        EnvironmentContent.Paint(cell, Meshes.RoundedBox(new Vector3(TileSize - 0.12f, 0.04f, TileSize - 0.12f), 0.15f), TileFace);
+        EnvironmentContent.Paint(cell, TileFaceMesh, TileFace);
         var volume = cell.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(TileSize - 0.12f, 0.5f, TileSize - 0.12f);

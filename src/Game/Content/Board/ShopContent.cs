@@ -17,7 +17,7 @@ public static class ShopContent
         var shop = SceneObject.Create("Shop").AddComponent<Upgrade>();
         shop.SpringCostList = [.. ShopPrices.SpringCosts];
         shop.LevelCosts = [.. ShopPrices.LevelCosts];
-        shop.SpringList = [.. Enumerable.Range(0, SpringContent.LevelCount).Select(SpringContent.Config)];
+        shop.SpringList = SpringContent.Configs();
         shop.defaultSpringConfig = SpringContent.Template(0);
         shop.EconomyConfig = assets.Load<PresentationConfig>(PresentationConfig.AssetPath)!;
         shop.Config = assets.Load<AppBasicAnalyticsConfig>(GameAssets.AnalyticsConfigPath)!;

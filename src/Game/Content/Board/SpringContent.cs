@@ -50,13 +50,22 @@ public static class SpringContent
     ];
 
     private static readonly Material Plate = new("SpringPlate", Color.FromBytes(80, 84, 96));
-    private static readonly Material[] CoilMaterials = LevelColors.Select((color, level) => new Material($"SpringCoil{level}", color)).ToArray();
+    private static readonly Material[] CoilMaterials = CoilMaterialsOf(LevelColors);
     private static readonly Mesh PlateMesh = Meshes.Cylinder(0.46f, PlateHeight, 20);
     private static readonly Mesh CapMesh = Meshes.Cylinder(0.38f, CapHeight, 20);
 
     // Every spring of a level shares one coil mesh, so the window uploads each shape once; a level's is built when its
     // first spring is, since the board starts with few levels.
     private static readonly Mesh?[] CoilMeshes = new Mesh?[LevelCount];
+
+    // A loop, not a query over the colours: a query over a struct is compiled on first use, in the level's first frame.
+    private static Material[] CoilMaterialsOf(Color[] colors)
+    {
+        var materials = new Material[colors.Length];
+        for (var level = 0; level < colors.Length; level++)
+            materials[level] = new Material($"SpringCoil{level}", colors[level]);
+        return materials;
+    }
 
     private static Mesh CoilMesh(int level) =>
         CoilMeshes[level] ??= Meshes.Helix(CoilRadius, 0.075f, CoilHeight(level), 4f + 0.25f * level, 14, 6);
@@ -66,6 +75,24 @@ public static class SpringContent
     public static SpringConfig Config(int level) => Runtime.Current.Assets.Load<SpringConfig>(ConfigPath(level))!;
 
     public static ObjectTemplate Template(int level) => Config(level).ModelTemplate.Value!;
+
+    /// <summary>The spring of every level, lowest first.</summary>
+    public static List<ObjectTemplate> Templates()
+    {
+        var templates = new List<ObjectTemplate>(LevelCount);
+        for (var level = 0; level < LevelCount; level++)
+            templates.Add(Template(level));
+        return templates;
+    }
+
+    /// <summary>The settings of every level, lowest first.</summary>
+    public static List<SpringConfig> Configs()
+    {
+        var configs = new List<SpringConfig>(LevelCount);
+        for (var level = 0; level < LevelCount; level++)
+            configs.Add(Config(level));
+        return configs;
+    }
 
     public static void Register(AssetStore assets)
     {

@@ -29,6 +29,10 @@ public static class CarContent
     public static readonly Material Tyre = new("CarTyre", Color.FromBytes(45, 45, 52));
     public static readonly Material Socket = new("CarSocket", Color.FromBytes(90, 94, 108));
 
+    // The wheels share one mesh, and so do the sockets.
+    private static readonly Mesh WheelMesh = Meshes.Cylinder(0.26f, 0.22f, 16);
+    private static readonly Mesh SocketMesh = Meshes.Cylinder(0.48f, 0.06f, 20);
+
     public static string CellConfigPath(int number) => $"Data/Configuration/Grid/CarCell{number}";
 
     public static void Register(AssetStore assets)
@@ -54,16 +58,16 @@ public static class CarContent
             var wheel = SceneObject.Create("Wheel", car.Transform);
             wheel.Transform.LocalPosition = new Vector3(x, 0.26f, z);
             wheel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-            EnvironmentContent.Paint(wheel, Meshes.Cylinder(0.26f, 0.22f, 16), Tyre);
+            EnvironmentContent.Paint(wheel, WheelMesh, Tyre);
         }
 
-        var springs = Enumerable.Range(0, SpringContent.LevelCount).Select(SpringContent.Template).ToList();
+        var springs = SpringContent.Templates();
         var cells = new List<CarGrid>();
         for (var number = 1; number <= SocketZ.Length; number++)
         {
             var socket = SceneObject.Create($"Socket{number}", car.Transform);
             socket.Transform.LocalPosition = new Vector3(0f, SocketTop - 0.03f, SocketZ[number - 1]);
-            EnvironmentContent.Paint(socket, Meshes.Cylinder(0.48f, 0.06f, 20), Socket);
+            EnvironmentContent.Paint(socket, SocketMesh, Socket);
 
             var cell = SceneObject.Create($"CarCell{number}", car.Transform);
             cell.Transform.LocalPosition = new Vector3(0f, SocketTop, SocketZ[number - 1]);

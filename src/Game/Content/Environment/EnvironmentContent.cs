@@ -16,6 +16,11 @@ public static class EnvironmentContent
     public static readonly Material Trunk = new("Trunk", Color.FromBytes(140, 96, 64));
     public static readonly Material Leaves = new("Leaves", Color.FromBytes(72, 168, 92));
 
+    // The lane marks share one mesh, and the trees one trunk and one crown, scaled per tree.
+    private static readonly Mesh LaneMarkMesh = Meshes.Box(new Vector3(0.12f, 0.01f, 1.4f));
+    private static readonly Mesh TrunkMesh = Meshes.Cylinder(0.18f, 1f, 8);
+    private static readonly Mesh CrownMesh = Meshes.Cone(0.9f, 2.2f, 10);
+
     /// <summary>Builds the environment and returns its main camera.</summary>
     public static Camera Build()
     {
@@ -38,7 +43,7 @@ public static class EnvironmentContent
         {
             var mark = SceneObject.Create("Lane Mark", track.Transform);
             mark.Transform.LocalPosition = new Vector3(0f, 0.025f, z);
-            Paint(mark, Meshes.Box(new Vector3(0.12f, 0.01f, 1.4f)), LaneMark);
+            Paint(mark, LaneMarkMesh, LaneMark);
         }
 
         foreach (var (x, z, scale) in new[] { (9.5f, -5.5f, 1.1f), (10.5f, 4.8f, 1.3f), (12f, -1f, 1.6f), (8.8f, 7.2f, 0.9f), (-1f, -7.5f, 1f), (1.5f, 7.6f, 1.2f), (13.5f, 8f, 1.4f), (13f, -8f, 1.2f),
@@ -80,10 +85,10 @@ public static class EnvironmentContent
         tree.Transform.Position = position;
         tree.Transform.LocalScale = new Vector3(scale);
         var trunk = SceneObject.Create("Trunk", tree.Transform);
-        Paint(trunk, Meshes.Cylinder(0.18f, 1f, 8), Trunk);
+        Paint(trunk, TrunkMesh, Trunk);
         var crown = SceneObject.Create("Crown", tree.Transform);
         crown.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        Paint(crown, Meshes.Cone(0.9f, 2.2f, 10), Leaves);
+        Paint(crown, CrownMesh, Leaves);
     }
 
     public static MeshRenderer Paint(SceneObject target, Mesh mesh, Material material)

@@ -66,7 +66,10 @@ public class KorStoreAppVersionApi : KorGlobalSingletonBase<IKorStoreAppVersionA
 
     private async Task Check(Version current)
     {
-        var response = await Get(ApplicationIdentifier);
+        // The look-up's set-up (the network's state, the address, the request handed to the web client) runs on the
+        // thread pool: its milliseconds would otherwise fall in the frame that creates the service, the level's first.
+        var identifier = ApplicationIdentifier;
+        var response = await Task.Run(() => Get(identifier));
         var latest = response.Version;
         if (response.FallbackReason is { } reason)
         {
