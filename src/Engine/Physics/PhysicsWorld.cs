@@ -279,7 +279,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void WriteBack(bool onWorkers)
     {
-        while (depthBuckets.Count < WorkerBatches.MaximumBatches)
+        while (depthBuckets.Count < (onWorkers ? WorkerBatches.MaximumBatches : 1))
             depthBuckets.Add(new DepthBuckets());
         var batches = onWorkers ? WorkerBatches.Run(bodies.End, sortByDepth) : SortAloneByDepth();
         var depths = 0;
