@@ -7,7 +7,6 @@ namespace Hopvale.Engine.Physics;
 /// so that an exit still reaches them after a collider has left its body.
 /// </summary>
 internal readonly record struct ColliderPair(Collider First, SceneObject? FirstBodyObject, Collider Second, SceneObject? SecondBodyObject)
-    : IComparable<ColliderPair>
 {
     public PairKey Key => new(First.Sequence, Second.Sequence);
 
@@ -17,6 +16,4 @@ internal readonly record struct ColliderPair(Collider First, SceneObject? FirstB
         var (first, second) = a.Sequence < b.Sequence ? (a, b) : (b, a);
         return new ColliderPair(first, first.Body?.Owner?.SceneObject, second, second.Body?.Owner?.SceneObject);
     }
-
-    public int CompareTo(ColliderPair other) => Key.CompareTo(other.Key);
 }

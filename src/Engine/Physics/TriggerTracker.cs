@@ -68,7 +68,9 @@ internal sealed class TriggerTracker
         var batches = onWorkers ? WorkerBatches.Run(moved.Count, findInBatch) : SearchAlone();
         for (var batch = 0; batch < batches; batch++)
             fresh.AddRange(freshOfBatch[batch]);
-        fresh.Sort();
+        // With a comparison, not the pair's own order: the default comparer's sorter is made by reflection and compiled
+        // at its first use, in the middle of a level.
+        fresh.Sort(static (a, b) => a.Key.CompareTo(b.Key));
         MergeInto(found, kept, fresh);
     }
 
