@@ -47,6 +47,9 @@ public sealed class Transform : Component
     /// <summary>The scene a root transform belongs to; null for a non-root or a detached root.</summary>
     internal Scene? RootScene { get; set; }
 
+    /// <summary>Where this root sits in its scene's list of roots, kept by the scene.</summary>
+    internal int RootSlot { get; set; } = -1;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
