@@ -2,8 +2,8 @@ namespace Hopvale.Engine.Scenes;
 
 /// <summary>
 /// An open scene: its root objects in order. Build index -1 marks the scene of persistent objects. A root that leaves
-/// leaves a gap in its place, closed when the roots are next looked at or once the gaps are half the list, so that a
-/// crowd whose members go every frame is not searched for each of them.
+/// leaves a gap in its place, closed once the gaps are half the list, so that a crowd whose members go every frame is
+/// not searched for each of them; a walk of the roots passes the gaps by.
 /// </summary>
 public sealed class Scene
 {
@@ -26,19 +26,12 @@ public sealed class Scene
     /// <summary>False while the scene's content is being built, and after it was unloaded.</summary>
     public bool IsLoaded { get; internal set; }
 
-    public IReadOnlyList<SceneObject> RootObjects => Roots.Select(root => root.SceneObject).ToList();
+    public IReadOnlyList<SceneObject> RootObjects => Roots.OfType<Transform>().Select(root => root.SceneObject).ToList();
 
     public override string ToString() => Name;
 
-    /// <summary>The roots in order, without gaps.</summary>
-    internal IReadOnlyList<Transform> Roots
-    {
-        get
-        {
-            CloseGaps();
-            return roots!;
-        }
-    }
+    /// <summary>The roots in order, with a null in the place of each that left since the gaps were last closed.</summary>
+    internal IReadOnlyList<Transform?> Roots => roots;
 
     internal void AddRoot(Transform root)
     {
