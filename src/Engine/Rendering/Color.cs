@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Hopvale.Engine.Rendering;
 
 /// <summary>A colour with components from 0 to 1.</summary>
@@ -13,11 +16,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
-    public static Color Lerp(Color from, Color to, float t) => new(
-        from.R + (to.R - from.R) * t,
-        from.G + (to.G - from.G) * t,
-        from.B + (to.B - from.B) * t,
-        from.A + (to.A - from.A) * t);
+    /// <summary>Each component <c>from + (to - from) × t</c>, the four at once: a particle system blends one colour for each live particle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Color Lerp(Color from, Color to, float t)
+    {
+        var start = Unsafe.BitCast<Color, Vector4>(from);
+        return Unsafe.BitCast<Vector4, Color>(start + (Unsafe.BitCast<Color, Vector4>(to) - start) * t);
+    }
 
     /// <summary>From 0–255 components, as colour pickers give them.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);

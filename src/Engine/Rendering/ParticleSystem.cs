@@ -11,14 +11,16 @@ namespace Hopvale.Engine.Rendering;
 /// on game time (or on unscaled time, for an effect of the interface), so a headless run and a window run hold the
 /// same particles; a host only draws them.
 /// Emission happens in the simulation step, so the emitter may be moved after <see cref="Play"/> in the same frame.
-/// A system that has stopped and whose particles are gone costs nothing per frame until it plays again.
+/// A system that has stopped and whose particles are gone costs nothing per frame until it plays again. A particle's
+/// size and colour follow from its age, so the simulation keeps only its motion and they are worked out when read.
 /// </summary>
 [Registered]
 public sealed class ParticleSystem : Behaviour
 {
     public const int MaximumParticles = 1000;
 
-    private readonly List<Particle> particles = [];
+    private readonly List<Motion> particles = [];
+    private ParticleView? view;
     private Random random = new(1);
     private bool emitting;
     private bool burstPending;
@@ -82,7 +84,8 @@ public sealed class ParticleSystem : Behaviour
         }
     } = 1;
 
-    public IReadOnlyList<Particle> Particles => particles;
+    /// <summary>The live particles, each with its size and colour for its age now.</summary>
+    public IReadOnlyList<Particle> Particles => view ??= new ParticleView(this);
 
     public int ParticleCount => particles.Count;
 
@@ -156,7 +159,6 @@ public sealed class ParticleSystem : Behaviour
     private void Advance(float deltaSeconds)
     {
         var fall = Gravity * deltaSeconds;
-        var (startSize, sizeGrowth, startColor, endColor) = (StartSize, EndSizeFactor - 1f, StartColor, EndColor);
         var live = CollectionsMarshal.AsSpan(particles);
         var kept = 0;
         for (var i = 0; i < live.Length; i++)
@@ -166,16 +168,23 @@ public sealed class ParticleSystem : Behaviour
             if (age >= particle.Lifetime)
                 continue;
             var velocity = particle.Velocity + fall;
-            var life = age / particle.Lifetime;
-            live[kept++] = new Particle(
-                particle.Position + velocity * deltaSeconds,
-                velocity,
-                age,
-                particle.Lifetime,
-                startSize * (1f + sizeGrowth * life),
-                Color.Lerp(startColor, endColor, life));
+            live[kept++] = new Motion(particle.Position + velocity * deltaSeconds, velocity, age, particle.Lifetime);
         }
         particles.RemoveRange(kept, live.Length - kept);
+    }
+
+    /// <summary>The particle of <paramref name="index"/>, its size and colour changed linearly over its life from those at its start to those at its end.</summary>
+    private Particle ParticleAt(int index)
+    {
+        var particle = particles[index];
+        var life = particle.Age / particle.Lifetime;
+        return new Particle(
+            particle.Position,
+            particle.Velocity,
+            particle.Age,
+            particle.Lifetime,
+            StartSize * (1f + (EndSizeFactor - 1f) * life),
+            Color.Lerp(StartColor, EndColor, life));
     }
 
     private void Emit()
@@ -184,7 +193,7 @@ public sealed class ParticleSystem : Behaviour
             return;
         var axis = Direction.LengthSquared() > 0f ? Vector3.Normalize(Transform.TransformDirection(Direction)) : Vector3.UnitY;
         var origin = Transform.Position + RandomInSphere() * ShapeRadius;
-        particles.Add(new Particle(origin, RandomDirectionAround(axis) * StartSpeed, 0f, Math.Max(Lifetime, 1e-3f), StartSize, StartColor));
+        particles.Add(new Motion(origin, RandomDirectionAround(axis) * StartSpeed, 0f, Math.Max(Lifetime, 1e-3f)));
     }
 
     /// <summary>A unit vector within <see cref="SpreadAngle"/> of <paramref name="axis"/>, evenly spread over that cap of the sphere.</summary>
@@ -207,5 +216,24 @@ public sealed class ParticleSystem : Behaviour
             if (point.LengthSquared() <= 1f)
                 return point;
         }
+    }
+
+    /// <summary>What the simulation keeps of a live particle: where it is, how it moves and how long it has lived of its lifetime.</summary>
+    private readonly record struct Motion(Vector3 Position, Vector3 Velocity, float Age, float Lifetime);
+
+    /// <summary>The live particles of one system as <see cref="Particle"/>s; made once, read by index each frame by a host that draws.</summary>
+    private sealed class ParticleView(ParticleSystem system) : IReadOnlyList<Particle>
+    {
+        public int Count => system.particles.Count;
+
+        public Particle this[int index] => system.ParticleAt(index);
+
+        public IEnumerator<Particle> GetEnumerator()
+        {
+            for (var i = 0; i < Count; i++)
+                yield return this[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }

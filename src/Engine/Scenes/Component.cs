@@ -5,9 +5,12 @@ public abstract class Component
 {
     private SceneObject? sceneObject;
 
-    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    /// <summary>The object's transform, kept here: a crowd's per-frame hooks reach it without a step through the object.</summary>
+    private Transform? transform;
 
-    public Transform Transform => SceneObject.Transform;
+    public SceneObject SceneObject => sceneObject ?? throw NotAttached();
+
+    public Transform Transform => transform ?? throw NotAttached();
 
     public string Tag
     {
@@ -51,7 +54,11 @@ public abstract class Component
 
     public override string ToString() => sceneObject is null ? GetType().Name : $"{sceneObject.Name} ({GetType().Name})";
 
-    internal void Bind(SceneObject owner) => sceneObject = owner;
+    internal void Bind(SceneObject owner)
+    {
+        sceneObject = owner;
+        transform = owner.Transform;
+    }
 
     /// <summary>Notes the values a template's builder gave this component, for <see cref="Revive"/>.</summary>
     internal virtual void CaptureBuilt()
@@ -76,4 +83,6 @@ public abstract class Component
         if (GetType() != typeof(Transform))
             sceneObject?.RemoveComponent(this);
     }
+
+    private InvalidOperationException NotAttached() => new($"{GetType().Name} is not attached to a scene object.");
 }

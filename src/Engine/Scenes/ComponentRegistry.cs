@@ -7,15 +7,18 @@ namespace Hopvale.Engine.Scenes;
 /// while it is walked: a removed item is skipped, an added one is first visited by the next walk. Removed items leave
 /// gaps that the next walk closes, or a removal once they outnumber the items, so a registry nobody walks (a renderer
 /// registry without a window) stays as large as its items. Reach one through <see cref="Runtime.Registry{T}"/>.
+/// A behaviour keeps its place in the first registry that holds it in its own lifecycle state, so a crowd that comes
+/// and goes every frame costs no hashing; anything else's place is kept in a table.
 /// </summary>
 public sealed class ComponentRegistry<T> : IComponentRegistry where T : class
 {
     private readonly List<T?> items = [];
-    private readonly Dictionary<T, int> slots = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<T, int> otherSlots = new(ReferenceEqualityComparer.Instance);
+    private int count;
     private int walking;
     private int gaps;
 
-    public int Count => slots.Count;
+    public int Count => count;
 
     /// <summary>The item enabled first, or null.</summary>
     public T? First
@@ -28,21 +31,37 @@ public sealed class ComponentRegistry<T> : IComponentRegistry where T : class
         }
     }
 
-    public bool Contains(T item) => slots.ContainsKey(item);
+    public bool Contains(T item) => SlotOf(item) >= 0;
 
     public void Add(T item)
     {
-        if (slots.TryAdd(item, items.Count))
-            items.Add(item);
+        if (SlotOf(item) >= 0)
+            return;
+        if (item is Behaviour { State.RegistryHolder: null } behaviour)
+            behaviour.State.RegistryHolder = this;
+        SetSlot(item, items.Count);
+        items.Add(item);
+        count++;
     }
 
     public void Remove(T item)
     {
-        if (!slots.Remove(item, out var slot))
+        var slot = SlotOf(item);
+        if (slot < 0)
             return;
+        if (item is Behaviour behaviour && behaviour.State.RegistryHolder == this)
+        {
+            behaviour.State.RegistryHolder = null;
+            behaviour.State.RegistrySlot = -1;
+        }
+        else
+        {
+            otherSlots.Remove(item);
+        }
         items[slot] = null;
+        count--;
         gaps++;
-        if (walking == 0 && gaps > slots.Count)
+        if (walking == 0 && gaps > count)
             Compact();
     }
 
@@ -67,11 +86,26 @@ public sealed class ComponentRegistry<T> : IComponentRegistry where T : class
             if (item is null)
                 continue;
             items[write] = item;
-            slots[item] = write;
+            SetSlot(item, write);
             write++;
         }
         items.RemoveRange(write, items.Count - write);
         gaps = 0;
+    }
+
+    private int SlotOf(T item)
+    {
+        if (item is Behaviour behaviour && behaviour.State.RegistryHolder == this)
+            return behaviour.State.RegistrySlot;
+        return otherSlots.TryGetValue(item, out var slot) ? slot : -1;
+    }
+
+    private void SetSlot(T item, int slot)
+    {
+        if (item is Behaviour behaviour && behaviour.State.RegistryHolder == this)
+            behaviour.State.RegistrySlot = slot;
+        else
+            otherSlots[item] = slot;
     }
 
     /// <summary>Visits the items present when the walk began and still present; dispose it (foreach does) to end the walk.</summary>

@@ -19,6 +19,11 @@ internal sealed class LifecycleState
 
     public int LateUpdateSlot = -1;
 
+    /// <summary>The registry whose place for this behaviour is <see cref="RegistrySlot"/> (see <see cref="ComponentRegistry{T}"/>); a lifecycle reset leaves it, as the registry does.</summary>
+    public object? RegistryHolder { get; set; }
+
+    public int RegistrySlot { get; set; } = -1;
+
     /// <summary>Back to the state of a behaviour never attached.</summary>
     public void Reset()
     {

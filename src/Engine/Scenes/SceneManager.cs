@@ -87,7 +87,7 @@ public sealed class SceneManager
         {
             var roots = SceneAt(scene).Roots;
             for (var i = 0; i < roots.Count; i++)
-                roots[i].SceneObject.CollectInChildren(into, includeInactive);
+                roots[i]?.SceneObject.CollectInChildren(into, includeInactive);
         }
     }
 
@@ -98,8 +98,7 @@ public sealed class SceneManager
             var roots = SceneAt(scene).Roots;
             for (var i = 0; i < roots.Count; i++)
             {
-                var found = roots[i].SceneObject.GetComponentInChildren<T>(includeInactive);
-                if (found is not null)
+                if (roots[i]?.SceneObject.GetComponentInChildren<T>(includeInactive) is { } found)
                     return found;
             }
         }
@@ -119,7 +118,10 @@ public sealed class SceneManager
         {
             var roots = SceneAt(scene).Roots;
             for (var i = 0; i < roots.Count; i++)
-                CollectWithTag(roots[i], tag, found);
+            {
+                if (roots[i] is { } root)
+                    CollectWithTag(root, tag, found);
+            }
         }
         return found;
     }
@@ -164,7 +166,7 @@ public sealed class SceneManager
     {
         var roots = new List<Transform>();
         for (var scene = 0; scene < SceneCountWithPersistent; scene++)
-            roots.AddRange(SceneAt(scene).Roots);
+            roots.AddRange(SceneAt(scene).Roots.OfType<Transform>());
         return roots;
     }
 
@@ -179,7 +181,7 @@ public sealed class SceneManager
             var roots = SceneAt(scene).Roots;
             for (var i = 0; i < roots.Count; i++)
             {
-                if (FindFirstBelow(roots[i], match, value) is { } found)
+                if (roots[i] is { } root && FindFirstBelow(root, match, value) is { } found)
                     return found;
             }
         }
@@ -248,7 +250,7 @@ public sealed class SceneManager
         scene.IsLoaded = true;
         if (load.Mode == LoadSceneMode.Single || activeScene is null || !activeScene.IsLoaded)
             activeScene = scene;
-        foreach (var root in scene.Roots.ToArray())
+        foreach (var root in scene.Roots.OfType<Transform>().ToArray())
             Lifecycle.AwakenTree(root.SceneObject);
         SceneLoaded?.Invoke(scene, load.Mode);
         load.Complete(scene);
@@ -257,7 +259,7 @@ public sealed class SceneManager
 
     private void Unload(Scene scene)
     {
-        foreach (var root in scene.Roots.ToArray())
+        foreach (var root in scene.Roots.OfType<Transform>().ToArray())
             root.SceneObject.DestroyNow();
         scene.IsLoaded = false;
         openScenes.Remove(scene);

@@ -6,7 +6,9 @@ namespace Hopvale.Engine.Scenes;
 /// <summary>
 /// Placement of a scene object in its parent's space, and the hierarchy. The world is right-handed with +Y up;
 /// an object's forward is its local +Z. Angles in Euler form are degrees, applied Z, then X, then Y.
-/// World values are cached and recomputed after a change of this transform or of an ancestor.
+/// World values are cached and recomputed after a change of this transform or of an ancestor. A change marks only
+/// the transform changed: a descendant sees that an ancestor's world matrix was rebuilt since its own was, so a root
+/// moved every physics step does not reach into every part of its figure.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -19,6 +21,10 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
+
+    /// <summary>Counts the rebuilds of <see cref="localToWorld"/>; a child notes its parent's count when it builds its own.</summary>
+    private uint worldBuilds;
+    private uint parentWorldBuilds;
     private Matrix4x4 worldToLocal = Matrix4x4.Identity;
     private bool inverseStale = true;
     private (Vector3 Position, Quaternion Rotation, Vector3 Scale) builtPose = (Vector3.Zero, Quaternion.Identity, Vector3.One);
@@ -40,6 +46,9 @@ public sealed class Transform : Component
 
     /// <summary>The scene a root transform belongs to; null for a non-root or a detached root.</summary>
     internal Scene? RootScene { get; set; }
+
+    /// <summary>Where this root sits in its scene's list of roots, kept by the scene.</summary>
+    internal int RootSlot { get; set; } = -1;
 
     public Vector3 LocalPosition
     {
@@ -105,7 +114,7 @@ public sealed class Transform : Component
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Whether the world values are cached: reading them then writes nothing, so threads may read them side by side.</summary>
-    internal bool HasWorldCached => !worldDirty;
+    internal bool HasWorldCached => !worldDirty && (Parent is null || (parentWorldBuilds == Parent.worldBuilds && Parent.HasWorldCached));
 
     /// <summary>Whether <see cref="WorldToLocal"/> is cached as well: reading it then writes nothing.</summary>
     internal bool HasInverseCached => !worldDirty && !inverseStale;
@@ -114,15 +123,7 @@ public sealed class Transform : Component
     {
         get
         {
-            if (worldDirty)
-            {
-                var local = Matrix4x4.CreateScale(localScale)
-                    * Matrix4x4.CreateFromQuaternion(localRotation)
-                    * Matrix4x4.CreateTranslation(localPosition);
-                localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
-                worldDirty = false;
-                inverseStale = true;
-            }
+            UpdateWorld();
             return localToWorld;
         }
     }
@@ -242,7 +243,6 @@ public sealed class Transform : Component
     {
         base.Revive();
         (localPosition, localRotation, localScale) = builtPose;
-        worldDirty = false;
         MarkWorldDirty();
     }
 
@@ -269,15 +269,53 @@ public sealed class Transform : Component
             child.UpdateDepth();
     }
 
-    private void MarkWorldDirty()
+    /// <summary>The local values or the parent changed: the world matrix is rebuilt when next read, and with it every descendant's.</summary>
+    private void MarkWorldDirty() => worldDirty = true;
+
+    /// <summary>Rebuilds the world matrix when the local values changed or an ancestor's world matrix was rebuilt since this one was.</summary>
+    private void UpdateWorld()
     {
-        if (worldDirty)
-            return;
-        worldDirty = true;
-        if (children is null)
-            return;
-        foreach (var child in children)
-            child.MarkWorldDirty();
+        var parent = Parent;
+        if (parent is null)
+        {
+            if (!worldDirty)
+                return;
+            localToWorld = LocalMatrix(localPosition, localRotation, localScale);
+        }
+        else
+        {
+            parent.UpdateWorld();
+            if (!worldDirty && parentWorldBuilds == parent.worldBuilds)
+                return;
+            localToWorld = LocalMatrix(localPosition, localRotation, localScale) * parent.localToWorld;
+            parentWorldBuilds = parent.worldBuilds;
+        }
+        worldBuilds++;
+        worldDirty = false;
+        inverseStale = true;
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, as the product of the three matrices gives them, bit for bit, without
+    /// its two full multiplications: a row scaled by a factor is that product's only term that is not zero, and adding
+    /// the zero terms changes no value but turns a negative zero into a positive one, as the added zero here does.
+    /// </summary>
+    private static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var matrix = Matrix4x4.CreateFromQuaternion(rotation);
+        matrix.M11 = matrix.M11 * scale.X + 0f;
+        matrix.M12 = matrix.M12 * scale.X + 0f;
+        matrix.M13 = matrix.M13 * scale.X + 0f;
+        matrix.M21 = matrix.M21 * scale.Y + 0f;
+        matrix.M22 = matrix.M22 * scale.Y + 0f;
+        matrix.M23 = matrix.M23 * scale.Y + 0f;
+        matrix.M31 = matrix.M31 * scale.Z + 0f;
+        matrix.M32 = matrix.M32 * scale.Z + 0f;
+        matrix.M33 = matrix.M33 * scale.Z + 0f;
+        matrix.M41 = position.X + 0f;
+        matrix.M42 = position.Y + 0f;
+        matrix.M43 = position.Z + 0f;
+        return matrix;
     }
 
     private static float Divide(float value, float by) => by == 0f ? value : value / by;

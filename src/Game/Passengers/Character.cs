@@ -33,6 +33,9 @@ public class Character : Behaviour, ICharacter
     private BasicClipPlayer? clipPlayer;
     private AnimationPlayer? anim;
     private TextMesh? leveltext;
+
+    /// <summary>The level label's transform, kept for the turn to the screen of every physics step.</summary>
+    private Transform? levelTextFrame;
     private readonly RequiredAsset<CharacterConfig> characterRescueConfig = new(CharacterConfig.AssetPath);
     private RigidBody? rootBody;
     private Camera? viewCamera;
@@ -78,7 +81,11 @@ public class Character : Behaviour, ICharacter
     public TextMesh? LevelText
     {
         get => leveltext ??= GetComponentInChildren<TextMesh>();
-        set => leveltext = value;
+        set
+        {
+            leveltext = value;
+            levelTextFrame = null;
+        }
     }
 
     /// <summary>The shared record that counts rescues.</summary>
@@ -201,8 +208,8 @@ public class Character : Behaviour, ICharacter
     /// <summary>Keeps the level label parallel to the screen.</summary>
     protected virtual void LookAt()
     {
-        if (LevelText is not null && viewCamera is { IsDestroyed: false })
-            LevelText.Transform.Rotation = ScreenFacing(viewCamera.Transform.Forward);
+        if ((levelTextFrame ??= LevelText?.Transform) is { } label && viewCamera is { IsDestroyed: false })
+            label.Rotation = ScreenFacing(viewCamera.Transform.Forward);
     }
 
     /// <summary>Every body dynamic under gravity: the figure tumbles.</summary>

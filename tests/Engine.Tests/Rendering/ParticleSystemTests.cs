@@ -10,13 +10,18 @@ public sealed class ParticleSystemTests : EngineTest
     [Fact]
     public void Play_bursts_at_the_next_step_where_the_emitter_is_then_emits_at_its_rate_for_its_duration()
     {
-        var emitter = Create("smoke").AddComponent(new ParticleSystem { BurstCount = 5, RatePerSecond = 30f, Duration = 0.5f, Lifetime = 10f, StartSpeed = 0f });
+        var emitter = Create("smoke").AddComponent(new ParticleSystem
+        {
+            BurstCount = 5, RatePerSecond = 30f, Duration = 0.5f, Lifetime = 10f, StartSpeed = 0f,
+            StartSize = 0.3f, EndSizeFactor = 0.5f, StartColor = new Color(0.2f, 0.4f, 0.6f, 0.8f), EndColor = Color.Clear,
+        });
         emitter.Play();
         emitter.Transform.Position = new Vector3(3f, 1f, 0f);
 
         Host.Frame();
         Assert.Equal(5, emitter.ParticleCount);
         Assert.All(emitter.Particles, particle => Assert.Equal(new Vector3(3f, 1f, 0f), particle.Position));
+        Assert.All(emitter.Particles, particle => Assert.Equal((0.3f, new Color(0.2f, 0.4f, 0.6f, 0.8f)), (particle.Size, particle.Color)));
 
         Host.Seconds(1.0);
         Assert.Equal(5 + 15, emitter.ParticleCount);

@@ -104,6 +104,36 @@ public sealed class ComponentRegistryTests : EngineTest
         protected override void OnDisable() => InRegistryAtHook.Add(Runtime.Registry<RegisteredBase>().Contains(this));
     }
 
+    [Fact]
+    public void A_behaviour_in_two_registries_keeps_its_place_in_each_whichever_took_it_first()
+    {
+        var holder = Create("holder");
+        holder.SetActive(false);
+        var early = Create("early", holder.Transform).AddComponent<MeshRenderer>();
+        var late = Create("late").AddComponent<MeshRenderer>();
+        var renderers = Runtime.Registry<MeshRenderer>();
+        var chosen = new ComponentRegistry<MeshRenderer>();
+        chosen.Add(early);
+        chosen.Add(late);
+        holder.SetActive(true);
+        Assert.Equal([late, early], Walk(renderers));
+        Assert.Equal([early, late], Walk(chosen));
+
+        chosen.Remove(late);
+        Assert.True(renderers.Contains(late));
+        Assert.False(chosen.Contains(late));
+        early.Enabled = false;
+        Assert.Equal([late], Walk(renderers));
+        Assert.Equal([early], Walk(chosen));
+
+        early.Enabled = true;
+        chosen.Remove(early);
+        chosen.Add(late);
+        Assert.Equal([late, early], Walk(renderers));
+        Assert.Equal([late], Walk(chosen));
+        Assert.Equal((2, 1), (renderers.Count, chosen.Count));
+    }
+
     private static List<MeshRenderer> Walk(ComponentRegistry<MeshRenderer> registry)
     {
         var items = new List<MeshRenderer>();

@@ -73,6 +73,29 @@ public sealed class SceneManagerTests : EngineTest
     }
 
     [Fact]
+    public void Roots_that_leave_keep_the_others_in_order_for_searches_and_sibling_indices()
+    {
+        var roots = Enumerable.Range(0, 9).Select(i => Create($"root {i}")).ToList();
+        foreach (var root in roots)
+            root.AddComponent<Marker>();
+        var scene = roots[0].Scene!;
+        var before = scene.RootObjects.Count;
+
+        foreach (var index in new[] { 1, 4, 5, 7 })
+            roots[index].Transform.SetParent(roots[0].Transform);
+        SceneObject.Destroy(roots[8]);
+        Host.Frame();
+        var late = Create("late");
+        late.AddComponent<Marker>();
+
+        var kept = new[] { roots[0], roots[2], roots[3], roots[6], late };
+        Assert.Equal(before - 5 + 1, scene.RootObjects.Count);
+        Assert.Equal(kept, scene.RootObjects.Skip(before - 9));
+        Assert.Equal(kept.Select((root, order) => before - 9 + order), kept.Select(root => root.Transform.GetSiblingIndex()));
+        Assert.Equal([roots[0], roots[1], roots[4], roots[5], roots[7], roots[2], roots[3], roots[6], late], Runtime.Scenes.FindObjectsByType<Marker>().Select(marker => marker.SceneObject));
+    }
+
+    [Fact]
     public void An_unknown_scene_is_refused_with_a_clear_message()
     {
         StartTwoScenes();

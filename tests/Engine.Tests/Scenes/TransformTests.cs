@@ -87,4 +87,59 @@ public sealed class TransformTests : EngineTest
         branch.SetParent(null);
         Assert.Equal((0, 1), (branch.Depth, leaf.Depth));
     }
+
+    [Fact]
+    public void A_descendant_follows_every_move_of_an_ancestor_whichever_transforms_were_read_between()
+    {
+        var top = Create("top").Transform;
+        var middle = Create("middle", top).Transform;
+        var leaf = Create("leaf", middle).Transform;
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 0, 1), leaf.Position);
+        Assert.True(leaf.HasWorldCached);
+
+        top.Position = new Vector3(5, 0, 0);
+        Assert.False(leaf.HasWorldCached);
+        Near(new Vector3(5, 0, 0), middle.Position);
+        Assert.False(leaf.HasWorldCached);
+        Near(new Vector3(5, 0, 1), leaf.Position);
+        Assert.True(leaf.HasWorldCached);
+
+        top.Position = new Vector3(7, 0, 0);
+        _ = top.LocalToWorld;
+        middle.LocalEulerAngles = new Vector3(0, 90, 0);
+        Near(new Vector3(8, 0, 0), leaf.Position);
+
+        var other = Create("other").Transform;
+        other.Position = new Vector3(0, 3, 0);
+        middle.SetParent(other, worldPositionStays: false);
+        Near(new Vector3(1, 3, 0), leaf.Position);
+    }
+
+    /// <summary>Scales and translations with negative zeros and the rotations that make exact zeros in the matrix.</summary>
+    public static TheoryData<Vector3, Quaternion, Vector3> Poses => new()
+    {
+        { new Vector3(-0f, 1.5f, -2f), Quaternion.Identity, Vector3.One },
+        { new Vector3(3f, -0f, 0f), new Quaternion(-0f, 0f, 0f, 1f), new Vector3(-1f, 2f, 0.5f) },
+        { new Vector3(1f, 2f, 3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), new Vector3(-0f, 1f, 1f) },
+        { new Vector3(-4f, 0.25f, -0f), Quaternion.CreateFromYawPitchRoll(0.3f, -1.2f, 2.5f), new Vector3(0.75f, 0.75f, -3f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void The_world_matrix_of_a_root_is_the_product_of_its_scale_rotation_and_translation_bit_for_bit(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var item = Create("item").Transform;
+        item.LocalPosition = position;
+        item.LocalRotation = rotation;
+        item.LocalScale = scale;
+
+        var product = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(item.LocalRotation) * Matrix4x4.CreateTranslation(position);
+        var built = item.LocalToWorld;
+        for (var row = 0; row < 4; row++)
+        {
+            for (var column = 0; column < 4; column++)
+                Assert.Equal(BitConverter.SingleToInt32Bits(product[row, column]), BitConverter.SingleToInt32Bits(built[row, column]));
+        }
+    }
 }

@@ -79,11 +79,13 @@ public static class PassengerFigure
         Part(root, "Eye", EyeMesh, Eyes, new Vector3(-0.07f, 0.8f, 0.17f));
         Part(root, "Eye", EyeMesh, Eyes, new Vector3(0.07f, 0.8f, 0.17f));
 
+        var limbs = root.AddComponent<PassengerLimbs>();
         for (var index = 0; index < Limbs.Count; index++)
         {
             var limb = Limbs[index];
             var isArm = limb.Name.StartsWith("Arm", StringComparison.Ordinal);
             var part = Part(root, limb.Name, LimbMeshes[index], isArm ? shirt : Trousers, limb.Joint - new Vector3(0f, limb.Length / 2f, 0f));
+            limbs.Set(index, part.Transform);
             part.AddComponent(new RigidBody { Mass = LimbMass, AngularDrag = AngularDrag });
             part.AddComponent(new BallSocketJoint
             {
