@@ -117,7 +117,7 @@ public sealed class Transform : Component
     internal bool HasWorldCached => !worldDirty && (Parent is null || (parentWorldBuilds == Parent.worldBuilds && Parent.HasWorldCached));
 
     /// <summary>Whether <see cref="WorldToLocal"/> is cached as well: reading it then writes nothing.</summary>
-    internal bool HasInverseCached => !worldDirty && !inverseStale;
+    internal bool HasInverseCached => HasWorldCached && !inverseStale;
 
     public Matrix4x4 LocalToWorld
     {
