@@ -25,6 +25,11 @@ public sealed class BallSocketJoint : Behaviour
     private PhysicsBody? builtConnected;
     private bool built;
 
+    // Each built body keeps a chain of the joints that hold it, through these links, so that leaving the world tells
+    // them without a list made for every body.
+    private BallSocketJoint? nextOnOwn;
+    private BallSocketJoint? nextOnConnected;
+
     public RigidBody? ConnectedBody
     {
         get => connectedBody;
@@ -91,9 +96,10 @@ public sealed class BallSocketJoint : Behaviour
             constraints.Add(twist);
         }
         filter.Join(other, own.Handle);
-        own.Joints.Add(this);
-        connected?.Joints.Add(this);
         (builtOwn, builtConnected, built) = (own, connected, true);
+        (nextOnOwn, own.FirstJoint) = (own.FirstJoint, this);
+        if (connected is not null)
+            (nextOnConnected, connected.FirstJoint) = (connected.FirstJoint, this);
     }
 
     /// <summary>Removes the constraints; those of a body that already left the world went with it.</summary>
@@ -107,10 +113,39 @@ public sealed class BallSocketJoint : Behaviour
                 world.Remove(constraint);
         }
         filter.Part(builtConnected?.Handle ?? world.NullBody, builtOwn!.Handle);
-        builtOwn.Joints.Remove(this);
-        builtConnected?.Joints.Remove(this);
+        Unlink(builtOwn);
+        if (builtConnected is not null)
+            Unlink(builtConnected);
         constraints.Clear();
         (builtOwn, builtConnected, built) = (null, null, false);
+    }
+
+    /// <summary>The next joint whose constraints hold <paramref name="body"/>, one of the bodies this joint was built for.</summary>
+    internal BallSocketJoint? NextOn(PhysicsBody body) => body == builtOwn ? nextOnOwn : nextOnConnected;
+
+    private void Unlink(PhysicsBody body)
+    {
+        if (body.FirstJoint == this)
+        {
+            body.FirstJoint = NextOn(body);
+        }
+        else
+        {
+            var before = body.FirstJoint;
+            while (before is not null && before.NextOn(body) != this)
+                before = before.NextOn(body);
+            if (before is not null)
+                before.SetNextOn(body, NextOn(body));
+        }
+        SetNextOn(body, null);
+    }
+
+    private void SetNextOn(PhysicsBody body, BallSocketJoint? next)
+    {
+        if (body == builtOwn)
+            nextOnOwn = next;
+        else
+            nextOnConnected = next;
     }
 
     /// <summary>The rigid body on this object, looked up again only once the one found before is gone: every step asks.</summary>

@@ -47,8 +47,8 @@ internal sealed partial class PhysicsBody : ISequenced
 
     public RigidBody? Owner { get; }
 
-    /// <summary>The joints whose constraints hold this body: they are built again when it leaves the world.</summary>
-    public List<BallSocketJoint> Joints { get; } = [];
+    /// <summary>The first of the joints whose constraints hold this body (see <see cref="BallSocketJoint.NextOn"/>): they are built again when it leaves the world.</summary>
+    public BallSocketJoint? FirstJoint { get; set; }
 
     public long Sequence { get; }
 

@@ -174,7 +174,8 @@ public sealed partial class PhysicsWorld
             body.CollectColliders(unsettledColliders);
             topologyChanged = true;
         }
-        jointsToConnect.AddRange(body.Joints);
+        for (var joint = body.FirstJoint; joint is not null; joint = joint.NextOn(body))
+            jointsToConnect.Add(joint);
         body.Remove(world);
         bodies.Remove(body);
     }
