@@ -23,7 +23,6 @@ public sealed class BallSocketJoint : Behaviour
     private RigidBody? connectedBody;
     private PhysicsBody? builtOwn;
     private PhysicsBody? builtConnected;
-    private bool built;
 
     // Each built body keeps a chain of the joints that hold it, through these links, so that leaving the world tells
     // them without a list made for every body.
@@ -61,7 +60,7 @@ public sealed class BallSocketJoint : Behaviour
     internal long Sequence { get; set; }
 
     /// <summary>Whether the constraints are in the world, made for the bodies the joint joins now.</summary>
-    internal bool IsConnected => built;
+    internal bool IsConnected => builtOwn is not null;
 
     /// <summary>
     /// Builds the constraints when they are missing or were made for bodies that have since left the world; the world
@@ -71,7 +70,7 @@ public sealed class BallSocketJoint : Behaviour
     {
         var own = OwnRigidBody()?.Body;
         var connected = ConnectedBody?.Body;
-        if (built && own == builtOwn && connected == builtConnected)
+        if (IsConnected && own == builtOwn && connected == builtConnected)
             return;
         Release(world, filter);
         if (own is null || (ConnectedBody is not null && connected is null))
@@ -96,7 +95,7 @@ public sealed class BallSocketJoint : Behaviour
             constraints.Add(twist);
         }
         filter.Join(other, own.Handle);
-        (builtOwn, builtConnected, built) = (own, connected, true);
+        (builtOwn, builtConnected) = (own, connected);
         (nextOnOwn, own.FirstJoint) = (own.FirstJoint, this);
         if (connected is not null)
             (nextOnConnected, connected.FirstJoint) = (connected.FirstJoint, this);
@@ -105,19 +104,19 @@ public sealed class BallSocketJoint : Behaviour
     /// <summary>Removes the constraints; those of a body that already left the world went with it.</summary>
     internal void Release(World world, CollisionFilter filter)
     {
-        if (!built)
+        if (builtOwn is null)
             return;
-        if (builtOwn is { IsRemoved: false } && builtConnected is not { IsRemoved: true })
+        if (!builtOwn.IsRemoved && builtConnected is not { IsRemoved: true })
         {
             foreach (var constraint in constraints)
                 world.Remove(constraint);
         }
-        filter.Part(builtConnected?.Handle ?? world.NullBody, builtOwn!.Handle);
+        filter.Part(builtConnected?.Handle ?? world.NullBody, builtOwn.Handle);
         Unlink(builtOwn);
         if (builtConnected is not null)
             Unlink(builtConnected);
         constraints.Clear();
-        (builtOwn, builtConnected, built) = (null, null, false);
+        (builtOwn, builtConnected) = (null, null);
     }
 
     /// <summary>The next joint whose constraints hold <paramref name="body"/>, one of the bodies this joint was built for.</summary>

@@ -52,13 +52,14 @@ internal sealed partial class PhysicsBody
     }
 
     /// <summary>
-    /// Whether <see cref="BeforeStep"/> has anything to do: a shape to build or fit, a frame moved, settings to apply,
-    /// a target or a velocity change; a kinematic body always has. Bodies ask side by side on Jitter's workers, so it
-    /// answers yes when in doubt (a frame whose world pose is not cached), and it changes nothing but the velocity of
-    /// an awake dynamic body that has nothing else to do: that touches the body alone, and it is all that most bodies
-    /// of a falling crowd have to do.
+    /// On one of Jitter's workers, side by side with other bodies: does the part of <see cref="BeforeStep"/> that
+    /// touches this body alone, the velocity change of an awake dynamic body with nothing else to do (all that most
+    /// bodies of a falling crowd have to do), and otherwise only reads. Returns whether <see cref="BeforeStep"/> still
+    /// has anything to do: a shape to build or fit, a frame moved, settings to apply, a target, or a velocity change
+    /// that would wake the body; a kinematic body always has. When in doubt (a frame whose world pose is not cached)
+    /// it answers yes.
     /// </summary>
-    public bool NeedsPreparation(float seconds)
+    public bool PrepareOnWorker(float seconds)
     {
         if (Owner is not null && (!IsDynamic || massDirty || appliedSettings != (Owner.SettingsVersion, seconds)))
             return true;
@@ -69,9 +70,13 @@ internal sealed partial class PhysicsBody
         }
         if (!Frame.HasWorldCached || FrameMoved)
             return true;
-        if (Owner is null || (Owner.PendingVelocityChange == Vector3.Zero && Owner.PendingAcceleration == Vector3.Zero))
-            return Owner is not null && (Owner.TargetPosition is not null || Owner.TargetRotation is not null);
-        if (Owner.TargetPosition is not null || Owner.TargetRotation is not null || !Handle.IsActive)
+        if (Owner is null)
+            return false;
+        if (Owner.TargetPosition is not null || Owner.TargetRotation is not null)
+            return true;
+        if (Owner.PendingVelocityChange == Vector3.Zero && Owner.PendingAcceleration == Vector3.Zero)
+            return false;
+        if (!Handle.IsActive)
             return true;
         ChangeVelocity(Owner, seconds);
         return false;

@@ -164,14 +164,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Brings a large world's bodies up to date (<see cref="PhysicsBody.BeforeStep"/>, in sequence order): Jitter's
-    /// workers first find the bodies that have something to do, so that the others (most limbs of a falling crowd)
-    /// are not visited again.
+    /// workers first do what each body can do alone (<see cref="PhysicsBody.PrepareOnWorker"/>) and find the bodies
+    /// left with something to do, so that the others (most of a falling crowd) are not visited again.
     /// </summary>
     private void PrepareOnWorkers(float seconds)
     {
         preparingSeconds = seconds;
-        while (dueOfBatch.Count < WorkerBatches.MaximumBatches)
-            dueOfBatch.Add([]);
+        WorkerBatches.ProvideOutputs(dueOfBatch);
         var batches = WorkerBatches.Run(bodies.End, findDuePreparations);
         for (var batch = 0; batch < batches; batch++)
         {
@@ -231,7 +230,7 @@ public sealed partial class PhysicsWorld
         due.Clear();
         for (var slot = batch.Start; slot < batch.End; slot++)
         {
-            if (bodies.At(slot) is { } body && body.NeedsPreparation(preparingSeconds))
+            if (bodies.At(slot) is { } body && body.PrepareOnWorker(preparingSeconds))
                 due.Add(body);
         }
     }
@@ -279,9 +278,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void WriteBack(bool onWorkers)
     {
-        while (depthBuckets.Count < (onWorkers ? WorkerBatches.MaximumBatches : 1))
-            depthBuckets.Add(new DepthBuckets());
-        var batches = onWorkers ? WorkerBatches.Run(bodies.End, sortByDepth) : SortAloneByDepth();
+        WorkerBatches.ProvideOutputs(depthBuckets, onWorkers);
+        var batches = WorkerBatches.Run(bodies.End, sortByDepth, onWorkers);
         var depths = 0;
         for (var batch = 0; batch < batches; batch++)
             depths = Math.Max(depths, depthBuckets[batch].Depths);
@@ -309,12 +307,6 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
-    }
-
-    private int SortAloneByDepth()
-    {
-        SortByDepth(new WorkBatch(0, 0, bodies.End));
-        return 1;
     }
 
     private void SortByDepth(WorkBatch batch)

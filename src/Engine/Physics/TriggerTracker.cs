@@ -45,14 +45,11 @@ internal sealed class TriggerTracker
     public void FindPairs(World world, SequenceList<Collider> colliders, bool onWorkers)
     {
         pass++;
-        while (freshOfBatch.Count < (onWorkers ? WorkerBatches.MaximumBatches : 1))
-        {
-            freshOfBatch.Add([]);
-            candidatesOfBatch.Add([]);
-            movedOfBatch.Add([]);
-        }
+        WorkerBatches.ProvideOutputs(freshOfBatch, onWorkers);
+        WorkerBatches.ProvideOutputs(candidatesOfBatch, onWorkers);
+        WorkerBatches.ProvideOutputs(movedOfBatch, onWorkers);
         looked = colliders;
-        var looking = onWorkers ? WorkerBatches.Run(colliders.End, findMovedInBatch) : LookAlone();
+        var looking = WorkerBatches.Run(colliders.End, findMovedInBatch, onWorkers);
         moved.Clear();
         for (var batch = 0; batch < looking; batch++)
             moved.AddRange(movedOfBatch[batch]);
@@ -65,7 +62,7 @@ internal sealed class TriggerTracker
         }
         fresh.Clear();
         searched = world;
-        var batches = onWorkers ? WorkerBatches.Run(moved.Count, findInBatch) : SearchAlone();
+        var batches = WorkerBatches.Run(moved.Count, findInBatch, onWorkers);
         for (var batch = 0; batch < batches; batch++)
             fresh.AddRange(freshOfBatch[batch]);
         // With a comparison, not the pair's own order: the default comparer's sorter is made by reflection and compiled
@@ -96,12 +93,6 @@ internal sealed class TriggerTracker
         (previous, found) = (found, previous);
     }
 
-    private int LookAlone()
-    {
-        FindMovedInBatch(new WorkBatch(0, 0, looked!.End));
-        return 1;
-    }
-
     /// <summary>Colliders whose shape moved or changed since the last pass, in sequence order; the others are marked unchanged in this pass.</summary>
     private void FindMovedInBatch(WorkBatch batch)
     {
@@ -120,12 +111,6 @@ internal sealed class TriggerTracker
             collider.SeenByTriggers = seen;
             found.Add(collider);
         }
-    }
-
-    private int SearchAlone()
-    {
-        FindInBatch(new WorkBatch(0, 0, moved.Count));
-        return 1;
     }
 
     private void FindInBatch(WorkBatch batch)

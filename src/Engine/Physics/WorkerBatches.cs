@@ -15,9 +15,18 @@ internal static class WorkerBatches
 
     public static int MaximumBatches => JitterPool.Instance.ThreadCount * BatchesPerWorker;
 
-    /// <summary>Runs <paramref name="work"/> over batches that cover the indices below <paramref name="count"/>; returns how many batches there were.</summary>
-    public static int Run(int count, Action<WorkBatch> work)
+    /// <summary>
+    /// Runs <paramref name="work"/> over batches that cover the indices below <paramref name="count"/>: on Jitter's
+    /// workers when <paramref name="onWorkers"/>, otherwise as one batch, number 0, on this thread. Returns how many
+    /// batches there were.
+    /// </summary>
+    public static int Run(int count, Action<WorkBatch> work, bool onWorkers = true)
     {
+        if (!onWorkers)
+        {
+            work(new WorkBatch(0, 0, count));
+            return 1;
+        }
         var batches = Math.Min(MaximumBatches, count);
         var pool = JitterPool.Instance;
         for (var index = 0; index < batches; index++)
@@ -25,6 +34,14 @@ internal static class WorkerBatches
         if (batches > 0)
             pool.Execute();
         return batches;
+    }
+
+    /// <summary>Makes sure <paramref name="outputs"/> has one output for each batch that <see cref="Run"/> may make with <paramref name="onWorkers"/>.</summary>
+    public static void ProvideOutputs<T>(List<T> outputs, bool onWorkers = true)
+        where T : new()
+    {
+        while (outputs.Count < (onWorkers ? MaximumBatches : 1))
+            outputs.Add(new T());
     }
 
     /// <summary>
