@@ -1,3 +1,5 @@
+using Hopvale.Engine.Collections;
+
 namespace Hopvale.Engine.Physics;
 
 /// <summary>Which colliders, bodies and joints are in the world, and which body each collider belongs to.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopvale.Engine.Collections;
 using Hopvale.Engine.Scenes;
 
 namespace Hopvale.Engine.Physics;

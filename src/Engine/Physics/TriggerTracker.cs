@@ -1,3 +1,4 @@
+using Hopvale.Engine.Collections;
 using Hopvale.Engine.Scenes;
 using Jitter2;
 using Jitter2.Collision;

@@ -1,14 +1,15 @@
+using Hopvale.Engine.Collections;
+
 namespace Hopvale.Engine.Scenes;
 
 /// <summary>
 /// An open scene: its root objects in order. Build index -1 marks the scene of persistent objects. A root that leaves
-/// leaves a gap in its place, closed once the gaps are half the list, so that a crowd whose members go every frame is
-/// not searched for each of them; a walk of the roots passes the gaps by.
+/// leaves a gap in its place, so that a crowd whose members go every frame is not searched for each of them.
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<Transform?> roots = [];
-    private int gaps;
+    private readonly SequenceList<Transform> roots = new();
+    private long nextRootSequence;
 
     internal Scene(string name, string path, int buildIndex)
     {
@@ -26,51 +27,34 @@ public sealed class Scene
     /// <summary>False while the scene's content is being built, and after it was unloaded.</summary>
     public bool IsLoaded { get; internal set; }
 
-    public IReadOnlyList<SceneObject> RootObjects => Roots.OfType<Transform>().Select(root => root.SceneObject).ToList();
+    public IReadOnlyList<SceneObject> RootObjects => CopyRoots().Select(root => root.SceneObject).ToList();
 
     public override string ToString() => Name;
 
-    /// <summary>The roots in order, with a null in the place of each that left since the gaps were last closed.</summary>
-    internal IReadOnlyList<Transform?> Roots => roots;
+    /// <summary>The roots in order; a root added during a walk is visited by it.</summary>
+    internal SequenceList<Transform> Roots => roots;
+
+    /// <summary>The roots in order, copied: callers may change the scene meanwhile.</summary>
+    internal List<Transform> CopyRoots()
+    {
+        var copy = new List<Transform>(roots.Count);
+        foreach (var root in roots)
+            copy.Add(root);
+        return copy;
+    }
 
     internal void AddRoot(Transform root)
     {
-        root.RootSlot = roots.Count;
-        roots.Add(root);
+        root.RootSequence = ++nextRootSequence;
+        roots.Insert(root);
         root.RootScene = this;
     }
 
     internal void RemoveRoot(Transform root)
     {
-        var slot = root.RootSlot;
-        if (slot >= roots.Count || !ReferenceEquals(roots[slot], root))
-            return;
-        roots[slot] = null;
-        root.RootSlot = -1;
-        gaps++;
-        if (gaps * 2 > roots.Count)
-            CloseGaps();
+        roots.Remove(root);
+        roots.Compact();
     }
 
-    internal int RootIndexOf(Transform root)
-    {
-        CloseGaps();
-        return root.RootScene == this ? root.RootSlot : -1;
-    }
-
-    private void CloseGaps()
-    {
-        if (gaps == 0)
-            return;
-        var write = 0;
-        for (var read = 0; read < roots.Count; read++)
-        {
-            if (roots[read] is not { } root)
-                continue;
-            root.RootSlot = write;
-            roots[write++] = root;
-        }
-        roots.RemoveRange(write, roots.Count - write);
-        gaps = 0;
-    }
+    internal int RootIndexOf(Transform root) => root.RootScene == this ? roots.IndexOf(root) : -1;
 }

@@ -85,9 +85,8 @@ public sealed class SceneManager
         into.Clear();
         for (var scene = 0; scene < SceneCountWithPersistent; scene++)
         {
-            var roots = SceneAt(scene).Roots;
-            for (var i = 0; i < roots.Count; i++)
-                roots[i]?.SceneObject.CollectInChildren(into, includeInactive);
+            foreach (var root in SceneAt(scene).Roots)
+                root.SceneObject.CollectInChildren(into, includeInactive);
         }
     }
 
@@ -95,10 +94,9 @@ public sealed class SceneManager
     {
         for (var scene = 0; scene < SceneCountWithPersistent; scene++)
         {
-            var roots = SceneAt(scene).Roots;
-            for (var i = 0; i < roots.Count; i++)
+            foreach (var root in SceneAt(scene).Roots)
             {
-                if (roots[i]?.SceneObject.GetComponentInChildren<T>(includeInactive) is { } found)
+                if (root.SceneObject.GetComponentInChildren<T>(includeInactive) is { } found)
                     return found;
             }
         }
@@ -116,12 +114,8 @@ public sealed class SceneManager
         var found = new List<SceneObject>();
         for (var scene = 0; scene < SceneCountWithPersistent; scene++)
         {
-            var roots = SceneAt(scene).Roots;
-            for (var i = 0; i < roots.Count; i++)
-            {
-                if (roots[i] is { } root)
-                    CollectWithTag(root, tag, found);
-            }
+            foreach (var root in SceneAt(scene).Roots)
+                CollectWithTag(root, tag, found);
         }
         return found;
     }
@@ -166,7 +160,10 @@ public sealed class SceneManager
     {
         var roots = new List<Transform>();
         for (var scene = 0; scene < SceneCountWithPersistent; scene++)
-            roots.AddRange(SceneAt(scene).Roots.OfType<Transform>());
+        {
+            foreach (var root in SceneAt(scene).Roots)
+                roots.Add(root);
+        }
         return roots;
     }
 
@@ -178,10 +175,9 @@ public sealed class SceneManager
     {
         for (var scene = 0; scene < SceneCountWithPersistent; scene++)
         {
-            var roots = SceneAt(scene).Roots;
-            for (var i = 0; i < roots.Count; i++)
+            foreach (var root in SceneAt(scene).Roots)
             {
-                if (roots[i] is { } root && FindFirstBelow(root, match, value) is { } found)
+                if (FindFirstBelow(root, match, value) is { } found)
                     return found;
             }
         }
@@ -250,7 +246,7 @@ public sealed class SceneManager
         scene.IsLoaded = true;
         if (load.Mode == LoadSceneMode.Single || activeScene is null || !activeScene.IsLoaded)
             activeScene = scene;
-        foreach (var root in scene.Roots.OfType<Transform>().ToArray())
+        foreach (var root in scene.CopyRoots())
             Lifecycle.AwakenTree(root.SceneObject);
         SceneLoaded?.Invoke(scene, load.Mode);
         load.Complete(scene);
@@ -259,7 +255,7 @@ public sealed class SceneManager
 
     private void Unload(Scene scene)
     {
-        foreach (var root in scene.Roots.OfType<Transform>().ToArray())
+        foreach (var root in scene.CopyRoots())
             root.SceneObject.DestroyNow();
         scene.IsLoaded = false;
         openScenes.Remove(scene);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hopvale.Engine.Collections;
 using Hopvale.Engine.Mathematics;
 
 namespace Hopvale.Engine.Scenes;
@@ -10,7 +11,7 @@ namespace Hopvale.Engine.Scenes;
 /// the transform changed: a descendant sees that an ancestor's world matrix was rebuilt since its own was, so a root
 /// moved every physics step does not reach into every part of its figure.
 /// </summary>
-public sealed class Transform : Component
+public sealed class Transform : Component, ISequenced
 {
     private static readonly IReadOnlyList<Transform> NoChildren = [];
 
@@ -47,8 +48,12 @@ public sealed class Transform : Component
     /// <summary>The scene a root transform belongs to; null for a non-root or a detached root.</summary>
     internal Scene? RootScene { get; set; }
 
-    /// <summary>Where this root sits in its scene's list of roots, kept by the scene.</summary>
-    internal int RootSlot { get; set; } = -1;
+    /// <summary>The order of this root among its scene's roots, given by the scene.</summary>
+    internal long RootSequence { get; set; }
+
+    long ISequenced.Sequence => RootSequence;
+
+    int ISequenced.Slot { get; set; } = -1;
 
     public Vector3 LocalPosition
     {

@@ -1,9 +1,9 @@
-namespace Hopvale.Engine.Physics;
+namespace Hopvale.Engine.Collections;
 
 /// <summary>
-/// Items in sequence order, for a world that gains and loses whole ragdolls every step: a removal leaves a gap
-/// (the item knows its slot, so no search), walks skip gaps, and <see cref="Compact"/> closes them between walks
-/// once there are enough of them.
+/// Items in sequence order, for a registry that gains and loses many items every frame (whole ragdolls, a crowd's
+/// roots): a removal leaves a gap (the item knows its slot, so no search), walks skip gaps, and
+/// <see cref="Compact"/> closes them between walks once there are enough of them.
 /// An item appended during a walk is visited by it; one newer than every other is always appended.
 /// </summary>
 internal sealed class SequenceList<T>
@@ -48,6 +48,21 @@ internal sealed class SequenceList<T>
         items[index] = item;
         item.Slot = index;
         end++;
+    }
+
+    /// <summary>How many items come before <paramref name="item"/>, or -1 when it is not in the list.</summary>
+    public int IndexOf(T item)
+    {
+        var slot = item.Slot;
+        if (slot < 0 || slot >= end || !ReferenceEquals(items[slot], item))
+            return -1;
+        var index = 0;
+        for (var before = 0; before < slot; before++)
+        {
+            if (items[before] is not null)
+                index++;
+        }
+        return index;
     }
 
     public void Remove(T item)

@@ -1,6 +1,6 @@
-using Hopvale.Engine.Physics;
+using Hopvale.Engine.Collections;
 
-namespace Hopvale.Engine.Tests.Physics;
+namespace Hopvale.Engine.Tests.Collections;
 
 public sealed class SequenceListTests
 {

@@ -1,4 +1,4 @@
-namespace Hopvale.Engine.Physics;
+namespace Hopvale.Engine.Collections;
 
 /// <summary>An item of a <see cref="SequenceList{T}"/>: ordered by its sequence, and knowing its own place in the list.</summary>
 internal interface ISequenced
