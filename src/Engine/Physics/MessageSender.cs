@@ -20,10 +20,10 @@ internal sealed class MessageSender
         if (target is null || (target.PhysicsCallbacks & bit) == 0 || !target.IsLive || !target.ActiveInHierarchy)
             return;
         receivers.Clear();
-        target.CollectComponents(receivers);
+        target.CollectBehavioursAnswering(bit, receivers);
         foreach (var behaviour in receivers)
         {
-            if (!behaviour.IsDestroyed && (behaviour.PhysicsCallbacks & bit) != 0)
+            if (!behaviour.IsDestroyed)
                 Invoke(behaviour, message, other);
         }
     }

@@ -33,7 +33,8 @@ internal sealed partial class PhysicsBody
                 fitted = true;
             }
         }
-        var moved = FrameMoved;
+        var pose = Frame.WorldPose;
+        var moved = pose != syncedPose;
         // Putting a body somewhere tells the world that its shapes changed: the broad phase looks at them again and
         // the body wakes. A static body that moved is put at its frame below, which tells it as well.
         if (fitted && !(Owner is null && moved))
@@ -41,14 +42,14 @@ internal sealed partial class PhysicsBody
         if (Owner is null)
         {
             if (moved)
-                PlaceAtFrame();
+                PlaceAt(pose);
             return;
         }
         ApplySettings(Owner, seconds);
         if (IsDynamic)
-            PrepareDynamic(Owner, seconds, moved);
+            PrepareDynamic(Owner, seconds, moved ? pose : null);
         else
-            PrepareKinematic(Owner, seconds);
+            PrepareKinematic(Owner, seconds, pose);
     }
 
     /// <summary>
@@ -68,7 +69,7 @@ internal sealed partial class PhysicsBody
             if (collider.Shape is not { } shape || collider.IsTrigger != shape.IsTrigger || ShapePlacement.Of(collider, Frame) != collider.Placement)
                 return true;
         }
-        if (!Frame.HasWorldCached || FrameMoved)
+        if (!Frame.HasWorldCached || Frame.WorldPose != syncedPose)
             return true;
         if (Owner is null)
             return false;
@@ -92,18 +93,18 @@ internal sealed partial class PhysicsBody
             FinishKinematic(Owner);
             return;
         }
-        if (Handle.Position == bodyPosition && Handle.Orientation == bodyOrientation && !FrameMoved)
+        if (Handle.Position == bodyPosition && Handle.Orientation == bodyOrientation && Frame.WorldPose == syncedPose)
             return;
         Frame.Position = Handle.Position.ToNumerics();
         Frame.Rotation = Handle.Orientation.ToNumerics();
         RecordPose();
     }
 
-    /// <summary>Puts the body at its frame when <paramref name="moved"/> (the frame was moved since the last step), then applies targets and velocity changes.</summary>
-    private void PrepareDynamic(RigidBody owner, float seconds, bool moved)
+    /// <summary>Puts the body at <paramref name="movedTo"/>, the frame's pose if it was moved since the last step, then applies targets and velocity changes.</summary>
+    private void PrepareDynamic(RigidBody owner, float seconds, (Vector3 Position, Quaternion Rotation)? movedTo)
     {
-        if (moved)
-            PlaceAtFrame();
+        if (movedTo is { } pose)
+            PlaceAt(pose);
         if (owner.TargetPosition is { } position)
             Handle.Position = position.ToJitter();
         if (owner.TargetRotation is { } rotation)
@@ -119,11 +120,11 @@ internal sealed partial class PhysicsBody
             SetVelocity(Handle.Velocity.ToNumerics() + change, Handle.AngularVelocity.ToNumerics());
     }
 
-    private void PrepareKinematic(RigidBody owner, float seconds)
+    private void PrepareKinematic(RigidBody owner, float seconds, (Vector3 Position, Quaternion Rotation) framePose)
     {
         owner.TakeVelocityChange(seconds);
-        targetPosition = owner.TargetPosition ?? Frame.Position;
-        targetRotation = owner.TargetRotation ?? Frame.Rotation;
+        targetPosition = owner.TargetPosition ?? framePose.Position;
+        targetRotation = owner.TargetRotation ?? framePose.Rotation;
         if (owner.TargetPosition is null && Vector3.Distance(targetPosition, Handle.Position.ToNumerics()) > TeleportDistance)
             Place(targetPosition, targetRotation);
         var linear = ((targetPosition - Handle.Position.ToNumerics()) / seconds).ToJitter();
@@ -179,9 +180,9 @@ internal sealed partial class PhysicsBody
         Handle.Damping = (Math.Clamp(owner.Drag * seconds, 0f, 1f), Math.Clamp(owner.AngularDrag * seconds, 0f, 1f));
     }
 
-    private void PlaceAtFrame()
+    private void PlaceAt((Vector3 Position, Quaternion Rotation) framePose)
     {
-        Place(Frame.Position, Frame.Rotation);
+        Place(framePose.Position, framePose.Rotation);
         RecordPose();
     }
 
@@ -195,9 +196,6 @@ internal sealed partial class PhysicsBody
         Handle.Orientation = rotation.ToJitter();
     }
 
-    /// <summary>Whether the frame's pose differs from the one last put into the body or taken from it.</summary>
-    private bool FrameMoved => Frame.Position != syncedPosition || Frame.Rotation != syncedRotation;
-
     /// <summary>Chord distance between two rotations, either sign of the quaternion.</summary>
     private static bool Differ(Quaternion a, Quaternion b)
     {
@@ -208,8 +206,7 @@ internal sealed partial class PhysicsBody
 
     private void RecordPose()
     {
-        syncedPosition = Frame.Position;
-        syncedRotation = Frame.Rotation;
+        syncedPose = Frame.WorldPose;
         bodyPosition = Handle.Position;
         bodyOrientation = Handle.Orientation;
     }

@@ -15,8 +15,9 @@ namespace Hopvale.Engine.Physics;
 internal sealed partial class PhysicsBody : ISequenced
 {
     private readonly List<Collider> colliders = [];
-    private Vector3 syncedPosition;
-    private Quaternion syncedRotation;
+
+    /// <summary>The frame's world pose last put into the body or taken from it: a different one means the frame was moved.</summary>
+    private (Vector3 Position, Quaternion Rotation) syncedPose;
     private JVector bodyPosition;
     private JQuaternion bodyOrientation;
     private Vector3 targetPosition;
@@ -33,7 +34,7 @@ internal sealed partial class PhysicsBody : ISequenced
         Handle = world.CreateRigidBody();
         Handle.Tag = this;
         Handle.MotionType = owner is null ? MotionType.Static : owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        PlaceAtFrame();
+        PlaceAt(frame.WorldPose);
         if (owner is { IsKinematic: false })
         {
             Handle.Velocity = owner.InitialVelocity.ToJitter();

@@ -181,6 +181,19 @@ public sealed partial class SceneObject
         }
     }
 
+    /// <summary>
+    /// Appends the live behaviours that answer one of the physics callbacks in <paramref name="callbacks"/>: a plain
+    /// type test, where the generic collection looks its type up for every component, for every trigger pair each step.
+    /// </summary>
+    internal void CollectBehavioursAnswering(int callbacks, List<Behaviour> into)
+    {
+        foreach (var component in components)
+        {
+            if (component is Behaviour behaviour && (behaviour.PhysicsCallbacks & callbacks) != 0 && !behaviour.IsDestroyed)
+                into.Add(behaviour);
+        }
+    }
+
     internal void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)

@@ -21,6 +21,9 @@ public sealed class Transform : Component, ISequenced
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+
+    /// <summary>Built with <see cref="localToWorld"/>, as the parent's rotation times the local one: physics reads it for every body every step.</summary>
+    private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
 
     /// <summary>Counts the rebuilds of <see cref="localToWorld"/>; a child notes its parent's count when it builds its own.</summary>
@@ -99,7 +102,13 @@ public sealed class Transform : Component, ISequenced
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (Parent is null)
+                return localRotation;
+            UpdateWorld();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -117,6 +126,16 @@ public sealed class Transform : Component, ISequenced
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>World position and rotation after one look at the cache: physics reads both for every body every step.</summary>
+    internal (Vector3 Position, Quaternion Rotation) WorldPose
+    {
+        get
+        {
+            UpdateWorld();
+            return (localToWorld.Translation, worldRotation);
+        }
+    }
 
     /// <summary>Whether the world values are cached: reading them then writes nothing, so threads may read them side by side.</summary>
     internal bool HasWorldCached => !worldDirty && (Parent is null || (parentWorldBuilds == Parent.worldBuilds && Parent.HasWorldCached));
@@ -286,6 +305,7 @@ public sealed class Transform : Component, ISequenced
             if (!worldDirty)
                 return;
             localToWorld = LocalMatrix(localPosition, localRotation, localScale);
+            worldRotation = localRotation;
         }
         else
         {
@@ -293,6 +313,7 @@ public sealed class Transform : Component, ISequenced
             if (!worldDirty && parentWorldBuilds == parent.worldBuilds)
                 return;
             localToWorld = LocalMatrix(localPosition, localRotation, localScale) * parent.localToWorld;
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
             parentWorldBuilds = parent.worldBuilds;
         }
         worldBuilds++;
