@@ -142,11 +142,22 @@ internal sealed class TriggerTracker
             var (tester, target) = collider.IsTrigger && (!other.IsTrigger || collider.Sequence < other.Sequence)
                 ? (shape, otherShape)
                 : (otherShape, shape);
-            var a = tester.RigidBody;
-            var b = target.RigidBody;
-            if (NarrowPhase.Overlap(tester, target, a.Orientation, b.Orientation, a.Position, b.Position))
+            if (Overlap(tester, target))
                 pairs.Add(ColliderPair.Of(collider, other));
         }
+    }
+
+    /// <summary>
+    /// Whether two shapes overlap: at once when either holds the other's centre (a spring in its cell, the car's
+    /// volumes in one another: most pairs that are tested again), otherwise by Jitter's general test.
+    /// </summary>
+    private static bool Overlap(ColliderShape tester, ColliderShape target)
+    {
+        if (tester.Contains(target.WorldCentre) || target.Contains(tester.WorldCentre))
+            return true;
+        var a = tester.RigidBody;
+        var b = target.RigidBody;
+        return NarrowPhase.Overlap(tester, target, a.Orientation, b.Orientation, a.Position, b.Position);
     }
 
     /// <summary>The pairs of two sorted lists (the kept ones and the new ones, which share no pair) in key order.</summary>

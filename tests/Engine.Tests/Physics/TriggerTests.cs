@@ -277,6 +277,58 @@ public sealed class TriggerTests : PhysicsTest
         Assert.Equal(["zone.Enter(part)", "part.Enter(zone)", "body.Enter(zone)"], Journal);
     }
 
+    /// <summary>Points in a zone's own axes around its centre (before its scale of 2), with whether they lie inside it.</summary>
+    public static TheoryData<string, Vector3, bool> PointsAroundZones => new()
+    {
+        // A box of 2 × 1 × 1.
+        { "box", new Vector3(0.95f, 0f, 0f), true },
+        { "box", new Vector3(1.05f, 0f, 0f), false },
+        { "box", new Vector3(0f, 0.45f, 0f), true },
+        { "box", new Vector3(0f, 0.55f, 0f), false },
+        { "box", new Vector3(0.9f, 0.4f, -0.4f), true },
+        { "box", new Vector3(0.9f, 0.4f, -0.55f), false },
+        // A capsule along X, radius 0.5, 3 long: its caps are centred at ±1 on X.
+        { "capsule", new Vector3(1.45f, 0f, 0f), true },
+        { "capsule", new Vector3(1.55f, 0f, 0f), false },
+        { "capsule", new Vector3(1.3f, 0.35f, 0f), true },
+        { "capsule", new Vector3(1.3f, 0.42f, 0f), false },
+        { "capsule", new Vector3(0f, 0f, 0.45f), true },
+        { "capsule", new Vector3(0f, 0f, 0.55f), false },
+        // A sphere of radius 0.5.
+        { "sphere", new Vector3(0.28f, 0.28f, -0.28f), true },
+        { "sphere", new Vector3(0.3f, 0.3f, -0.3f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PointsAroundZones))]
+    public void A_small_visitor_enters_a_turned_scaled_offset_zone_exactly_where_the_zone_is(string shape, Vector3 point, bool inside)
+    {
+        var zone = Create("zone");
+        zone.Transform.Position = new Vector3(3f, 1f, 0f);
+        zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 2f, 3f)), 0.7f);
+        zone.Transform.LocalScale = new Vector3(2f);
+        zone.AddComponent(new ContactRecorder { Journal = Journal });
+        var centre = new Vector3(0.2f, -0.3f, 0.1f);
+        Collider collider = shape switch
+        {
+            "box" => new BoxCollider { Size = new Vector3(2f, 1f, 1f) },
+            "capsule" => new CapsuleCollider { Direction = 0, Radius = 0.5f, Height = 3f },
+            _ => new SphereCollider { Radius = 0.5f },
+        };
+        collider.IsTrigger = true;
+        collider.Center = centre;
+        zone.AddComponent(collider);
+        var visitor = Create("visitor");
+        visitor.Transform.Position = zone.Transform.TransformPoint(centre + point);
+        visitor.AddComponent(new ContactRecorder { Journal = Journal });
+        visitor.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
+        visitor.AddComponent(new SphereCollider { Radius = 0.01f });
+
+        FixedSteps(1);
+
+        Assert.Equal(inside ? Entered : [], TakeJournal());
+    }
+
     [Fact]
     public void A_trigger_pushes_nothing()
     {
