@@ -21,6 +21,7 @@ internal sealed class CanvasDrawer(FontSet fonts)
     private static readonly Sprite KnobShape = Sprite.Circle("Slider Knob");
 
     private readonly List<Graphic> graphics = [];
+    private readonly TextPainter painter = new();
     private readonly Dictionary<string, string[]> splitLines = [];
     private Rect? clip;
 
@@ -102,14 +103,14 @@ internal sealed class CanvasDrawer(FontSet fonts)
         var y = area.Y + (area.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
         foreach (var line in lines)
         {
-            var width = TextPainter.Measure(font, line, size).X;
+            var width = painter.Measure(font, line, size).X;
             var x = text.Alignment switch
             {
                 TextAlignment.Left => area.X,
                 TextAlignment.Right => area.X + area.Width - width,
                 _ => area.X + (area.Width - width) / 2f,
             };
-            TextPainter.Draw(font, line, new Vector2(x, y), size, color, text.OutlineColor.WithAlpha(text.OutlineColor.A * color.A), text.OutlineWidth * scale, text.Bold);
+            painter.Draw(font, line, new Vector2(x, y), size, color, text.OutlineColor.WithAlpha(text.OutlineColor.A * color.A), text.OutlineWidth * scale, text.Bold);
             y += lineHeight;
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineMesh = Hopvale.Engine.Rendering.Mesh;
@@ -12,7 +13,8 @@ namespace Hopvale.Engine.Raylib;
 /// mesh's slot; each frame sends only the slots' matrices and colours. The triangles keep their order and every
 /// vertex goes through the arithmetic a draw of its own would use (the same matrices, made by Raylib's own
 /// functions), so the picture is the one separate draws make. When the sequence of meshes differs from the last
-/// frame's, the buffers are rebuilt from the one holding the first difference on. Needs an open window.
+/// frame's, the buffers are rebuilt from the one holding the first difference on. A slot keeps its matrices while its
+/// world matrix, and for the combined one the view and projection, are the last frame's to the bit. Needs an open window.
 /// </summary>
 internal sealed unsafe class MeshBatch : IDisposable
 {
@@ -28,11 +30,16 @@ internal sealed unsafe class MeshBatch : IDisposable
     private readonly int ambientColorLocation;
     private readonly List<Chunk> chunks = [];
     private EngineMesh[] sequence = new EngineMesh[256];
+    private Matrix4x4[] worlds = new Matrix4x4[256];
     private Matrix4x4[] mvps = new Matrix4x4[256];
     private Matrix4x4[] normalMatrices = new Matrix4x4[256];
     private Vector4[] colors = new Vector4[256];
     private int count;
     private int builtCount;
+
+    /// <summary>Slots whose matrices were made from <see cref="worlds"/> with the last frame's view and projection.</summary>
+    private int madeCount;
+    private bool viewChanged;
     private int firstChange;
     private Matrix4x4 view;
     private Matrix4x4 projection;
@@ -75,8 +82,9 @@ internal sealed unsafe class MeshBatch : IDisposable
     /// <summary>Starts a frame's meshes, inside the 3D mode whose view and projection they are drawn with.</summary>
     public void Begin()
     {
-        view = Rlgl.GetMatrixModelview();
-        projection = Rlgl.GetMatrixProjection();
+        var (newView, newProjection) = (Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        viewChanged = !SameBits(newView, view) || !SameBits(newProjection, projection);
+        (view, projection) = (newView, newProjection);
         count = 0;
         firstChange = -1;
     }
@@ -92,9 +100,15 @@ internal sealed unsafe class MeshBatch : IDisposable
             firstChange = count;
         sequence[count] = mesh;
         // As Raylib's DrawMesh makes them, so that each vertex lands where a draw of its own would put it.
-        var model = Matrix4x4.Transpose(worldMatrix);
-        mvps[count] = Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection);
-        normalMatrices[count] = Raymath.MatrixTranspose(Raymath.MatrixInvert(model));
+        var moved = count >= madeCount || !SameBits(worldMatrix, worlds[count]);
+        if (moved || viewChanged)
+        {
+            var model = Matrix4x4.Transpose(worldMatrix);
+            mvps[count] = Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection);
+            if (moved)
+                normalMatrices[count] = Raymath.MatrixTranspose(Raymath.MatrixInvert(model));
+            worlds[count] = worldMatrix;
+        }
         colors[count] = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
         count++;
     }
@@ -102,6 +116,7 @@ internal sealed unsafe class MeshBatch : IDisposable
     /// <summary>Draws the frame's meshes, rebuilding the buffers that changed first.</summary>
     public void End()
     {
+        madeCount = count;
         if (firstChange < 0 && count < builtCount)
             firstChange = count;
         if (firstChange >= 0)
@@ -157,10 +172,14 @@ internal sealed unsafe class MeshBatch : IDisposable
     {
         var size = sequence.Length * 2;
         Array.Resize(ref sequence, size);
+        Array.Resize(ref worlds, size);
         Array.Resize(ref mvps, size);
         Array.Resize(ref normalMatrices, size);
         Array.Resize(ref colors, size);
     }
+
+    private static bool SameBits(in Matrix4x4 a, in Matrix4x4 b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
 
     /// <summary>Drops the buffers from the one holding mesh <paramref name="from"/> on and fills new ones with the frame's meshes from there.</summary>
     private void Rebuild(int from)

@@ -20,6 +20,7 @@ internal sealed class SceneDrawer : IDisposable
 
     private readonly MeshBatch meshes = new();
     private readonly FontSet fonts;
+    private readonly TextPainter painter = new();
     private readonly Texture2D puff;
     private readonly List<MeshRenderer> seeThrough = [];
     private readonly List<(float Depth, TextMesh Label)> labels = [];
@@ -171,11 +172,12 @@ internal sealed class SceneDrawer : IDisposable
     private void DrawLabels(ComponentRegistry<TextMesh> texts, EngineCamera camera, Camera3D view, Vector3 eye)
     {
         labels.Clear();
+        var forward = camera.Transform.Forward;
         foreach (var label in texts)
         {
             if (string.IsNullOrEmpty(label.Value))
                 continue;
-            var depth = Vector3.Dot(label.Transform.Position - eye, camera.Transform.Forward);
+            var depth = Vector3.Dot(label.Transform.Position - eye, forward);
             if (depth > camera.NearClip)
                 labels.Add((depth, label));
         }
@@ -186,7 +188,7 @@ internal sealed class SceneDrawer : IDisposable
             if (pixels < 2f)
                 continue;
             var centre = GetWorldToScreen(label.Transform.Position, view);
-            TextPainter.DrawCentred(fonts.Get(label.Bold), label.Value, centre, pixels, label.Color, label.OutlineColor, Math.Max(1f, pixels / 14f), label.Bold);
+            painter.DrawCentred(fonts.Get(label.Bold), label.Value, centre, pixels, label.Color, label.OutlineColor, Math.Max(1f, pixels / 14f), label.Bold);
         }
     }
 }

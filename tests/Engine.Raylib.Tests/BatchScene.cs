@@ -9,8 +9,8 @@ namespace Hopvale.Engine.Raylib.Tests;
 /// <summary>
 /// The child program of the batching test: draws three frames of many meshes (more than one batch holds, some
 /// see-through; the second frame with a mesh gone from the middle, one swapped, more at the end and everything moved;
-/// the third with a few more added one by one) once with one Raylib draw per mesh and once with <see cref="MeshBatch"/>,
-/// and prints how many pixels differ in each frame.
+/// the third with a few more added one by one, the last of those once more from another viewpoint) once with one Raylib
+/// draw per mesh and once with <see cref="MeshBatch"/>, and prints how many pixels differ in each frame.
 /// </summary>
 internal static class BatchScene
 {
@@ -22,6 +22,8 @@ internal static class BatchScene
         Meshes.Box(new Vector3(0.8f)), Meshes.Sphere(0.5f), Meshes.Cylinder(0.3f, 0.9f), Meshes.RoundedBox(new Vector3(0.9f, 0.5f, 0.7f), 0.15f),
         Meshes.Torus(0.4f, 0.12f), Meshes.Capsule(0.25f, 0.9f),
     ];
+
+    private static readonly Raylib_cs.Camera3D View = new(new Vector3(0f, 12f, 11f), Vector3.Zero, Vector3.UnitY, 55f, Raylib_cs.CameraProjection.Perspective);
 
     public static int Run()
     {
@@ -39,19 +41,21 @@ internal static class BatchScene
             var second = Scene(count: 170, turn: 0.3f);
             second.RemoveAt(20);
             second[100] = second[100] with { Mesh = Meshes.Box(new Vector3(0.6f, 1.1f, 0.6f)) };
-            var frames = new List<List<(Mesh Mesh, Matrix4x4 World, RaylibColor Color)>> { first, second };
+            var frames = new List<(List<(Mesh Mesh, Matrix4x4 World, RaylibColor Color)> Draws, Raylib_cs.Camera3D View)> { (first, View), (second, View) };
             var extra = Scene(count: 180, turn: 0.3f);
             for (var added = 1; added <= 5; added++)
-                frames.Add([.. second, .. extra[170..(170 + added)]]);
+                frames.Add(([.. second, .. extra[170..(170 + added)]], View));
+            // Nothing moved but the viewpoint: every mesh's matrices follow the view.
+            frames.Add((frames[^1].Draws, View with { Position = new Vector3(3f, 10f, 12f) }));
             var differences = new List<int>();
-            foreach (var draws in frames)
+            foreach (var (draws, view) in frames)
             {
-                var separate = Frame(() =>
+                var separate = Frame(view, () =>
                 {
                     foreach (var (mesh, world, color) in draws)
                         shader.Draw(meshes.Get(mesh), world, color);
                 });
-                var batched = Frame(() =>
+                var batched = Frame(view, () =>
                 {
                     batch.Begin();
                     foreach (var (mesh, world, color) in draws)
@@ -60,7 +64,7 @@ internal static class BatchScene
                 });
                 differences.Add(separate.Where((pixel, i) => !pixel.Equals(batched[i])).Count());
             }
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultLine} {string.Join(' ', differences)} {batch.DrawCalls} {frames[^1].Count}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultLine} {string.Join(' ', differences)} {batch.DrawCalls} {frames[^1].Draws.Count}"));
             return 0;
         }
         finally
@@ -83,11 +87,11 @@ internal static class BatchScene
         return draws;
     }
 
-    private static unsafe RaylibColor[] Frame(Action drawMeshes)
+    private static unsafe RaylibColor[] Frame(Raylib_cs.Camera3D view, Action drawMeshes)
     {
         BeginDrawing();
         ClearBackground(new RaylibColor(214, 236, 250, 255));
-        BeginMode3D(new Raylib_cs.Camera3D(new Vector3(0f, 12f, 11f), Vector3.Zero, Vector3.UnitY, 55f, Raylib_cs.CameraProjection.Perspective));
+        BeginMode3D(view);
         drawMeshes();
         EndMode3D();
         var image = LoadImageFromScreen();

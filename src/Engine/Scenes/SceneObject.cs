@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hopvale.Engine.Reactive;
 
 namespace Hopvale.Engine.Scenes;
@@ -106,6 +107,17 @@ public sealed partial class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
+        // Frames ask for sealed types (layouts, buttons, canvas groups) on every object they walk: those match by the
+        // exact type, a test much cheaper than a cast to a type that may have subtypes.
+        if (SealedType<T>.IsSealed)
+        {
+            foreach (var component in components)
+            {
+                if (component.GetType() == typeof(T) && !component.IsDestroyed)
+                    return Unsafe.As<T>(component);
+            }
+            return null;
+        }
         foreach (var component in components)
         {
             if (component is T match && !component.IsDestroyed)
@@ -171,6 +183,11 @@ public sealed partial class SceneObject
     }
 
     public override string ToString() => Name;
+
+    private static class SealedType<T>
+    {
+        public static readonly bool IsSealed = typeof(T).IsSealed;
+    }
 
     internal void CollectComponents<T>(List<T> into) where T : class
     {

@@ -22,6 +22,7 @@ public sealed class UserInterface
     private readonly List<Canvas> drawOrder = [];
     private readonly List<Graphic> graphics = [];
     private long registrations;
+    private bool canvasesChanged;
     private Button? pressedButton;
     private ScrollView? pressedScrollView;
     private Slider? pressedSlider;
@@ -31,17 +32,26 @@ public sealed class UserInterface
 
     /// <summary>
     /// The enabled, active canvases from the lowest sorting order to the highest (ties in the order they were enabled).
-    /// One list is reused: it holds until the next read.
+    /// One list is kept, sorted again only when a canvas came, went or changed its order: it holds until the next read.
     /// </summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder
     {
         get
         {
-            drawOrder.Clear();
-            drawOrder.AddRange(canvases);
-            drawOrder.Sort(static (a, b) => a.SortingOrder != b.SortingOrder
-                ? a.SortingOrder.CompareTo(b.SortingOrder)
-                : a.RegistrationNumber.CompareTo(b.RegistrationNumber));
+            if (canvasesChanged)
+            {
+                drawOrder.Clear();
+                drawOrder.AddRange(canvases);
+                canvasesChanged = false;
+            }
+            for (var i = 1; i < drawOrder.Count; i++)
+            {
+                if (DrawOrder(drawOrder[i - 1], drawOrder[i]) > 0)
+                {
+                    drawOrder.Sort(DrawOrder);
+                    break;
+                }
+            }
             return drawOrder;
         }
     }
@@ -93,9 +103,10 @@ public sealed class UserInterface
             return;
         canvas.RegistrationNumber = ++registrations;
         canvases.Add(canvas);
+        canvasesChanged = true;
     }
 
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas) => canvasesChanged |= canvases.Remove(canvas);
 
     /// <summary>Routes this frame's primary pointer: press, drag of a scroll view, release and click.</summary>
     internal void DispatchPointer()
@@ -172,6 +183,10 @@ public sealed class UserInterface
             pressedButton.IsPressed = false;
         pressedButton = null;
     }
+
+    private static int DrawOrder(Canvas a, Canvas b) => a.SortingOrder != b.SortingOrder
+        ? a.SortingOrder.CompareTo(b.SortingOrder)
+        : a.RegistrationNumber.CompareTo(b.RegistrationNumber);
 
     private static T? NearestEnabled<T>(SceneObject sceneObject) where T : Behaviour
     {
