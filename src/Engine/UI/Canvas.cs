@@ -51,10 +51,10 @@ public sealed class Canvas : Behaviour
     {
         if (!sceneObject.ActiveSelf)
             return;
+        if (sceneObject != SceneObject && sceneObject.GetComponent<Canvas>() is { Enabled: true })
+            return;
         // Indexed loops: a foreach over the read-only lists would allocate an enumerator per object, every frame.
         var components = sceneObject.Components;
-        if (sceneObject != SceneObject && NestedCanvasIn(components))
-            return;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
@@ -63,16 +63,5 @@ public sealed class Canvas : Behaviour
         var children = sceneObject.Transform.Children;
         for (var i = 0; i < children.Count; i++)
             Collect(children[i].SceneObject, into);
-    }
-
-    /// <summary>Whether the first canvas among <paramref name="components"/> (as <see cref="SceneObject.GetComponent{T}"/> finds it) is enabled.</summary>
-    private static bool NestedCanvasIn(IReadOnlyList<Component> components)
-    {
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Canvas { IsDestroyed: false } canvas)
-                return canvas.Enabled;
-        }
-        return false;
     }
 }
