@@ -68,10 +68,14 @@ public sealed partial class PhysicsWorld
         sortByDepth = SortByDepth;
         writeDynamicBatch = WriteDynamicBatch;
         findDuePreparations = FindDuePreparations;
+        PotentialPairs.StartSmall(world.DynamicTree);
     }
 
     /// <summary>See <see cref="DefaultParallelFromAwakeBodies"/>; a test sets 0 to step every world in parallel.</summary>
     internal int ParallelFromAwakeBodies { get; set; } = DefaultParallelFromAwakeBodies;
+
+    /// <summary>The slots of Jitter's set of potential pairs (see <see cref="PotentialPairs"/>).</summary>
+    internal int PotentialPairSlots => world.DynamicTree.HashSetInfo.TotalSize;
 
     /// <summary>Acceleration of every body that uses gravity, in metres per second squared; it can change at any time.</summary>
     public Vector3 Gravity

@@ -19,6 +19,25 @@ public sealed class SimulationTests : PhysicsTest
     }
 
     [Fact]
+    public void A_world_starts_with_few_pair_slots_and_grows_them_for_a_crowd_resting_on_the_floor()
+    {
+        Assert.Equal(PotentialPairs.InitialSlots, Physics.PotentialPairSlots);
+        Box("floor", Vector3.Zero).Size = new Vector3(40f, 1f, 40f);
+        const int side = 25;
+        var boxes = new List<BoxCollider>();
+        for (var row = 0; row < side; row++)
+        {
+            for (var column = 0; column < side; column++)
+                boxes.Add(Box($"box {row},{column}", new Vector3(row * 1.5f - 18f, 1.2f, column * 1.5f - 18f), Motion.Dynamic, gravity: true));
+        }
+
+        Host.Seconds(1);
+
+        Assert.True(Physics.PotentialPairSlots > PotentialPairs.InitialSlots, $"{Physics.PotentialPairSlots} slots for {boxes.Count} pairs");
+        Assert.All(boxes, box => Assert.Equal(1f, box.Transform.Position.Y, 0.03f));
+    }
+
+    [Fact]
     public void A_trigger_that_turns_solid_pushes_a_body_that_was_resting_inside_it()
     {
         var wall = Box("wall", Vector3.Zero, trigger: true, size: 2f);
