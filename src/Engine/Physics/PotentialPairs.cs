@@ -5,10 +5,10 @@ namespace Hopvale.Engine.Physics;
 
 /// <summary>
 /// Starts a Jitter world's set of potential pairs small. Jitter never sizes that set below 16,384 slots and walks every
-/// slot at the start of each step, however few pairs a world has: for the dozen pairs of a level in play, the walk was a
-/// sixth of a headless frame. Past half full the set grows by Jitter's own rule, so a crowd still gets the slots it needs.
-/// Where a pair sits in the set, and so the order of the walk, already hangs on a hash seeded anew in every process,
-/// so the size changes no result.
+/// slot at the start of each step, however few pairs a world has: for the dozen pairs of a level in play, that walk was
+/// a fifth of a headless frame. Past half full the set grows by Jitter's own rule, so a crowd still gets the slots it
+/// needs. Where a pair sits in the set, and so the order of the walk, already hangs on a hash seeded anew in every
+/// process, so the size changes no result.
 /// </summary>
 internal static class PotentialPairs
 {
