@@ -42,6 +42,7 @@ public abstract class Behaviour : Component
             if (enabled == value)
                 return;
             enabled = value;
+            SceneObject.NoteHierarchyEdit();
             if (SceneObject.IsLive && SceneObject.ActiveInHierarchy)
                 Lifecycle.EnabledChanged(this, value);
         }

@@ -70,7 +70,11 @@ public abstract class Component
     /// noted values back, every trace of its former life gone. A game component resets its own state in the template's
     /// renewal (see <see cref="ObjectTemplate"/>).
     /// </summary>
-    internal virtual void Revive() => IsDestroyed = false;
+    internal virtual void Revive()
+    {
+        IsDestroyed = false;
+        SceneObject.NoteHierarchyEdit();
+    }
 
     internal void DestroyNow(bool wasLive)
     {
@@ -79,6 +83,7 @@ public abstract class Component
         if (this is Behaviour behaviour)
             Lifecycle.Destroying(behaviour, wasLive);
         IsDestroyed = true;
+        SceneObject.NoteHierarchyEdit();
         (this as Behaviour)?.CancelDestroyCancellation();
         if (GetType() != typeof(Transform))
             sceneObject?.RemoveComponent(this);

@@ -60,6 +60,7 @@ public sealed partial class SceneObject
         (Name, Tag, Layer, activeSelf) = built;
         components.Clear();
         components.AddRange(builtComponents!);
+        NoteHierarchyEdit();
         foreach (var component in builtComponents!)
             component.Revive();
         foreach (var child in builtChildren!)

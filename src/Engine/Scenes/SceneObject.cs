@@ -13,6 +13,8 @@ public sealed partial class SceneObject
 {
     public const string Untagged = "Untagged";
 
+    private static long hierarchyEdits;
+
     private readonly List<Component> components = [];
     private readonly LifetimeDisposables lifetime = new();
     private bool activeSelf = true;
@@ -54,6 +56,13 @@ public sealed partial class SceneObject
 
     internal LifetimeDisposables Lifetime => lifetime;
 
+    /// <summary>
+    /// Counts, over every runtime, the edits a walk of a hierarchy can see: an object activated or deactivated, a
+    /// component added, destroyed, brought back or enabled or disabled, a transform's children changed. A walk that
+    /// finds the count it last saw would find what it found then.
+    /// </summary>
+    internal static long HierarchyEdits => Interlocked.Read(ref hierarchyEdits);
+
     /// <summary>The physics callbacks some behaviour of this object answers (bits of <see cref="Physics.PhysicsCallbacks"/>); may include removed ones.</summary>
     internal int PhysicsCallbacks { get; private set; }
 
@@ -87,6 +96,7 @@ public sealed partial class SceneObject
             return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        NoteHierarchyEdit();
         if (IsLive && wasActive != ActiveInHierarchy)
             Lifecycle.ActivationChanged(this, ActiveInHierarchy);
     }
@@ -221,7 +231,14 @@ public sealed partial class SceneObject
             transform.GetChild(i).SceneObject.CollectInChildren(into, includeInactive);
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        NoteHierarchyEdit();
+    }
+
+    /// <summary>Counts an edit in <see cref="HierarchyEdits"/>; every runtime's thread may count.</summary>
+    internal static void NoteHierarchyEdit() => Interlocked.Increment(ref hierarchyEdits);
 
     internal bool IsLiveOrBuilding() => !IsDestroyed && Scene is not null;
 
@@ -263,6 +280,7 @@ public sealed partial class SceneObject
             throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
         MarkReshaped();
         components.Add(component);
+        NoteHierarchyEdit();
         if (component is Behaviour behaviour)
             PhysicsCallbacks |= behaviour.PhysicsCallbacks;
         component.Bind(this);

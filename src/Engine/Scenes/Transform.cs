@@ -208,6 +208,7 @@ public sealed class Transform : Component, ISequenced
         var siblings = Parent.children!;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        SceneObject.NoteHierarchyEdit();
     }
 
     public bool IsChildOf(Transform ancestor)
@@ -247,6 +248,7 @@ public sealed class Transform : Component, ISequenced
         {
             Parent = parent;
             (parent.children ??= []).Add(this);
+            SceneObject.NoteHierarchyEdit();
             UpdateDepth();
         }
         if (worldPositionStays)
@@ -276,6 +278,7 @@ public sealed class Transform : Component, ISequenced
         if (Parent is not null)
         {
             Parent.children!.Remove(this);
+            SceneObject.NoteHierarchyEdit();
             Parent = null;
             UpdateDepth();
         }

@@ -16,6 +16,10 @@ public sealed class Canvas : Behaviour
 
     public const float ReferenceHeight = 1920f;
 
+    /// <summary>The graphics the last walk found, kept while no hierarchy changes (see <see cref="SceneObject.HierarchyEdits"/>): both the drawing and every hit test of a frame ask.</summary>
+    private readonly List<Graphic> graphics = [];
+    private long collectedAtEdit = -1;
+
     /// <summary>The rectangle every canvas fills for the current screen size: the whole screen, in canvas pixels.</summary>
     public static Rect Bounds => CanvasViewport.Current.CanvasRect;
 
@@ -41,7 +45,17 @@ public sealed class Canvas : Behaviour
     /// The interface elements of this canvas in draw order: depth first, a parent before its children, siblings in
     /// order. Inactive objects and the subtrees of nested canvases are left out.
     /// </summary>
-    public void CollectGraphics(List<Graphic> into) => Collect(SceneObject, into);
+    public void CollectGraphics(List<Graphic> into)
+    {
+        var edits = SceneObject.HierarchyEdits;
+        if (edits != collectedAtEdit)
+        {
+            graphics.Clear();
+            Collect(SceneObject, graphics);
+            collectedAtEdit = edits;
+        }
+        into.AddRange(graphics);
+    }
 
     protected override void OnEnable() => Runtime.UserInterface.Register(this);
 
