@@ -70,11 +70,7 @@ public abstract class Component
     /// noted values back, every trace of its former life gone. A game component resets its own state in the template's
     /// renewal (see <see cref="ObjectTemplate"/>).
     /// </summary>
-    internal virtual void Revive()
-    {
-        IsDestroyed = false;
-        SceneObject.NoteHierarchyEdit();
-    }
+    internal virtual void Revive() => IsDestroyed = false;
 
     internal void DestroyNow(bool wasLive)
     {

@@ -231,11 +231,7 @@ public sealed partial class SceneObject
             transform.GetChild(i).SceneObject.CollectInChildren(into, includeInactive);
     }
 
-    internal void RemoveComponent(Component component)
-    {
-        components.Remove(component);
-        NoteHierarchyEdit();
-    }
+    internal void RemoveComponent(Component component) => components.Remove(component);
 
     /// <summary>Counts an edit in <see cref="HierarchyEdits"/>; every runtime's thread may count.</summary>
     internal static void NoteHierarchyEdit() => Interlocked.Increment(ref hierarchyEdits);
