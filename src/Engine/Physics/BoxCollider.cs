@@ -7,7 +7,15 @@ namespace Hopvale.Engine.Physics;
 /// <summary>A box of <see cref="Size"/> (full extents, local units) around <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get;
+        set
+        {
+            field = value;
+            Edited();
+        }
+    } = Vector3.One;
 
     internal override Vector4 Dimensions => new(Size, 0f);
 

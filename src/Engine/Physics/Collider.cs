@@ -19,10 +19,26 @@ public abstract class Collider : Behaviour, ISequenced
     private (bool IsTrigger, Vector3 Center) built;
 
     /// <summary>A trigger reports enter, stay and exit and never pushes; it can change at any time.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get;
+        set
+        {
+            field = value;
+            Edited();
+        }
+    }
 
     /// <summary>Centre of the volume in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get;
+        set
+        {
+            field = value;
+            Edited();
+        }
+    }
 
     /// <summary>The body this collider moves with, or null for a static collider (or one that is not in the world).</summary>
     public RigidBody? AttachedRigidBody => InWorld()?.Owner;
@@ -44,6 +60,9 @@ public abstract class Collider : Behaviour, ISequenced
     internal ColliderShape? Shape { get; set; }
 
     internal ShapePlacement Placement { get; set; }
+
+    /// <summary>The world build of the collider's transform when its body last found nothing to sync (see <see cref="Transform.WorldBuild"/>).</summary>
+    internal uint SyncedWorldBuild { get; set; }
 
     /// <summary>The shape as the last trigger pass saw it.</summary>
     internal ShapeSnapshot SeenByTriggers { get; set; }
@@ -96,6 +115,9 @@ public abstract class Collider : Behaviour, ISequenced
             Runtime.Physics.Reconcile();
         return Body;
     }
+
+    /// <summary>A size, the centre or the trigger flag changed: the body syncs the shape at the next step.</summary>
+    private protected void Edited() => Body?.RequestSync();
 
     private protected static float Positive(float value) => MathF.Max(MathF.Abs(value), MinimumSize);
 }

@@ -15,10 +15,12 @@ internal sealed partial class PhysicsBody
 
     /// <summary>
     /// Before a step: fits shapes whose size or placement changed (one whose trigger flag changed is built anew), applies
-    /// the owner's settings and pushes poses.
+    /// the owner's settings and pushes poses. A settled body (see <see cref="IsSettled"/>) has nothing to do.
     /// </summary>
     public void BeforeStep(float seconds)
     {
+        if (SkipsSync(seconds))
+            return;
         var fitted = false;
         foreach (var collider in colliders)
         {
@@ -43,13 +45,60 @@ internal sealed partial class PhysicsBody
         {
             if (moved)
                 PlaceAt(pose);
+            Settle(seconds);
             return;
         }
         ApplySettings(Owner, seconds);
-        if (IsDynamic)
-            PrepareDynamic(Owner, seconds, moved ? pose : null);
-        else
-            PrepareKinematic(Owner, seconds, pose);
+        var atRest = IsDynamic
+            ? PrepareDynamic(Owner, seconds, moved ? pose : null)
+            : PrepareKinematic(Owner, seconds, pose);
+        if (atRest)
+            Settle(seconds);
+    }
+
+    /// <summary>
+    /// Whether the body's sync would do nothing: the last one did nothing (a static body's always ends settled; a
+    /// kinematic body's when it set no velocity, a dynamic body's when it neither placed nor pushed it), for a step as
+    /// long, and no transform between its colliders and the root was edited since, nor a setting of its own. Reads only.
+    /// </summary>
+    private bool IsSettled(float seconds)
+    {
+        if (!settled || seconds != settledSeconds || !Frame.IsUnchangedSince(settledFrameBuild))
+            return false;
+        foreach (var collider in colliders)
+        {
+            if (collider.Transform != Frame && !collider.Transform.IsUnchangedSince(collider.SyncedWorldBuild))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the body is settled; a settled kinematic body drops the pushes it was given, as its sync would.</summary>
+    private bool SkipsSync(float seconds)
+    {
+        if (!IsSettled(seconds))
+            return false;
+        if (Owner is not null && !IsDynamic)
+            _ = Owner.TakeVelocityChange(seconds);
+        return true;
+    }
+
+    /// <summary>
+    /// Notes the world builds that <see cref="IsSettled"/> compares with, after a sync that left nothing to do. A
+    /// kinematic body at rest is not finished after the step, so its pose is noted now, as finishing would.
+    /// </summary>
+    private void Settle(float seconds)
+    {
+        if (Owner is not null && !IsDynamic)
+            RecordPose();
+        settled = true;
+        settledSeconds = seconds;
+        settledFrameBuild = Frame.WorldBuild;
+        foreach (var collider in colliders)
+        {
+            if (collider.Transform != Frame)
+                collider.SyncedWorldBuild = collider.Transform.WorldBuild;
+        }
     }
 
     /// <summary>
@@ -62,6 +111,8 @@ internal sealed partial class PhysicsBody
     /// </summary>
     public bool PrepareOnWorker(float seconds)
     {
+        if (SkipsSync(seconds))
+            return false;
         if (Owner is not null && (!IsDynamic || massDirty || appliedSettings != (Owner.SettingsVersion, seconds)))
             return true;
         foreach (var collider in colliders)
@@ -79,7 +130,7 @@ internal sealed partial class PhysicsBody
             return false;
         if (!Handle.IsActive)
             return true;
-        ChangeVelocity(Owner, seconds);
+        _ = ChangeVelocity(Owner, seconds);
         return false;
     }
 
@@ -90,7 +141,9 @@ internal sealed partial class PhysicsBody
             return;
         if (!IsDynamic)
         {
-            FinishKinematic(Owner);
+            // A settled kinematic body stood still on its frame's pose: there is nothing to finish.
+            if (!settled)
+                FinishKinematic(Owner);
             return;
         }
         if (Handle.Position == bodyPosition && Handle.Orientation == bodyOrientation && Frame.WorldPose == syncedPose)
@@ -100,9 +153,13 @@ internal sealed partial class PhysicsBody
         RecordPose();
     }
 
-    /// <summary>Puts the body at <paramref name="movedTo"/>, the frame's pose if it was moved since the last step, then applies targets and velocity changes.</summary>
-    private void PrepareDynamic(RigidBody owner, float seconds, (Vector3 Position, Quaternion Rotation)? movedTo)
+    /// <summary>
+    /// Puts the body at <paramref name="movedTo"/>, the frame's pose if it was moved since the last step, then applies
+    /// targets and velocity changes. Returns whether it did none of these.
+    /// </summary>
+    private bool PrepareDynamic(RigidBody owner, float seconds, (Vector3 Position, Quaternion Rotation)? movedTo)
     {
+        var untouched = movedTo is null && owner.TargetPosition is null && owner.TargetRotation is null;
         if (movedTo is { } pose)
             PlaceAt(pose);
         if (owner.TargetPosition is { } position)
@@ -110,17 +167,21 @@ internal sealed partial class PhysicsBody
         if (owner.TargetRotation is { } rotation)
             Handle.Orientation = rotation.ToJitter();
         owner.ClearTargets();
-        ChangeVelocity(owner, seconds);
+        return !ChangeVelocity(owner, seconds) && untouched;
     }
 
-    private void ChangeVelocity(RigidBody owner, float seconds)
+    /// <summary>Applies the pending velocity change; returns whether there was one.</summary>
+    private bool ChangeVelocity(RigidBody owner, float seconds)
     {
         var change = owner.TakeVelocityChange(seconds);
-        if (change != Vector3.Zero)
-            SetVelocity(Handle.Velocity.ToNumerics() + change, Handle.AngularVelocity.ToNumerics());
+        if (change == Vector3.Zero)
+            return false;
+        SetVelocity(Handle.Velocity.ToNumerics() + change, Handle.AngularVelocity.ToNumerics());
+        return true;
     }
 
-    private void PrepareKinematic(RigidBody owner, float seconds, (Vector3 Position, Quaternion Rotation) framePose)
+    /// <summary>Sets the velocities that bring the body onto its target by the end of the step; returns whether both are zero.</summary>
+    private bool PrepareKinematic(RigidBody owner, float seconds, (Vector3 Position, Quaternion Rotation) framePose)
     {
         owner.TakeVelocityChange(seconds);
         targetPosition = owner.TargetPosition ?? framePose.Position;
@@ -133,6 +194,7 @@ internal sealed partial class PhysicsBody
             Handle.Velocity = linear;
         if (Handle.AngularVelocity != angular)
             Handle.AngularVelocity = angular;
+        return linear == JVector.Zero && angular == JVector.Zero && owner.TargetPosition is null && owner.TargetRotation is null;
     }
 
     private void FinishKinematic(RigidBody owner)

@@ -26,6 +26,14 @@ internal sealed partial class PhysicsBody : ISequenced
     private float appliedMass;
     private (int Version, float Seconds) appliedSettings = (-1, -1f);
 
+    /// <summary>
+    /// The last step's sync found nothing to do (see <see cref="IsSettled"/>): the frame's and the colliders' world
+    /// builds were noted then, and a setting of the rigid body or of a collider clears it.
+    /// </summary>
+    private bool settled;
+    private float settledSeconds;
+    private uint settledFrameBuild;
+
     private PhysicsBody(World world, Transform frame, RigidBody? owner, long sequence)
     {
         Frame = frame;
@@ -77,6 +85,7 @@ internal sealed partial class PhysicsBody : ISequenced
             index++;
         colliders.Insert(index, collider);
         collider.Body = this;
+        settled = false;
         BuildShape(collider, ShapePlacement.Of(collider, Frame));
     }
 
@@ -88,6 +97,7 @@ internal sealed partial class PhysicsBody : ISequenced
         collider.Body = null;
         collider.Shape = null;
         massDirty = true;
+        settled = false;
     }
 
     /// <summary>Takes the body out of the world; its colliders are left without a body.</summary>
@@ -106,6 +116,9 @@ internal sealed partial class PhysicsBody : ISequenced
 
     /// <summary>Appends the colliders the body carries.</summary>
     public void CollectColliders(List<Collider> into) => into.AddRange(colliders);
+
+    /// <summary>A setting of the rigid body or of a collider changed: the next step syncs the body in full.</summary>
+    public void RequestSync() => settled = false;
 
     public void SetVelocity(Vector3 linear, Vector3 angular)
     {

@@ -75,6 +75,7 @@ public sealed class RigidBody : Behaviour, ISequenced
         {
             velocity = value;
             Body?.SetVelocity(value, AngularVelocity);
+            Body?.RequestSync();
         }
     }
 
@@ -86,6 +87,7 @@ public sealed class RigidBody : Behaviour, ISequenced
         {
             angularVelocity = value;
             Body?.SetVelocity(Velocity, value);
+            Body?.RequestSync();
         }
     }
 
@@ -132,16 +134,27 @@ public sealed class RigidBody : Behaviour, ISequenced
             default:
                 throw new ArgumentOutOfRangeException(nameof(mode), mode, null);
         }
+        // A kinematic body drops the push at its step, synced or not; one made dynamic again is synced for that change.
+        if (!isKinematic)
+            Body?.RequestSync();
     }
 
     /// <summary>
     /// Moves the body to a world position during the next physics step. A kinematic body travels there over the step
     /// (contacts and triggers on the way see it) and its transform is exactly there afterwards; a dynamic body is placed there.
     /// </summary>
-    public void MovePosition(Vector3 position) => TargetPosition = position;
+    public void MovePosition(Vector3 position)
+    {
+        TargetPosition = position;
+        Body?.RequestSync();
+    }
 
     /// <summary>Turns the body to a world rotation during the next physics step, as <see cref="MovePosition"/> does.</summary>
-    public void MoveRotation(Quaternion rotation) => TargetRotation = Quaternion.Normalize(rotation);
+    public void MoveRotation(Quaternion rotation)
+    {
+        TargetRotation = Quaternion.Normalize(rotation);
+        Body?.RequestSync();
+    }
 
     internal Vector3 InitialVelocity => velocity;
 
@@ -197,5 +210,6 @@ public sealed class RigidBody : Behaviour, ISequenced
             return;
         field = value;
         SettingsVersion++;
+        Body?.RequestSync();
     }
 }

@@ -140,6 +140,22 @@ public sealed class Transform : Component, ISequenced
     /// <summary>Whether the world values are cached: reading them then writes nothing, so threads may read them side by side.</summary>
     internal bool HasWorldCached => !worldDirty && (Parent is null || (parentWorldBuilds == Parent.worldBuilds && Parent.HasWorldCached));
 
+    /// <summary>
+    /// The count of world-matrix builds, once the world values are up to date: while the same count is there with the
+    /// world values cached (<see cref="IsUnchangedSince"/>), neither this transform nor an ancestor was edited.
+    /// </summary>
+    internal uint WorldBuild
+    {
+        get
+        {
+            UpdateWorld();
+            return worldBuilds;
+        }
+    }
+
+    /// <summary>Whether neither this transform nor an ancestor was edited or moved since <see cref="WorldBuild"/> gave <paramref name="build"/>; it writes nothing.</summary>
+    internal bool IsUnchangedSince(uint build) => worldBuilds == build && HasWorldCached;
+
     /// <summary>Whether <see cref="WorldToLocal"/> is cached as well: reading it then writes nothing.</summary>
     internal bool HasInverseCached => HasWorldCached && !inverseStale;
 

@@ -231,6 +231,86 @@ public sealed class SimulationTests : PhysicsTest
         return largestChange < 0.05f;
     }
 
+    public static TheoryData<Motion, string> EditsOfSettledBodies()
+    {
+        var data = new TheoryData<Motion, string>();
+        foreach (var motion in Enum.GetValues<Motion>())
+        {
+            foreach (var edit in new[] { "part moved", "body moved", "holder moved", "holder scaled", "size", "center", "body moved to a new parent" })
+                data.Add(motion, edit);
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// A box on a part below a body below a holder, left alone until its sync has nothing to do, is seen where each kind
+    /// of edit puts it after one step: of any transform between the box and the root, of the collider, of the hierarchy.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EditsOfSettledBodies))]
+    public void A_body_left_alone_follows_every_edit_after_one_step(Motion motion, string edit)
+    {
+        var holder = Create("holder");
+        var body = Create("body", holder.Transform);
+        body.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        if (motion != Motion.Static)
+            body.AddComponent(new RigidBody { IsKinematic = motion == Motion.Kinematic, UseGravity = false });
+        var part = Create("part", body.Transform);
+        part.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var box = part.AddComponent(new BoxCollider());
+        var near = new Vector3Comparer(1e-3f);
+        FixedSteps(10);
+        Assert.Equal(new Vector3(1f, 1f, 0f), box.Bounds.Center, near);
+
+        var (center, size) = (new Vector3(1f, 1f, 1f), 1f);
+        switch (edit)
+        {
+            case "part moved":
+                part.Transform.LocalPosition = new Vector3(0f, 1f, 1f);
+                break;
+            case "body moved":
+                body.Transform.LocalPosition = new Vector3(1f, 0f, 1f);
+                break;
+            case "holder moved":
+                holder.Transform.Position = new Vector3(0f, 0f, 1f);
+                break;
+            case "holder scaled":
+                holder.Transform.LocalScale = new Vector3(2f);
+                (center, size) = (new Vector3(2f, 2f, 0f), 2f);
+                break;
+            case "size":
+                box.Size = new Vector3(2f);
+                (center, size) = (new Vector3(1f, 1f, 0f), 2f);
+                break;
+            case "center":
+                box.Center = new Vector3(0f, 0f, 1f);
+                break;
+            default:
+                var other = Create("other holder");
+                other.Transform.Position = new Vector3(0f, 0f, 1f);
+                body.Transform.SetParent(other.Transform, worldPositionStays: false);
+                break;
+        }
+        FixedSteps(1);
+
+        Assert.Equal(center, box.Bounds.Center, near);
+        Assert.Equal(new Vector3(size), box.Bounds.Size, near);
+    }
+
+    [Fact]
+    public void A_push_given_to_a_resting_kinematic_body_is_dropped_and_not_kept_for_when_it_turns_dynamic()
+    {
+        var body = Box("box", Vector3.Zero, Motion.Kinematic).AttachedRigidBody!;
+        FixedSteps(5);
+
+        body.AddForce(Vector3.UnitY, ForceMode.VelocityChange);
+        FixedSteps(1);
+        body.IsKinematic = false;
+        FixedSteps(1);
+
+        Assert.Equal(Vector3.Zero, body.Velocity);
+    }
+
     [Fact]
     public void A_collider_follows_its_object_to_a_new_parent_body()
     {
