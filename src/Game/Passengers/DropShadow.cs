@@ -15,15 +15,20 @@ public class DropShadow : Behaviour
     /// <summary>Height above the ground at which the disc has shrunk to nothing.</summary>
     public float FadeHeight = 14f;
 
+    /// <summary>
+    /// Placed in its owner's space from the owner's world pose: setting world values would invert the owner's world
+    /// matrix, new every frame for a tumbling passenger, once per disc per frame.
+    /// </summary>
     protected override void LateUpdate()
     {
         var disc = Transform;
         if (disc.Parent is not { } owner)
             return;
-        var position = owner.Position;
-        var size = Math.Clamp(1f - (position.Y - GroundHeight) / FadeHeight, 0.2f, 1f);
-        disc.Position = new Vector3(position.X, GroundHeight, position.Z);
-        disc.Rotation = Quaternion.Identity;
+        var height = owner.Position.Y;
+        var size = Math.Clamp(1f - (height - GroundHeight) / FadeHeight, 0.2f, 1f);
+        var toOwner = Quaternion.Conjugate(owner.Rotation);
+        disc.LocalRotation = toOwner;
+        disc.LocalPosition = Vector3.Transform(new Vector3(0f, GroundHeight - height, 0f), toOwner) / owner.LossyScale;
         disc.LocalScale = new Vector3(size, 1f, size);
     }
 }

@@ -36,6 +36,26 @@ public sealed class PassengerTests : PlayTest
     }
 
     [Fact]
+    public void A_drop_shadow_lies_flat_on_the_ground_under_its_tumbling_owner_and_shrinks_with_its_height()
+    {
+        var owner = Engine.Scenes.SceneObject.Create("owner").Transform;
+        owner.Position = new Vector3(2f, 7.04f, -3f);
+        owner.EulerAngles = new Vector3(40f, 30f, 70f);
+        owner.LocalScale = new Vector3(2f);
+        var shadow = Engine.Scenes.SceneObject.Create("shadow", owner);
+        var drop = shadow.AddComponent<DropShadow>();
+
+        Host.Frame();
+
+        var disc = shadow.Transform;
+        Assert.Equal(2f, disc.Position.X, 1e-4f);
+        Assert.Equal(drop.GroundHeight, disc.Position.Y, 1e-4f);
+        Assert.Equal(-3f, disc.Position.Z, 1e-4f);
+        Assert.True(Engine.Mathematics.Rotations.Angle(disc.Rotation, Quaternion.Identity) < 0.01f, $"the disc is tilted {disc.Rotation}");
+        Assert.Equal(new Vector3(0.5f, 1f, 0.5f), disc.LocalScale);
+    }
+
+    [Fact]
     public void A_falling_passenger_tumbles_as_a_ragdoll_whose_limbs_stay_on_their_joints()
     {
         Level();
