@@ -7,15 +7,7 @@ namespace Hopvale.Engine.Physics;
 /// <summary>A box of <see cref="Size"/> (full extents, local units) around <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size
-    {
-        get;
-        set
-        {
-            field = value;
-            Edited();
-        }
-    } = Vector3.One;
+    public Vector3 Size { get; set => Edit(ref field, value); } = Vector3.One;
 
     internal override Vector4 Dimensions => new(Size, 0f);
 

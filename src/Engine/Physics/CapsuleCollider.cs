@@ -12,34 +12,14 @@ public sealed class CapsuleCollider : Collider
 {
     private int direction = 1;
 
-    public float Radius
-    {
-        get;
-        set
-        {
-            field = value;
-            Edited();
-        }
-    } = 0.5f;
+    public float Radius { get; set => Edit(ref field, value); } = 0.5f;
 
-    public float Height
-    {
-        get;
-        set
-        {
-            field = value;
-            Edited();
-        }
-    } = 2f;
+    public float Height { get; set => Edit(ref field, value); } = 2f;
 
     public int Direction
     {
         get => direction;
-        set
-        {
-            direction = value is >= 0 and <= 2 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The axis is 0 (X), 1 (Y) or 2 (Z).");
-            Edited();
-        }
+        set => Edit(ref direction, value is >= 0 and <= 2 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The axis is 0 (X), 1 (Y) or 2 (Z)."));
     }
 
     internal override Vector4 Dimensions => new(Radius, Height, direction, 0f);

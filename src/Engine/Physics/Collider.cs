@@ -19,26 +19,10 @@ public abstract class Collider : Behaviour, ISequenced
     private (bool IsTrigger, Vector3 Center) built;
 
     /// <summary>A trigger reports enter, stay and exit and never pushes; it can change at any time.</summary>
-    public bool IsTrigger
-    {
-        get;
-        set
-        {
-            field = value;
-            Edited();
-        }
-    }
+    public bool IsTrigger { get; set => Edit(ref field, value); }
 
     /// <summary>Centre of the volume in the object's local space.</summary>
-    public Vector3 Center
-    {
-        get;
-        set
-        {
-            field = value;
-            Edited();
-        }
-    }
+    public Vector3 Center { get; set => Edit(ref field, value); }
 
     /// <summary>The body this collider moves with, or null for a static collider (or one that is not in the world).</summary>
     public RigidBody? AttachedRigidBody => InWorld()?.Owner;
@@ -116,8 +100,12 @@ public abstract class Collider : Behaviour, ISequenced
         return Body;
     }
 
-    /// <summary>A size, the centre or the trigger flag changed: the body syncs the shape at the next step.</summary>
-    private protected void Edited() => Body?.RequestSync();
+    /// <summary>Sets a size, the centre or the trigger flag: the body syncs the shape at the next step.</summary>
+    private protected void Edit<T>(ref T field, T value)
+    {
+        field = value;
+        Body?.RequestSync();
+    }
 
     private protected static float Positive(float value) => MathF.Max(MathF.Abs(value), MinimumSize);
 }

@@ -6,15 +6,7 @@ namespace Hopvale.Engine.Physics;
 /// <summary>A sphere of <see cref="Radius"/> (local units, scaled by the largest axis of the world scale) around <see cref="Collider.Center"/>.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius
-    {
-        get;
-        set
-        {
-            field = value;
-            Edited();
-        }
-    } = 0.5f;
+    public float Radius { get; set => Edit(ref field, value); } = 0.5f;
 
     internal override Vector4 Dimensions => new(Radius, 0f, 0f, 0f);
 
