@@ -131,6 +131,11 @@ public sealed partial class PhysicsWorld
             return;
         CompactRegistry();
         Reconcile();
+        // A world with no body, no collider and no trigger pair left to end has nothing to move or report. Jitter's
+        // first step costs a few milliseconds of first-time work: an empty world (a boot scene's) leaves it to the
+        // first step that has bodies to move.
+        if (bodies.Count == 0 && colliders.Count == 0 && !triggers.HasPairs)
+            return;
         var preparedOnWorkers = IsLarge;
         if (!preparedOnWorkers)
         {

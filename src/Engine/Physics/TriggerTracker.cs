@@ -39,6 +39,9 @@ internal sealed class TriggerTracker
         findInBatch = FindInBatch;
     }
 
+    /// <summary>Whether the last pass found pairs, whose exits a pass without them would raise.</summary>
+    public bool HasPairs => previous.Count > 0;
+
     /// <summary>
     /// Finds this step's pairs; with <paramref name="onWorkers"/>, Jitter's workers (whose lock the caller holds) find
     /// the moved colliders and then look for their pairs, which finds the same pairs.

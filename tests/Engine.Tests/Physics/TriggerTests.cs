@@ -221,6 +221,21 @@ public sealed class TriggerTests : PhysicsTest
     }
 
     [Fact]
+    public void The_last_colliders_leaving_the_world_still_exit_their_contact()
+    {
+        var zone = Box("zone", Vector3.Zero, trigger: true);
+        var visitor = Box("visitor", Vector3.Zero, trigger: true);
+        FixedSteps(1);
+        Assert.Equal(Entered, TakeJournal());
+
+        zone.Enabled = false;
+        visitor.Enabled = false;
+        FixedSteps(1);
+
+        Assert.Equal(Exited, TakeJournal());
+    }
+
+    [Fact]
     public void Solid_colliders_raise_no_trigger_callbacks()
     {
         Box("zone", Vector3.Zero);
