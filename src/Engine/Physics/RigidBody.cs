@@ -75,7 +75,6 @@ public sealed class RigidBody : Behaviour, ISequenced
         {
             velocity = value;
             Body?.SetVelocity(value, AngularVelocity);
-            Body?.RequestSync();
         }
     }
 
@@ -87,7 +86,6 @@ public sealed class RigidBody : Behaviour, ISequenced
         {
             angularVelocity = value;
             Body?.SetVelocity(Velocity, value);
-            Body?.RequestSync();
         }
     }
 
