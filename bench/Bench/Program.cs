@@ -14,6 +14,7 @@ public static class Program
         ["save"] = SaveBenchmark.Run,
         ["window"] = WindowBenchmark.Run,
         ["startup"] = StartupBenchmark.Run,
+        ["first-second"] = FirstSecondBenchmark.Run,
         ["pace"] = () => PaceBenchmark.Run(seed: 1),
         ["soak"] = () => SoakBenchmark.Run(hours: 12),
     };
